@@ -1,0 +1,206 @@
+namespace Ridgeline.Engine;
+
+public enum AnimationCullingType { AlwaysAnimate, BasedOnRenderers }
+
+/// <summary>Named clips on an object's joints: play, cross-fade, is-playing, per-state time and speed.</summary>
+public sealed class Animation : Component, IEngineSystemMember, IEngineComponentCopy
+{
+    readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
+    readonly List<AnimationState> order = new();
+
+    /// <summary>The default clip, played when the object wakes if <see cref="playAutomatically"/>.</summary>
+    public AnimationClip? clip;
+    public bool playAutomatically = true;
+    public AnimationCullingType cullingType = AnimationCullingType.AlwaysAnimate;
+
+    public AnimationState? this[string name] => states.GetValueOrDefault(name);
+    public IReadOnlyList<AnimationState> States => order;
+    public int GetClipCount() => order.Count;
+
+    public bool isPlaying
+    {
+        get
+        {
+            foreach (var s in order) if (s.enabled) return true;
+            return false;
+        }
+    }
+
+    void IEngineSystemMember.Join(Runtime runtime) => runtime.Animation.Add(this);
+    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Animation.Remove(this);
+
+    void IEngineComponentCopy.CopyFrom(Component source, Func<object, object?> remap)
+    {
+        foreach (var s in ((Animation)source).order)
+        {
+            var copy = AddClip(s.clip, s.name);
+            copy.speed = s.speed;
+            copy.wrapMode = s.wrapMode;
+        }
+    }
+
+    public AnimationState AddClip(AnimationClip c, string name)
+    {
+        if (states.TryGetValue(name, out var old)) order.Remove(old);
+        var state = new AnimationState(c, name);
+        states[name] = state;
+        order.Add(state);
+        return state;
+    }
+
+    public AnimationClip? GetClip(string name) => states.GetValueOrDefault(name)?.clip;
+
+    protected internal override void Start()
+    {
+        if (playAutomatically && clip != null) Play(clip.name);
+    }
+
+    /// <summary>Plays the clip from its start at full weight and stops all others. False when there is no such clip.</summary>
+    public bool Play(string name)
+    {
+        if (!states.TryGetValue(name, out var target)) return false;
+        foreach (var s in order)
+            if (s != target) StopState(s);
+        if (!target.enabled) target.time = 0f;
+        target.enabled = true;
+        target.weight = 1f;
+        target.fadeTarget = 1f;
+        target.fadeSpeed = 0f;
+        return true;
+    }
+
+    public bool Play() => clip != null && Play(clip.name);
+
+    /// <summary>Fades the clip in over <paramref name="fadeLength"/> seconds while every other clip fades out and stops.</summary>
+    public void CrossFade(string name, float fadeLength = 0.3f)
+    {
+        if (!states.TryGetValue(name, out var target)) return;
+        if (fadeLength <= 0f) { Play(name); return; }
+        float rate = 1f / fadeLength;
+        if (!target.enabled)
+        {
+            target.time = 0f;
+            target.weight = 0f;
+            target.enabled = true;
+        }
+        target.fadeTarget = 1f;
+        target.fadeSpeed = rate;
+        foreach (var s in order)
+            if (s != target && s.enabled)
+            {
+                s.fadeTarget = 0f;
+                s.fadeSpeed = rate;
+            }
+    }
+
+    public bool IsPlaying(string name) => states.TryGetValue(name, out var s) && s.enabled;
+
+    public void Stop()
+    {
+        foreach (var s in order) StopState(s);
+    }
+
+    public void Stop(string name)
+    {
+        if (states.TryGetValue(name, out var s)) StopState(s);
+    }
+
+    static void StopState(AnimationState s)
+    {
+        s.enabled = false;
+        s.weight = 0f;
+        s.time = 0f;
+        s.fadeSpeed = 0f;
+    }
+
+    /// <summary>Advances every playing state and applies the blended pose to the joints.</summary>
+    internal void Tick(float dt, bool applyPose)
+    {
+        float total = 0f;
+        foreach (var s in order)
+        {
+            if (!s.enabled) continue;
+            s.time += dt * s.speed;
+            if (s.fadeSpeed > 0f)
+            {
+                s.weight = Mathf.MoveTowards(s.weight, s.fadeTarget, s.fadeSpeed * dt);
+                if (s.weight == s.fadeTarget) s.fadeSpeed = 0f;
+                if (s.weight <= 0f && s.fadeTarget <= 0f) { StopState(s); continue; }
+            }
+            if (s.wrapMode == WrapMode.Once && s.time >= s.clip.length)
+            {
+                // A clip played once shows its last pose on the frame it ends, then stops.
+                s.time = s.clip.length;
+                if (applyPose) ApplySingle(s);
+                StopState(s);
+                continue;
+            }
+            total += s.weight;
+        }
+        if (!applyPose || total <= 0f) return;
+        Blend(total);
+    }
+
+    void ApplySingle(AnimationState s)
+    {
+        Bind(s);
+        var tracks = s.clip.Tracks;
+        float t = s.SampleTime;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var joint = s.bound![i];
+            if (joint == null) continue;
+            var (a, b, f) = tracks[i].Locate(t);
+            if (tracks[i].Positions is { } p) joint.localPosition = Vector3.Lerp(p[a], p[b], f);
+            if (tracks[i].Rotations is { } r) joint.localRotation = Quaternion.Slerp(r[a], r[b], f);
+            if (tracks[i].Scales is { } sc) joint.localScale = Vector3.Lerp(sc[a], sc[b], f);
+        }
+    }
+
+    readonly Dictionary<Transform, (Vector3 P, float PW, Quaternion R, float RW, Vector3 S, float SW)> blend = new();
+
+    void Blend(float total)
+    {
+        blend.Clear();
+        foreach (var s in order)
+        {
+            if (!s.enabled || s.weight <= 0f) continue;
+            Bind(s);
+            float w = s.weight / total;
+            float t = s.SampleTime;
+            var tracks = s.clip.Tracks;
+            for (int i = 0; i < tracks.Count; i++)
+            {
+                var joint = s.bound![i];
+                if (joint == null) continue;
+                var (a, b, f) = tracks[i].Locate(t);
+                blend.TryGetValue(joint, out var acc);
+                if (tracks[i].Positions is { } p) { acc.P += Vector3.Lerp(p[a], p[b], f) * w; acc.PW += w; }
+                if (tracks[i].Rotations is { } r)
+                {
+                    var q = Quaternion.Slerp(r[a], r[b], f);
+                    if (acc.RW > 0 && Quaternion.Dot(acc.R, q) < 0) q = Quaternion.Negate(q);
+                    acc.R = acc.RW == 0 ? q * w : acc.R + q * w;
+                    acc.RW += w;
+                }
+                if (tracks[i].Scales is { } sc) { acc.S += Vector3.Lerp(sc[a], sc[b], f) * w; acc.SW += w; }
+                blend[joint] = acc;
+            }
+        }
+        foreach (var (joint, acc) in blend)
+        {
+            if (acc.PW > 0) joint.localPosition = Vector3.Lerp(joint.localPosition, acc.P / acc.PW, acc.PW);
+            if (acc.RW > 0) joint.localRotation = Quaternion.Slerp(joint.localRotation, Quaternion.Normalize(acc.R), acc.RW);
+            if (acc.SW > 0) joint.localScale = Vector3.Lerp(joint.localScale, acc.S / acc.SW, acc.SW);
+        }
+    }
+
+    void Bind(AnimationState s)
+    {
+        if (s.bound != null) return;
+        var tracks = s.clip.Tracks;
+        s.bound = new Transform?[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++)
+            s.bound[i] = tracks[i].Path.Length == 0 ? transform : transform.Find(tracks[i].Path);
+    }
+}

@@ -1,0 +1,49 @@
+namespace Ridgeline.Engine;
+
+/// <summary>Plays clips on its object: one main clip (Play, Stop, loop) and any number of one-shots.</summary>
+public sealed class AudioSource : Component, IEngineSystemMember
+{
+    public AudioClip? clip;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+    public bool mute;
+    public bool playOnAwake;
+
+    [NonSerialized] internal AudioSystem? system;
+
+    public bool isPlaying => system?.IsPlaying(this) ?? false;
+    public float time => system?.TimeOf(this) ?? 0f;
+
+    void IEngineSystemMember.Join(Runtime runtime) => system = runtime.Audio;
+    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Audio.StopSource(this);
+
+    protected internal override void OnEnable()
+    {
+        if (playOnAwake && clip != null) Play();
+    }
+
+    protected internal override void OnDisable() => system?.StopSource(this);
+
+    public void Play()
+    {
+        if (clip == null || !isActiveAndEnabled) return;
+        system?.PlayMain(this, clip);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null || !isActiveAndEnabled) return;
+        system?.PlayOneShot(this, oneShot, volumeScale);
+    }
+
+    public void Stop() => system?.StopMain(this);
+}
+
+/// <summary>The ears of the scene; sound is heard only while an enabled listener exists.</summary>
+public sealed class AudioListener : Component, IEngineSystemMember
+{
+    [NonSerialized] AudioSystem? system;
+    void IEngineSystemMember.Join(Runtime runtime) => (system = runtime.Audio).AddListener(this);
+    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Audio.RemoveListener(this);
+}

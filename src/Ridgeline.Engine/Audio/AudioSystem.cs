@@ -1,0 +1,130 @@
+namespace Ridgeline.Engine;
+
+/// <summary>One sound playing: the clip, where it is, and the source that owns it.</summary>
+public sealed class AudioVoice
+{
+    static int nextId;
+    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    {
+        Id = ++nextId;
+        Source = source;
+        Clip = clip;
+        OneShot = oneShot;
+        VolumeScale = volumeScale;
+    }
+
+    public int Id { get; }
+    public AudioSource Source { get; }
+    public AudioClip Clip { get; }
+    public bool OneShot { get; }
+    public float VolumeScale { get; }
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+    public bool Loop => !OneShot && Source.loop;
+    /// <summary>Volume after mute and listener state.</summary>
+    public float EffectiveVolume { get; internal set; }
+    public float Pitch => Math.Clamp(Source.pitch, 0.01f, 3f);
+}
+
+/// <summary>The output a host plays voices through: a sound card, or nothing.</summary>
+public interface IAudioDevice
+{
+    void Play(AudioVoice voice);
+    /// <summary>Volume and pitch of a playing voice may have changed.</summary>
+    void Update(AudioVoice voice);
+    void Stop(AudioVoice voice);
+}
+
+/// <summary>Plays nothing; the engine still advances voices so a sound starts and ends on time.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public int Started { get; private set; }
+    public void Play(AudioVoice voice) => Started++;
+    public void Update(AudioVoice voice) { }
+    public void Stop(AudioVoice voice) { }
+}
+
+/// <summary>Keeps the playing voices and advances them in real time scaled by pitch.</summary>
+public sealed class AudioSystem(IAudioDevice device)
+{
+    readonly List<AudioVoice> voices = new();
+    readonly List<AudioListener> listeners = new();
+
+    public IAudioDevice Device { get; } = device;
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    internal void AddListener(AudioListener l) => listeners.Add(l);
+    internal void RemoveListener(AudioListener l) => listeners.Remove(l);
+
+    bool Audible()
+    {
+        foreach (var l in listeners)
+            if (l.isActiveAndEnabled) return true;
+        return false;
+    }
+
+    internal bool IsPlaying(AudioSource s)
+    {
+        foreach (var v in voices) if (v.Source == s) return true;
+        return false;
+    }
+
+    internal float TimeOf(AudioSource s)
+    {
+        foreach (var v in voices) if (v.Source == s && !v.OneShot) return v.Position;
+        return 0f;
+    }
+
+    internal void PlayMain(AudioSource s, AudioClip clip)
+    {
+        StopMain(s);
+        Start(new AudioVoice(s, clip, oneShot: false, 1f));
+    }
+
+    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) => Start(new AudioVoice(s, clip, oneShot: true, scale));
+
+    void Start(AudioVoice v)
+    {
+        v.EffectiveVolume = Volume(v);
+        voices.Add(v);
+        Device.Play(v);
+    }
+
+    float Volume(AudioVoice v) => v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f);
+
+    internal void StopMain(AudioSource s) => StopWhere(v => v.Source == s && !v.OneShot);
+    internal void StopSource(AudioSource s) => StopWhere(v => v.Source == s);
+
+    void StopWhere(Predicate<AudioVoice> match)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (match(voices[i]))
+            {
+                Device.Stop(voices[i]);
+                voices.RemoveAt(i);
+            }
+    }
+
+    internal void StopAll() => StopWhere(static _ => true);
+
+    internal void Tick(Runtime runtime, float realDelta)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            v.Position += realDelta * v.Pitch;
+            if (v.Position >= v.Clip.length)
+            {
+                if (v.Loop && v.Clip.length > 0) v.Position %= v.Clip.length;
+                else
+                {
+                    Device.Stop(v);
+                    voices.RemoveAt(i);
+                    continue;
+                }
+            }
+            v.EffectiveVolume = Volume(v);
+            Device.Update(v);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+namespace Ridgeline.Engine;
+
+public sealed partial class Runtime
+{
+    sealed class PendingLoad
+    {
+        public required int Index;
+        public AsyncOperation? Operation;
+        public int FramesUntilReady;
+    }
+
+    PendingLoad? pendingLoad;
+    readonly List<PendingLoad> asyncLoads = new();
+
+    internal AsyncOperation RequestLoad(string name, bool async)
+    {
+        int index = Scenes.IndexOf(name);
+        var op = new AsyncOperation();
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not registered.");
+            op.isDone = true;
+            op.progress = 1f;
+            return op;
+        }
+        if (async)
+            asyncLoads.Add(new PendingLoad { Index = index, Operation = op, FramesUntilReady = 1 });
+        else
+            pendingLoad = new PendingLoad { Index = index, Operation = op };
+        return op;
+    }
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene, tests to set the stage.</summary>
+    public void LoadSceneNow(string name)
+    {
+        int index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not registered. Known scenes: {string.Join(", ", Scenes.Names)}.");
+        MakeCurrent();
+        Activate(index);
+    }
+
+    void AdvanceAsyncLoads()
+    {
+        foreach (var load in asyncLoads)
+        {
+            if (load.FramesUntilReady > 0) load.FramesUntilReady--;
+            load.Operation!.progress = load.FramesUntilReady > 0 ? 0.5f : 0.9f;
+        }
+        // A ready async load is activated at the start of the next frame, like a synchronous one.
+        var ready = asyncLoads.FirstOrDefault(l => l.FramesUntilReady == 0 && l.Operation!.allowSceneActivation);
+        if (ready != null && pendingLoad == null)
+        {
+            asyncLoads.Remove(ready);
+            pendingLoad = ready;
+        }
+    }
+
+    void ApplyPendingLoad()
+    {
+        if (pendingLoad == null) return;
+        var load = pendingLoad;
+        pendingLoad = null;
+        Activate(load.Index);
+        if (load.Operation != null)
+        {
+            load.Operation.progress = 1f;
+            load.Operation.isDone = true;
+        }
+    }
+
+    void Activate(int index)
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.transform.parent == null && !obj.survivesSceneLoad && !obj.destroyed) DestroyNow(obj);
+        ProcessDestroys();
+        timedDestroys.RemoveAll(static t => t.Obj.destroyed);
+        endOfFrameDestroys.Clear();
+        asyncLoads.Clear();
+        Render.ResetForScene();
+        UI.ResetForScene();
+        ActiveScene = new Scene(Scenes.NameOf(index), index);
+        DeferAwake(Scenes.BuilderOf(index));
+    }
+}

@@ -1,0 +1,24 @@
+namespace Ridgeline.Engine;
+
+/// <summary>What a host hands to the world it creates.</summary>
+public sealed class RuntimeOptions
+{
+    public EngineLog? Log { get; init; }
+    public StoredSettings? Settings { get; init; }
+    public IAudioDevice? AudioDevice { get; init; }
+    public IPlatformServices? Platform { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>The persistent data folder (save file, settings, log, screenshots).</summary>
+    public string DataPath { get; init; } = "";
+    /// <summary>Most physics steps run in one frame, so a slow frame cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+    /// <summary>Tests set this to see hook failures as exceptions instead of log lines.</summary>
+    public bool RethrowHookExceptions { get; init; }
+}
+
+/// <summary>Engine components that join a system (physics, audio, animation, UI) while they exist.</summary>
+internal interface IEngineSystemMember
+{
+    void Join(Runtime runtime);
+    void Leave(Runtime runtime);
+}

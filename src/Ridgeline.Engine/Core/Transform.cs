@@ -1,0 +1,177 @@
+namespace Ridgeline.Engine;
+
+/// <summary>Position, rotation and scale of an object relative to its parent.</summary>
+public sealed class Transform
+{
+    readonly List<Transform> childList = new();
+    Vector3 localPositionValue;
+    Quaternion localRotationValue = Quaternion.Identity;
+    Vector3 localScaleValue = Vector3.One;
+
+    /// <summary>Bumped on every change to any transform; lets caches (the physics grid) know when to rebuild.</summary>
+    public static long ChangeStamp { get; private set; }
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public Transform? parent { get; private set; }
+    public IReadOnlyList<Transform> children => childList;
+    public int childCount => childList.Count;
+    public string name => gameObject.name;
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set { localPositionValue = value; ChangeStamp++; }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set { localRotationValue = Quaternion.Normalize(value); ChangeStamp++; }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set { localScaleValue = value; ChangeStamp++; }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Rotation.ToEuler(localRotationValue);
+        set => localRotation = Rotation.Euler(value);
+    }
+
+    /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) *
+                    Matrix4x4.CreateTranslation(localPositionValue);
+            return parent == null ? m : m * parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotationValue : parent.rotation * localRotationValue;
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rotation.ToEuler(rotation);
+        set => rotation = Rotation.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring skew.</summary>
+    public Vector3 lossyScale => parent == null ? localScaleValue : parent.lossyScale * localScaleValue;
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Rotation.Forward, rotation);
+        set => rotation = Rotation.LookRotation(value);
+    }
+
+    public Vector3 right => Vector3.Transform(Rotation.Right, rotation);
+    public Vector3 up => Vector3.Transform(Rotation.Up, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        position = p;
+        rotation = r;
+    }
+
+    /// <summary>Turns the object so that its forward points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Rotation.Up);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var dir = target - position;
+        if (dir.LengthSquared() > 1e-12f) rotation = Rotation.LookRotation(dir, worldUp);
+    }
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        position += space == Space.Self ? TransformDirection(delta) : delta;
+
+    /// <summary>Rotates by Euler angles about the object's own axes (Self) or the world axes (World).</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var q = Rotation.Euler(eulerDegrees);
+        if (space == Space.Self) localRotation = localRotationValue * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var q = Rotation.AngleAxis(degrees, axis);
+        if (space == Space.Self) localRotation = localRotationValue * q;
+        else rotation = q * rotation;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && newParent.gameObject.isTemplate != gameObject.isTemplate)
+            throw new InvalidOperationException($"'{name}' and '{newParent.name}' must both be templates or both be live objects.");
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+        var worldPos = position;
+        var worldRot = rotation;
+        parent?.childList.Remove(this);
+        parent = newParent;
+        newParent?.childList.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+        }
+        ChangeStamp++;
+    }
+
+    /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.childList)
+                if (c.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public Transform GetChild(int index) => childList[index];
+
+    public override string ToString() => name;
+}
+
+public enum Space { World, Self }

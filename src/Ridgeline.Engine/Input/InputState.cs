@@ -1,0 +1,113 @@
+namespace Ridgeline.Engine;
+
+/// <summary>The input of the current frame, derived from the host's device reading.</summary>
+public sealed class InputState
+{
+    readonly HashSet<KeyCode> held = new();
+    readonly HashSet<KeyCode> previous = new();
+    readonly List<Touch> touches = new();
+    Vector2 mouseDelta;
+    float wheel;
+    InputFrame pad = new();
+
+    /// <summary>Degrees-per-unit tuning of the look axes: axis units per pixel of pointer movement.</summary>
+    public float MouseAxisPerPixel { get; set; } = 0.01f;
+    /// <summary>Axis units per second at a fully tilted right stick.</summary>
+    public float PadLookPerSecond { get; set; } = 3f;
+
+    /// <summary>Pointer position in pixels, bottom-left origin.</summary>
+    public Vector2 mousePosition { get; private set; }
+    public IReadOnlyList<Touch> Touches => touches;
+    public int touchCount => touches.Count;
+
+    internal void BeginFrame(InputFrame? frame)
+    {
+        previous.Clear();
+        previous.UnionWith(held);
+        held.Clear();
+        touches.Clear();
+        mouseDelta = Vector2.Zero;
+        wheel = 0;
+        if (frame == null) { pad = new InputFrame(); return; }
+        held.UnionWith(frame.KeysHeld);
+        touches.AddRange(frame.Touches);
+        mouseDelta = frame.MouseDelta;
+        wheel = frame.Wheel;
+        pad = frame;
+        int screenHeight = Runtime.Current?.Platform.ScreenSize.Height ?? 1080;
+        mousePosition = new Vector2(frame.MousePosition.X, screenHeight - frame.MousePosition.Y);
+    }
+
+    public bool GetKey(KeyCode k) => held.Contains(k);
+    public bool GetKeyDown(KeyCode k) => held.Contains(k) && !previous.Contains(k);
+    public bool GetKeyUp(KeyCode k) => !held.Contains(k) && previous.Contains(k);
+
+    public bool GetMouseButton(int b) => GetKey(MouseKey(b));
+    public bool GetMouseButtonDown(int b) => GetKeyDown(MouseKey(b));
+    public bool GetMouseButtonUp(int b) => GetKeyUp(MouseKey(b));
+
+    static KeyCode MouseKey(int b) => b switch { 0 => KeyCode.Mouse0, 1 => KeyCode.Mouse1, _ => KeyCode.Mouse2 };
+
+    /// <summary>Named buttons: "Jump" (Space), "Fire1" (left button, left Ctrl), "Fire2" (right button, left Alt).</summary>
+    public bool GetButton(string name) => name switch
+    {
+        "Jump" => GetKey(KeyCode.Space) || pad.PadJump,
+        "Fire1" => GetKey(KeyCode.Mouse0) || GetKey(KeyCode.LeftControl) || pad.PadFire1,
+        "Fire2" => GetKey(KeyCode.Mouse1) || GetKey(KeyCode.LeftAlt) || pad.PadFire2,
+        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
+    };
+
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Jump" => GetKeyDown(KeyCode.Space),
+        "Fire1" => GetKeyDown(KeyCode.Mouse0) || GetKeyDown(KeyCode.LeftControl),
+        "Fire2" => GetKeyDown(KeyCode.Mouse1) || GetKeyDown(KeyCode.LeftAlt),
+        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
+    };
+
+    public bool GetButtonUp(string name) => name switch
+    {
+        "Jump" => GetKeyUp(KeyCode.Space),
+        "Fire1" => GetKeyUp(KeyCode.Mouse0) || GetKeyUp(KeyCode.LeftControl),
+        "Fire2" => GetKeyUp(KeyCode.Mouse1) || GetKeyUp(KeyCode.LeftAlt),
+        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
+    };
+
+    /// <summary>Named axes: "Horizontal", "Vertical" (−1..1), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(Keys(KeyCode.D, KeyCode.RightArrow) - Keys(KeyCode.A, KeyCode.LeftArrow) + pad.PadMove.X, -1f, 1f),
+        "Vertical" => Math.Clamp(Keys(KeyCode.W, KeyCode.UpArrow) - Keys(KeyCode.S, KeyCode.DownArrow) + pad.PadMove.Y, -1f, 1f),
+        "Mouse X" => mouseDelta.X * MouseAxisPerPixel + pad.PadLook.X * PadLookPerSecond * FrameTime(),
+        "Mouse Y" => -mouseDelta.Y * MouseAxisPerPixel + pad.PadLook.Y * PadLookPerSecond * FrameTime(),
+        "Mouse ScrollWheel" => wheel * 0.1f,
+        _ => throw new ArgumentException($"Input axis '{name}' is not set up.", nameof(name)),
+    };
+
+    float Keys(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    static float FrameTime() => Runtime.Current?.Time.unscaledDeltaTime ?? 0f;
+
+    public Touch GetTouch(int index) => touches[index];
+}
+
+/// <summary>The current frame's input, for game code.</summary>
+public static class Input
+{
+    static InputState S => Runtime.Require().Input;
+
+    public static bool GetKey(KeyCode k) => S.GetKey(k);
+    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
+    public static bool GetButton(string name) => S.GetButton(name);
+    public static bool GetButtonDown(string name) => S.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => S.GetButtonUp(name);
+    public static float GetAxis(string name) => S.GetAxis(name);
+    public static Vector2 mousePosition => S.mousePosition;
+    public static int touchCount => S.touchCount;
+    public static IReadOnlyList<Touch> touches => S.Touches;
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+}

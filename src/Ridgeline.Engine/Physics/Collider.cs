@@ -1,0 +1,69 @@
+namespace Ridgeline.Engine;
+
+/// <summary>A shape on an object that rays and bodies meet. Shapes follow the object's transform, scale included.</summary>
+public abstract class Collider : Component, IEngineSystemMember
+{
+    public Vector3 center;
+    public bool isTrigger;
+
+    [NonSerialized] internal PhysicsWorld? world;
+
+    void IEngineSystemMember.Join(Runtime runtime) => (world = runtime.Physics).Add(this);
+    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Physics.Remove(this);
+
+    /// <summary>The rigid body this collider moves with: on its object or an ancestor.</summary>
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>Takes part in queries: enabled, on an active object, not removed.</summary>
+    public bool IsLive => isActiveAndEnabled;
+
+    /// <summary>World-space bounds of the shape.</summary>
+    public abstract Bounds WorldBounds();
+
+    /// <summary>
+    /// Ray test in the shape's local space: origin and direction are the world ray mapped by the inverse
+    /// transform (the direction unnormalized), so the parameter t is the world distance along the unit ray.
+    /// </summary>
+    internal abstract bool RaycastLocal(Vector3 origin, Vector3 direction, float maxT, out float t, out Vector3 localNormal);
+
+    /// <summary>The nearest hit of a world ray (unit direction) within maxDistance.</summary>
+    public virtual bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var toLocal = transform.worldToLocalMatrix;
+        var o = Vector3.Transform(ray.origin, toLocal);
+        var d = Vector3.TransformNormal(ray.direction, toLocal);
+        if (!RaycastLocal(o, d, maxDistance, out float t, out var n)) return false;
+        // Normals map by the inverse transpose of the local-to-world matrix.
+        var worldNormal = Vector3.TransformNormal(n, Matrix4x4.Transpose(toLocal)).Normalized();
+        hit = new RaycastHit(ray.origin + ray.direction * t, worldNormal, t, this);
+        return true;
+    }
+
+    /// <summary>The point of the shape nearest to a world point (the point itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 worldPoint);
+
+    protected Bounds TransformBounds(Vector3 localMin, Vector3 localMax)
+    {
+        var m = transform.localToWorldMatrix;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? localMin.X : localMax.X,
+                (i & 2) == 0 ? localMin.Y : localMax.Y, (i & 4) == 0 ? localMin.Z : localMax.Z), m);
+        var lo = corners[0];
+        var hi = corners[0];
+        foreach (var c in corners)
+        {
+            lo = Vector3.Min(lo, c);
+            hi = Vector3.Max(hi, c);
+        }
+        return new Bounds(lo, hi);
+    }
+}
+
+/// <summary>What a ray met: the point, the surface normal, the distance along the ray and the collider.</summary>
+public readonly record struct RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+{
+    public Transform transform => collider.transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+}

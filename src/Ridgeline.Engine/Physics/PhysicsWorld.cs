@@ -1,0 +1,129 @@
+namespace Ridgeline.Engine;
+
+/// <summary>The colliders and bodies of a world: ray casts, and body motion with contacts each physics step.</summary>
+public sealed class PhysicsWorld(Runtime runtime)
+{
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly List<RaycastHit> scratch = new();
+
+    public Vector3 gravity { get; set; } = new(0, -9.81f, 0);
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    internal void Add(Collider c) => colliders.Add(c);
+    internal void Remove(Collider c) => colliders.Remove(c);
+    internal void Add(Rigidbody b) => bodies.Add(b);
+    internal void Remove(Rigidbody b) => bodies.Remove(b);
+
+    static bool InMask(Collider c, int mask) => (mask & (1 << c.gameObject.layer)) != 0;
+
+    /// <summary>Every collider the ray meets within maxDistance, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
+    {
+        RaycastAll(origin, direction, maxDistance, layerMask, scratch);
+        return scratch.ToArray();
+    }
+
+    /// <summary>As <see cref="RaycastAll(Vector3,Vector3,float,int)"/>, into a list the caller keeps.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
+    {
+        results.Clear();
+        var dir = direction.Normalized();
+        if (dir == Vector3.Zero || !(maxDistance > 0)) return 0;
+        var ray = new Ray(origin, dir);
+        float reach = float.IsFinite(maxDistance) ? maxDistance : 1e6f;
+        var end = origin + dir * reach;
+        var segMin = Vector3.Min(origin, end);
+        var segMax = Vector3.Max(origin, end);
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            var b = c.WorldBounds();
+            if (b.max.X < segMin.X || b.min.X > segMax.X || b.max.Y < segMin.Y || b.min.Y > segMax.Y || b.max.Z < segMin.Z || b.min.Z > segMax.Z)
+                continue;
+            if (c.Raycast(ray, reach, out var hit)) results.Add(hit);
+        }
+        results.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        return results.Count;
+    }
+
+    /// <summary>The nearest collider the ray meets.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
+    {
+        RaycastAll(origin, direction, maxDistance, layerMask, scratch);
+        hit = scratch.Count > 0 ? scratch[0] : default;
+        return scratch.Count > 0;
+    }
+
+    /// <summary>The terrain under a point, if any.</summary>
+    public TerrainCollider? TerrainUnder(Vector3 p)
+    {
+        foreach (var c in colliders)
+            if (c is TerrainCollider t && t.IsLive && t.Covers(p)) return t;
+        return null;
+    }
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.isActiveAndEnabled) b.Integrate(this, dt);
+        }
+    }
+
+    /// <summary>Pushes a sphere out of the static world; reports the colliders it touched.</summary>
+    internal bool ResolveSphere(ref Vector3 centre, float radius, Rigidbody? self, List<(Collider Collider, Vector3 Normal)> touched, Collider? ignore = null)
+    {
+        touched.Clear();
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive || c.isTrigger || c == ignore) continue;
+            if (self != null && c.attachedRigidbody == self) continue;
+            if (c is TerrainCollider t)
+            {
+                if (!t.Covers(centre)) continue;
+                float ground = t.SampleHeight(centre);
+                if (centre.Y - radius < ground)
+                {
+                    centre.Y = ground + radius;
+                    touched.Add((c, t.NormalAt(centre)));
+                }
+                continue;
+            }
+            var bounds = c.WorldBounds().Expand(radius);
+            if (!bounds.Contains(centre)) continue;
+            var closest = c.ClosestPoint(centre);
+            var away = centre - closest;
+            float dist = away.Length();
+            if (dist >= radius) continue;
+            var normal = dist > 1e-5f ? away / dist : Vector3.UnitY;
+            centre = closest + normal * radius;
+            touched.Add((c, normal));
+        }
+        return touched.Count > 0;
+    }
+
+    internal Runtime Runtime => runtime;
+}
+
+/// <summary>Ray casts and gravity of the running world, for game code.</summary>
+public static class Physics
+{
+    static PhysicsWorld W => Runtime.Require().Physics;
+
+    public const int DefaultRaycastLayers = LayerMask.DefaultRaycastLayers;
+    public static Vector3 gravity { get => W.gravity; set => W.gravity = value; }
+
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.RaycastAll(origin, direction, maxDistance, layerMask);
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask);
+
+    public static int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results) =>
+        W.RaycastAll(origin, direction, maxDistance, layerMask, results);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.Raycast(origin, direction, out hit, maxDistance, layerMask);
+}

@@ -1,0 +1,128 @@
+namespace Ridgeline.Engine;
+
+public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
+
+/// <summary>
+/// A body moved by the physics step: gravity, drag, forces and torques; it bounces off the ground and
+/// other colliders and reports each new contact to its object's components.
+/// </summary>
+public sealed class Rigidbody : Component, IEngineSystemMember
+{
+    public float mass = 1f;
+    public float drag;
+    public float angularDrag = 0.05f;
+    public bool useGravity = true;
+    public bool isKinematic;
+    public bool freezeRotation;
+    /// <summary>Share of the speed into a surface kept after bouncing off it.</summary>
+    public float bounciness = 0.3f;
+    public float friction = 0.4f;
+
+    [NonSerialized] public Vector3 velocity;
+    [NonSerialized] public Vector3 angularVelocity;
+    [NonSerialized] Vector3 force, torque;
+    [NonSerialized] readonly HashSet<Collider> contacts = new();
+    [NonSerialized] readonly List<(Collider Collider, Vector3 Normal)> touching = new();
+
+    void IEngineSystemMember.Join(Runtime runtime) => runtime.Physics.Add(this);
+    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Physics.Remove(this);
+
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    public Quaternion rotation
+    {
+        get => transform.rotation;
+        set => transform.rotation = value;
+    }
+
+    public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
+    {
+        float m = MathF.Max(mass, 1e-4f);
+        switch (mode)
+        {
+            case ForceMode.Force: force += f; break;
+            case ForceMode.Acceleration: force += f * m; break;
+            case ForceMode.Impulse: velocity += f / m; break;
+            case ForceMode.VelocityChange: velocity += f; break;
+        }
+    }
+
+    public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
+    {
+        float m = MathF.Max(mass, 1e-4f);
+        switch (mode)
+        {
+            case ForceMode.Force: torque += t; break;
+            case ForceMode.Acceleration: torque += t * m; break;
+            case ForceMode.Impulse: angularVelocity += t / m; break;
+            case ForceMode.VelocityChange: angularVelocity += t; break;
+        }
+    }
+
+    internal void Integrate(PhysicsWorld world, float dt)
+    {
+        if (isKinematic)
+        {
+            force = torque = Vector3.Zero;
+            return;
+        }
+        float m = MathF.Max(mass, 1e-4f);
+        var accel = force / m + (useGravity ? world.gravity : Vector3.Zero);
+        velocity += accel * dt;
+        velocity /= 1f + MathF.Max(0, drag) * dt;
+        if (!freezeRotation)
+        {
+            angularVelocity += torque / m * dt;
+            angularVelocity /= 1f + MathF.Max(0, angularDrag) * dt;
+        }
+        else angularVelocity = Vector3.Zero;
+        force = torque = Vector3.Zero;
+
+        var pos = transform.position + velocity * dt;
+        if (angularVelocity.LengthSquared() > 1e-10f)
+        {
+            float angle = angularVelocity.Length() * dt;
+            transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(angularVelocity.Normalized(), angle) * transform.rotation);
+        }
+        Collide(world, ref pos);
+        transform.position = pos;
+    }
+
+    void Collide(PhysicsWorld world, ref Vector3 pos)
+    {
+        var own = GetComponentInChildren<Collider>();
+        if (own == null || own.isTrigger)
+        {
+            contacts.Clear();
+            return;
+        }
+        var b = own.WorldBounds();
+        float radius = MathF.Max(0.01f, MathF.Min(b.extents.X, MathF.Min(b.extents.Y, b.extents.Z)));
+        var offset = b.center - transform.position;
+        var centre = pos + offset;
+        if (!world.ResolveSphere(ref centre, radius, this, touching))
+        {
+            contacts.Clear();
+            return;
+        }
+        pos = centre - offset;
+        foreach (var (collider, normal) in touching)
+        {
+            float into = Vector3.Dot(velocity, normal);
+            var rel = velocity;
+            if (into < 0)
+            {
+                var tangent = velocity - normal * into;
+                velocity = tangent * (1f - friction) - normal * into * bounciness;
+                angularVelocity *= 1f - friction;
+            }
+            if (contacts.Add(collider))
+                world.Runtime.ReportCollision(gameObject, new Collision(collider, centre - normal * radius, normal, rel));
+        }
+        contacts.RemoveWhere(c => !touching.Exists(t => t.Collider == c));
+    }
+}

@@ -1,0 +1,36 @@
+namespace Ridgeline.Engine;
+
+/// <summary>How a surface looks: tint colour, optional texture, lit or unlit.</summary>
+public class Material
+{
+    public Material(string name) => this.name = name;
+
+    public string name { get; }
+    public Color color { get; set; } = Color.white;
+    public Texture2D? mainTexture { get; set; }
+    /// <summary>Unlit surfaces ignore the sun and the fog (muzzle flashes, the sky, markers).</summary>
+    public bool unlit { get; set; }
+    /// <summary>Light the surface gives off on its own, added after lighting.</summary>
+    public Color emission { get; set; } = Color.black;
+
+    public override string ToString() => name;
+}
+
+public enum SkyKind { Day, Night }
+
+/// <summary>The procedural sky the host draws behind everything: a gradient with a sun, or a moon and stars.</summary>
+public sealed class SkyMaterial(string name, SkyKind kind) : Material(name)
+{
+    public SkyKind kind { get; } = kind;
+    public Color zenithColor { get; set; } = new(0.25f, 0.45f, 0.85f);
+    public Color horizonColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+    public Color groundColor { get; set; } = new(0.35f, 0.33f, 0.3f);
+    /// <summary>Direction toward the sun or the moon.</summary>
+    public Vector3 lightDirection { get; set; } = Vector3.Normalize(new Vector3(0.3f, 0.6f, 0.5f));
+    public Color discColor { get; set; } = new(1f, 0.95f, 0.8f);
+    /// <summary>Angular radius of the sun or the moon in degrees.</summary>
+    public float discSize { get; set; } = 2f;
+    /// <summary>How many stars the night sky shows.</summary>
+    public int starCount { get; set; }
+    public int starSeed { get; set; } = 1;
+}

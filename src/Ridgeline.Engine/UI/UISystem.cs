@@ -1,0 +1,114 @@
+namespace Ridgeline.Engine;
+
+/// <summary>Lays out the canvases each frame and turns pointer presses into button clicks.</summary>
+public sealed class UISystem(Runtime runtime)
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<Graphic> drawOrder = new();
+    readonly Dictionary<int, Button?> pressedByPointer = new();
+    const int MousePointer = -1;
+
+    /// <summary>When true the mouse drives the UI; hosts turn it off while the pointer is captured.</summary>
+    public bool MouseEnabled { get; set; } = true;
+
+    internal void Add(Canvas c) => canvases.Add(c);
+    internal void Remove(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Active canvases in drawing order.</summary>
+    public IEnumerable<Canvas> Canvases => canvases.Where(c => c.isActiveAndEnabled).OrderBy(c => c.sortingOrder);
+
+    internal void ResetForScene() => pressedByPointer.Clear();
+
+    internal void Tick()
+    {
+        Layout();
+        foreach (var b in runtime.FindObjectsOfType<Button>()) b.look = ButtonLook.Normal;
+
+        var input = runtime.Input;
+        if (MouseEnabled && !runtime.Platform.PointerCaptured)
+        {
+            var (_, h) = runtime.Platform.ScreenSize;
+            var topLeft = new Vector2(input.mousePosition.X, h - input.mousePosition.Y);
+            Pointer(MousePointer, topLeft, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+        }
+        foreach (var t in input.Touches)
+        {
+            var (_, h) = runtime.Platform.ScreenSize;
+            var topLeft = new Vector2(t.position.X, h - t.position.Y);
+            bool up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            Pointer(t.fingerId, topLeft, t.phase == TouchPhase.Began, !up, t.phase == TouchPhase.Ended);
+        }
+    }
+
+    void Pointer(int id, Vector2 screenTopLeft, bool down, bool held, bool up)
+    {
+        var over = ButtonAt(screenTopLeft);
+        if (down) pressedByPointer[id] = over;
+        pressedByPointer.TryGetValue(id, out var pressed);
+        if (over != null) over.look = held && pressed == over ? ButtonLook.Pressed : ButtonLook.Hover;
+        if (up)
+        {
+            pressedByPointer.Remove(id);
+            if (pressed != null && pressed == over) over.Click();
+        }
+    }
+
+    void Layout()
+    {
+        var (w, h) = runtime.Platform.ScreenSize;
+        drawOrder.Clear();
+        foreach (var canvas in Canvases)
+        {
+            canvas.Fit(w, h);
+            var root = canvas.GetComponent<UIRect>()!;
+            root.rect = new Rect(0, 0, canvas.size.X, canvas.size.Y);
+            foreach (var child in canvas.transform.children) LayoutTree(child.gameObject, root.rect);
+            CollectGraphics(canvas.gameObject);
+        }
+    }
+
+    static void LayoutTree(GameObject obj, Rect parent)
+    {
+        if (!obj.activeSelf) return;
+        var r = obj.GetComponent<UIRect>();
+        var own = parent;
+        if (r != null)
+        {
+            r.Layout(parent);
+            own = r.rect;
+        }
+        foreach (var child in obj.transform.children) LayoutTree(child.gameObject, own);
+    }
+
+    void CollectGraphics(GameObject obj)
+    {
+        if (!obj.activeSelf) return;
+        foreach (var c in obj.Components)
+            if (c is Graphic g && g.enabled) drawOrder.Add(g);
+        foreach (var child in obj.transform.children) CollectGraphics(child.gameObject);
+    }
+
+    /// <summary>The button under a screen point (top-left pixels): the topmost raycast target decides.</summary>
+    public Button? ButtonAt(Vector2 screenTopLeft)
+    {
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var g = drawOrder[i];
+            if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
+            var canvas = g.GetComponentInParent<Canvas>();
+            if (canvas == null) continue;
+            var p = canvas.ScreenToCanvas(screenTopLeft);
+            if (!g.rectTransform.rect.Contains(p)) continue;
+            var button = g.GetComponentInParent<Button>();
+            return button is { interactable: true } && button.isActiveAndEnabled ? button : null;
+        }
+        return null;
+    }
+
+    /// <summary>The graphics of all active canvases in drawing order, as of the last layout.</summary>
+    public IReadOnlyList<Graphic> DrawOrder => drawOrder;
+
+    /// <summary>The active, interactable button bound to the operation, for scripted presses.</summary>
+    public Button? FindBound(string method, int? argument) =>
+        runtime.FindObjectsOfType<Button>().FirstOrDefault(b => b.interactable && b.IsBoundTo(method, argument));
+}

@@ -1,0 +1,11 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The build order of the game's scenes: build index = position in this list.</summary>
+public static class SceneList
+{
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+    }
+}
