@@ -1,12 +1,10 @@
-using Ridgeline.Engine;
-
 namespace Ridgeline.Engine.Tests;
 
 public sealed class LifecycleTests
 {
     sealed class Recorder : Component
     {
-        public static List<string> Calls = new();
+        public List<string> Calls = new();
         public string Label = "";
         protected internal override void Awake() => Calls.Add(Label + ":Awake");
         protected internal override void OnEnable() => Calls.Add(Label + ":OnEnable");
@@ -16,21 +14,146 @@ public sealed class LifecycleTests
         protected internal override void FixedUpdate() => Calls.Add(Label + ":FixedUpdate");
         protected internal override void OnDisable() => Calls.Add(Label + ":OnDisable");
         protected internal override void OnDestroy() => Calls.Add(Label + ":OnDestroy");
+        protected internal override void OnGUI() => Calls.Add(Label + ":OnGUI");
+    }
+
+    /// <summary>Spawns a recorder on another object during its own Update.</summary>
+    sealed class Spawner : Component
+    {
+        public List<string> Calls = null!;
+        public Recorder? Spawned;
+        protected internal override void Update()
+        {
+            if (Spawned != null) return;
+            var obj = new GameObject("late");
+            obj.SetActive(false);
+            Spawned = obj.AddComponent<Recorder>();
+            Spawned.Calls = Calls;
+            Spawned.Label = "late";
+            obj.SetActive(true);
+        }
     }
 
     [Fact]
-    public void Hooks_run_in_order_and_start_comes_before_the_first_frame()
+    public void Hooks_run_in_order_and_start_comes_before_the_first_frame_and_physics_step()
     {
-        var host = new HeadlessHost(options: new RuntimeOptions { RethrowHookExceptions = true });
-        Recorder.Calls = new();
-        host.Runtime.Scenes.Register("A", () =>
-        {
-            var r = new GameObject("r").AddComponent<Recorder>();
-            r.Label = "r";
-        });
-        host.Load("A");
-        Assert.Equal(new[] { "r:Awake", "r:OnEnable" }, Recorder.Calls);
+        Recorder r = null!;
+        var host = TestWorld.Start(() => r = new GameObject("r").AddComponent<Recorder>());
+        r.Label = "r";
+        // Scene building wakes components once the whole scene exists, before the first frame.
+        r.Calls.Clear();
         host.Step(0.02f);
-        Assert.Equal(new[] { "r:Awake", "r:OnEnable", "r:Start", "r:FixedUpdate", "r:Update", "r:LateUpdate" }, Recorder.Calls);
+        Assert.Equal(new[] { "r:Start", "r:FixedUpdate", "r:Update", "r:LateUpdate", "r:OnGUI" }, r.Calls);
+        r.Calls.Clear();
+        host.Step(0.02f);
+        Assert.Equal(new[] { "r:FixedUpdate", "r:Update", "r:LateUpdate", "r:OnGUI" }, r.Calls);
+    }
+
+    [Fact]
+    public void Scene_objects_all_wake_before_any_of_them_starts()
+    {
+        var calls = new List<string>();
+        var host = TestWorld.Start(() =>
+        {
+            foreach (var label in new[] { "a", "b" })
+            {
+                var c = new GameObject(label).AddComponent<Recorder>();
+                c.Label = label;
+                c.Calls = calls;
+            }
+            // Nothing wakes while the scene is still being built.
+            Assert.Empty(calls);
+        });
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable" }, calls);
+        host.Step(0.001f);
+        Assert.Equal(new[] { "a:Start", "b:Start" }, calls.Skip(4).Take(2));
+    }
+
+    [Fact]
+    public void A_component_made_during_a_frame_starts_on_the_next_frame_before_its_first_update()
+    {
+        var calls = new List<string>();
+        Spawner s = null!;
+        var host = TestWorld.Start(() => { s = new GameObject("s").AddComponent<Spawner>(); s.Calls = calls; });
+        host.Step(0.001f);
+        Assert.Equal(new[] { "late:Awake", "late:OnEnable" }, calls);
+        host.Step(0.001f);
+        Assert.Equal(new[] { "late:Awake", "late:OnEnable", "late:Start", "late:Update", "late:LateUpdate", "late:OnGUI" }, calls);
+    }
+
+    [Fact]
+    public void A_disabled_component_wakes_but_starts_only_once_enabled()
+    {
+        Recorder r = null!;
+        var host = TestWorld.Start(() =>
+        {
+            r = new GameObject("r").AddComponent<Recorder>();
+            r.Label = "r";
+            r.enabled = false;
+        });
+        host.Frames(3);
+        Assert.Equal(new[] { "r:Awake" }, r.Calls);
+        r.enabled = true;
+        host.Step(0.001f);
+        Assert.Equal(new[] { "r:Awake", "r:OnEnable", "r:Start", "r:Update", "r:LateUpdate", "r:OnGUI" }, r.Calls);
+    }
+
+    [Fact]
+    public void Deactivating_and_removing_call_disable_then_destroy_once()
+    {
+        Recorder parent = null!, child = null!;
+        var host = TestWorld.Start(() =>
+        {
+            parent = new GameObject("p").AddComponent<Recorder>();
+            parent.Label = "p";
+            child = parent.gameObject.CreateChild("c").AddComponent<Recorder>();
+            child.Label = "c";
+            child.Calls = parent.Calls;
+        });
+        host.Step();
+        parent.Calls.Clear();
+
+        parent.gameObject.SetActive(false);
+        Assert.Equal(new[] { "p:OnDisable", "c:OnDisable" }, parent.Calls);
+        host.Step();
+        Assert.Equal(2, parent.Calls.Count);
+
+        parent.gameObject.SetActive(true);
+        host.Step(0.001f);
+        Assert.Equal(new[] { "p:OnDisable", "c:OnDisable", "p:OnEnable", "c:OnEnable", "p:Update", "c:Update" }, parent.Calls.Where(c => !c.EndsWith("LateUpdate") && !c.EndsWith("OnGUI")));
+
+        parent.Calls.Clear();
+        Objects.Destroy(parent.gameObject);
+        Assert.Empty(parent.Calls);
+        host.Step(0.001f);
+        Assert.Equal(new[] { "p:Update", "c:Update", "p:LateUpdate", "c:LateUpdate", "p:OnGUI", "c:OnGUI", "p:OnDisable", "c:OnDisable", "c:OnDestroy", "p:OnDestroy" }, parent.Calls);
+    }
+
+    sealed class Thrower : Component
+    {
+        public int Updates;
+        protected internal override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void A_failing_hook_is_logged_and_the_other_components_still_run()
+    {
+        var host = new HeadlessHost();
+        Thrower t = null!;
+        Recorder r = null!;
+        host.Runtime.Scenes.Register("S", () =>
+        {
+            t = new GameObject("bad").AddComponent<Thrower>();
+            r = new GameObject("good").AddComponent<Recorder>();
+        });
+        host.Load("S");
+        host.Frames(2);
+        Assert.Equal(2, t.Updates);
+        Assert.Equal(2, r.Calls.Count(c => c == ":Update"));
+        Assert.Contains("Thrower.Update on 'bad' failed: InvalidOperationException: boom", host.Runtime.Log.Lines);
     }
 }

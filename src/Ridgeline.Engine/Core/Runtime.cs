@@ -331,7 +331,9 @@ public sealed partial class Runtime
         try { call(); }
         catch (Exception e) when (!Options.RethrowHookExceptions)
         {
-            Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObject.name}' failed: {e.GetType().Name}: {e.Message}");
+            // Calls by name arrive wrapped by reflection; the log names the real failure.
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObject.name}' failed: {cause.GetType().Name}: {cause.Message}");
         }
     }
 }

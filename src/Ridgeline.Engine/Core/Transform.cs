@@ -171,6 +171,16 @@ public sealed class Transform
 
     public Transform GetChild(int index) => childList[index];
 
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>True when this transform is <paramref name="ancestor"/> or lies below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
     public override string ToString() => name;
 }
 

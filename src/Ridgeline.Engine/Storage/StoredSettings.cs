@@ -62,6 +62,8 @@ public sealed class StoredSettings
             root[key] = value switch
             {
                 int i => new JsonObject { ["int"] = i },
+                // JSON has no NaN or infinity: those are kept as their text.
+                float f when !float.IsFinite(f) => new JsonObject { ["float"] = f.ToString(CultureInfo.InvariantCulture) },
                 float f => new JsonObject { ["float"] = f },
                 _ => new JsonObject { ["text"] = (string)value },
             };
@@ -109,6 +111,10 @@ public sealed class StoredSettings
             switch (kind)
             {
                 case "int": return v!.GetValue<int>();
+                case "float" when v is JsonValue text && text.TryGetValue(out string? named):
+                    return float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !float.IsFinite(parsed)
+                        ? parsed
+                        : throw new FormatException($"the entry '{key}' is not a float");
                 case "float": return v!.GetValue<float>();
                 case "text": return v!.GetValue<string>();
             }

@@ -83,7 +83,7 @@ internal sealed class Scheduler(Runtime runtime)
             if (d.Cancelled || d.Due > now) continue;
             d.Cancelled = true;
             if (d.Owner.IsDestroyed || !d.Owner.gameObject.activeInHierarchy) continue;
-            Messages.Call(d.Owner, d.Method, null);
+            runtime.Guard(d.Owner, d.Method, () => Messages.Call(d.Owner, d.Method, null));
         }
         delayed.RemoveAll(static d => d.Cancelled);
 
@@ -107,8 +107,18 @@ internal sealed class Scheduler(Runtime runtime)
         _ => runtime.Time.frameCount <= co.resumeFrame,
     };
 
+    /// <summary>Runs the routine to its next wait; a routine that throws is logged and ends.</summary>
     void Advance(Coroutine co)
     {
+        runtime.Guard(co.Owner, "routine", () => Resume(co));
+        if (!co.IsFinished && co.wait == Running) co.IsFinished = true;
+    }
+
+    static readonly object Running = new();
+
+    void Resume(Coroutine co)
+    {
+        co.wait = Running;
         while (co.stack.Count > 0)
         {
             var top = co.stack.Peek();

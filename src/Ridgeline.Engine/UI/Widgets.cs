@@ -54,8 +54,12 @@ public sealed class ButtonBinding
     public void Invoke()
     {
         if (Target == null || Target.IsDestroyed) return;
-        if (!Messages.Call(Target, Method, HasArgument ? Argument : null))
-            Log.Warning($"Button operation {Target.GetType().Name}.{Method} was not found.");
+        var target = Target;
+        bool found = true;
+        void Call() => found = Messages.Call(target, Method, HasArgument ? Argument : null);
+        if (target.gameObject.runtime is { } runtime) runtime.Guard(target, Method, Call);
+        else Call();
+        if (!found) Log.Warning($"Button operation {target.GetType().Name}.{Method} was not found.");
     }
 }
 
