@@ -7,5 +7,9 @@ public static class SceneList
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
+        scenes.Register(SceneNames.Boot, BootScene.Build);
+        scenes.Register(SceneNames.Menu, ProvisionalMenuScene.Build);
+        scenes.Register(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
+        scenes.Register(SceneNames.GameOver, ResultScreens.BuildGameOver);
     }
 }

@@ -9,8 +9,8 @@ public sealed class SaveFileTests
     [Fact]
     public void First_launch_adds_all_34_keys_on_load_and_writes_them_at_the_first_save()
     {
-        using var run = new SaveFixture();
-        var store = run.Open();
+        using var run = new TestRun();
+        var store = run.Store;
 
         DataCentre.Load();
         Assert.Equal(34, store.Count);
@@ -37,8 +37,8 @@ public sealed class SaveFileTests
     [Fact]
     public void A_file_with_only_coins_loads_them_and_adds_the_missing_keys_for_the_next_save()
     {
-        using var run = new SaveFixture("Coins : 5000 : System.Int32");
-        var store = run.Open();
+        using var run = new TestRun("Coins : 5000 : System.Int32");
+        var store = run.Store;
         Assert.False(store.Changed);
 
         DataCentre.Load();
@@ -57,16 +57,14 @@ public sealed class SaveFileTests
     public void Colons_and_semicolons_in_a_text_are_escaped_on_disk_and_read_back_unchanged()
     {
         const string claimed = "12/23/2026 4:05:06 PM; again : later";
-        using (var first = new SaveFixture())
+        using (var first = new TestRun())
         {
-            first.Open();
             DataCentre.LastDateAd1 = claimed;
             DataCentre.Save();
             Assert.Contains(@"LastDateAd1 : 12/23/2026 4\:05\:06 PM\; again \: later : System.String", first.Entries());
 
             var line = first.FileText().TrimEnd('\n');
-            using var second = new SaveFixture(line);
-            second.Open();
+            using var second = new TestRun(line);
             DataCentre.Load();
             Assert.Equal(claimed, DataCentre.LastDateAd1);
         }
@@ -75,8 +73,7 @@ public sealed class SaveFileTests
     [Fact]
     public void Every_save_rewrites_the_whole_file_even_when_nothing_changed()
     {
-        using var run = new SaveFixture();
-        run.Open();
+        using var run = new TestRun();
         DataCentre.Save();
         File.Delete(run.FilePath);
 
@@ -88,8 +85,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_change_not_saved_is_lost_at_the_next_load()
     {
-        using var run = new SaveFixture();
-        run.Open();
+        using var run = new TestRun();
         DataCentre.RateID = 4;
         DataCentre.Save();
 
@@ -102,8 +98,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_save_that_cannot_be_written_leaves_the_old_file_whole_and_keeps_the_values_in_memory()
     {
-        using var run = new SaveFixture();
-        run.Open();
+        using var run = new TestRun();
         DataCentre.Coins = 700;
         DataCentre.Save();
         var before = run.FileText();
@@ -126,8 +121,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_piece_with_four_fields_uses_the_first_three_and_warns_with_the_count()
     {
-        using var run = new SaveFixture("Coins : 5000 : System.Int32 : leftover ; BestScore : 12 : System.Int32");
-        run.Open();
+        using var run = new TestRun("Coins : 5000 : System.Int32 : leftover ; BestScore : 12 : System.Int32");
 
         DataCentre.Load();
 
@@ -139,8 +133,8 @@ public sealed class SaveFileTests
     [Fact]
     public void An_unsupported_type_is_logged_and_read_back_as_the_default()
     {
-        using var run = new SaveFixture("Coins : 5000 : System.Int64 ; NOADS : yes : System.Char ; BestScore : 12 : System.Int32");
-        var store = run.Open();
+        using var run = new TestRun("Coins : 5000 : System.Int64 ; NOADS : yes : System.Char ; BestScore : 12 : System.Int32");
+        var store = run.Store;
 
         DataCentre.Load();
 
@@ -170,8 +164,7 @@ public sealed class SaveFileTests
     [MemberData(nameof(DamagedLines))]
     public void A_damaged_file_loads_what_parses_logs_what_was_skipped_and_keeps_a_copy(string line, string logged)
     {
-        using var run = new SaveFixture(line);
-        run.Open();
+        using var run = new TestRun(line);
 
         DataCentre.Load();
 
@@ -191,8 +184,7 @@ public sealed class SaveFileTests
     [Fact]
     public void Loading_keeps_the_length_of_every_array()
     {
-        using var run = new SaveFixture("UnlockWeapon3 : True : System.Boolean ; UnlockWeapon9 : True : System.Boolean ; UnlockLevels12 : True : System.Boolean");
-        run.Open();
+        using var run = new TestRun("UnlockWeapon3 : True : System.Boolean ; UnlockWeapon9 : True : System.Boolean ; UnlockLevels12 : True : System.Boolean");
 
         DataCentre.Load();
 

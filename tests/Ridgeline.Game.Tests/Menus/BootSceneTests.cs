@@ -1,0 +1,105 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Game.Tests.Menus;
+
+public sealed class BootSceneTests
+{
+    static TestRun Boot(string? fileLine = null)
+    {
+        var run = TestRun.Game(fileLine);
+        run.Host.Load(new RidgelineGame().FirstScene);
+        return run;
+    }
+
+    static string Percent(TestRun run) => run.Find("ProgressText").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_game_starts_in_boot_whose_bar_reads_10_percent_after_a_second_and_60_when_the_menu_load_starts()
+    {
+        using var run = Boot("Coins : 5000 : System.Int32");
+        Assert.Equal(SceneNames.Boot, run.ActiveScene);
+        Assert.Equal(0, run.Host.Runtime.Scenes.IndexOf(SceneNames.Boot));
+
+        run.Host.Seconds(1f);
+        Assert.Equal("10%", Percent(run));
+        Assert.Equal(5000, DataCentre.Coins);
+        Assert.True(run.Log.Contains("Application Path= " + run.Folder));
+        Assert.True(run.Host.Platform!.ScreenNeverSleeps);
+
+        run.Host.Seconds(4.98f);
+        Assert.Equal("60%", Percent(run));
+        Assert.Equal(SceneNames.Boot, run.ActiveScene);
+
+        // The routine resumes on the first frame past 6 s and asks for the menu; the bar still shows 60 %.
+        run.Host.Step();
+        run.Host.Step();
+        Assert.Equal("60%", Percent(run));
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 5));
+    }
+
+    [Fact]
+    public void The_menu_follows_after_6_seconds_of_real_time_even_with_game_time_stopped()
+    {
+        using var run = Boot();
+        run.Host.Step();
+        Time.timeScale = 0f;
+
+        run.Host.Seconds(5.9f);
+        Assert.Equal(SceneNames.Boot, run.ActiveScene);
+        Assert.Equal("0%", Percent(run));
+
+        run.Host.Seconds(0.2f);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 5));
+    }
+
+    [Fact]
+    public void F5_switches_full_screen_and_back_to_a_1280_by_720_window_in_every_scene()
+    {
+        using var run = Boot();
+        var platform = run.Host.Platform!;
+        platform.CurrentResolution = (2560, 1440);
+        run.Host.Step();
+
+        PressF5(run.Host);
+        Assert.True(platform.FullScreen);
+        Assert.Equal((2560, 1440), platform.ScreenSize);
+
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu));
+        PressF5(run.Host);
+        Assert.False(platform.FullScreen);
+        Assert.Equal((1280, 720), platform.ScreenSize);
+
+        PressF5(run.Host);
+        Assert.True(platform.FullScreen);
+        Assert.Equal((2560, 1440), platform.ScreenSize);
+    }
+
+    static void PressF5(HeadlessHost host)
+    {
+        host.Input.KeysHeld.Add(KeyCode.F5);
+        host.Step();
+        host.Step();
+        host.Input.KeysHeld.Remove(KeyCode.F5);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_test_boot_logs_the_game_time_and_loads_the_new_main_menu_after_2_seconds_of_game_time()
+    {
+        using var run = new TestRun();
+        run.Host.Runtime.Scenes.Register("TestBoot", () => new GameObject("Splash").AddComponent<TestSplashScript>());
+        run.Host.Runtime.Scenes.Register(TestSplashScript.NextScene, () => new GameObject("NewMenu"));
+        run.Host.Load("TestBoot");
+        run.Host.Step(0.25f);
+        Assert.True(run.Log.Contains("0.25"));
+
+        Time.timeScale = 0.5f;
+        run.Host.Seconds(3.8f, 0.1f);
+        Assert.Equal("TestBoot", run.ActiveScene);
+        run.Host.Seconds(0.4f, 0.1f);
+        Assert.Equal(TestSplashScript.NextScene, run.ActiveScene);
+    }
+}

@@ -1,0 +1,113 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Game.Tests.Menus;
+
+public sealed class ProvisionalMenuTests
+{
+    static TestRun Menu(Action? before = null)
+    {
+        var run = TestRun.Game();
+        before?.Invoke();
+        run.Host.Load(SceneNames.Menu);
+        run.Host.Step();
+        return run;
+    }
+
+    static Dictionary<string, object> HandOver(TestRun run) =>
+        new[] { SelectionKeys.InfiniteMode, SelectionKeys.Index, SelectionKeys.Envoirnment, SelectionKeys.Level }
+            .Where(run.Host.Runtime.Settings.HasKey)
+            .ToDictionary(k => k, k => run.Host.Runtime.Settings.All[k]);
+
+    [Fact]
+    public void A_levels_hunt_writes_mode_kind_time_and_night_level_then_shows_loading_and_loads_the_hunt()
+    {
+        using var run = Menu(() => PlayerPrefs.SetInt("Animal3NightL1", 1));
+
+        run.Press(nameof(HuntLauncher.Animal), 3);
+        run.Press(nameof(HuntLauncher.Night));
+        run.Press(nameof(HuntLauncher.ChooseLevel), 2);
+        Assert.Empty(HandOver(run));
+
+        run.Press(nameof(HuntLauncher.Hunt));
+
+        Assert.Equal(new Dictionary<string, object>
+        {
+            [SelectionKeys.InfiniteMode] = 0, [SelectionKeys.Index] = 3, [SelectionKeys.Envoirnment] = 0, [SelectionKeys.Level] = 8,
+        }, HandOver(run));
+        Assert.True(run.Find("Loading").activeSelf);
+        run.Host.Step();
+        Assert.Equal(SceneNames.Menu, run.ActiveScene);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 3));
+    }
+
+    [Fact]
+    public void An_endless_hunt_writes_mode_and_time_of_day_and_keeps_the_last_kind_and_level()
+    {
+        using var run = Menu(() =>
+        {
+            PlayerPrefs.SetInt(SelectionKeys.Index, 7);
+            PlayerPrefs.SetInt(SelectionKeys.Level, 4);
+        });
+
+        run.Press(nameof(HuntLauncher.Endless));
+        run.Press(nameof(HuntLauncher.Day));
+        Assert.Null(run.Host.Runtime.UI.FindBound(nameof(HuntLauncher.Animal), 2));
+        run.Press(nameof(HuntLauncher.Hunt));
+
+        Assert.Equal(new Dictionary<string, object>
+        {
+            [SelectionKeys.InfiniteMode] = 1, [SelectionKeys.Index] = 7, [SelectionKeys.Envoirnment] = 1, [SelectionKeys.Level] = 4,
+        }, HandOver(run));
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 3));
+    }
+
+    [Fact]
+    public void Only_open_levels_can_be_chosen_and_the_choice_falls_back_when_the_animal_changes()
+    {
+        using var run = Menu(() =>
+        {
+            PlayerPrefs.SetInt("Animal1DayL1", 1);
+            PlayerPrefs.SetInt("Animal1DayL2", 1);
+        });
+        Assert.NotNull(run.Host.Runtime.UI.FindBound(nameof(HuntLauncher.ChooseLevel), 1));
+        Assert.Null(run.Host.Runtime.UI.FindBound(nameof(HuntLauncher.ChooseLevel), 2));
+
+        run.Press(nameof(HuntLauncher.Animal), 1);
+        run.Press(nameof(HuntLauncher.ChooseLevel), 3);
+        Assert.Null(run.Host.Runtime.UI.FindBound(nameof(HuntLauncher.ChooseLevel), 4));
+        run.Press(nameof(HuntLauncher.Animal), 2);
+        run.Press(nameof(HuntLauncher.Hunt));
+
+        Assert.Equal(2, PlayerPrefs.GetInt(SelectionKeys.Index));
+        Assert.Equal(1, PlayerPrefs.GetInt(SelectionKeys.Level));
+        Assert.Equal(1, PlayerPrefs.GetInt(SelectionKeys.Envoirnment));
+    }
+
+    [Fact]
+    public void The_menu_loads_the_record_and_shows_the_cash_and_best_score()
+    {
+        using var run = TestRun.Game("Coins : 2500 : System.Int32 ; BestScore : 340 : System.Int32");
+        run.Host.Load(SceneNames.Menu);
+        run.Host.Step();
+
+        Assert.Equal("Cash 2500    Best score 340", run.Find("Wallet").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_mouse_click_on_hunt_starts_the_hunt()
+    {
+        using var run = Menu();
+        var hunt = run.Find("Hunt").GetComponent<UIRect>()!.rect;
+
+        run.Host.Input.MousePosition = new System.Numerics.Vector2(hunt.x + hunt.width / 2, hunt.y + hunt.height / 2);
+        run.Host.Input.KeysHeld.Add(KeyCode.Mouse0);
+        run.Host.Step();
+        run.Host.Input.KeysHeld.Remove(KeyCode.Mouse0);
+
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 4));
+        Assert.Equal(1, PlayerPrefs.GetInt(SelectionKeys.Level));
+    }
+}

@@ -1,0 +1,58 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
+
+namespace Ridgeline.Game.Tests;
+
+/// <summary>
+/// A fresh run on its own data folder: the record at its start values, the save file opened anew
+/// (optionally from a given first line) and a headless host, with the game's scenes when asked.
+/// </summary>
+public sealed class TestRun : IDisposable
+{
+    public TestRun(string? fileLine = null, IGame? game = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("ridgeline-run-").FullName;
+        if (fileLine != null) File.WriteAllText(FilePath, fileLine + "\n");
+        Log = new EngineLog();
+        Host = new HeadlessHost(game, new RuntimeOptions { DataPath = Folder, Log = Log, RethrowHookExceptions = true });
+        DataCentre.SetInitialValues();
+        Store = SaveFile.Reopen(Folder);
+    }
+
+    /// <summary>A run of the whole game, with a stand-in hunt scene until the real one is registered.</summary>
+    public static TestRun Game(string? fileLine = null)
+    {
+        var run = new TestRun(fileLine, new RidgelineGame());
+        var scenes = run.Host.Runtime.Scenes;
+        if (scenes.IndexOf(Scenes.SceneNames.Forest) < 0) scenes.Register(Scenes.SceneNames.Forest, () => new GameObject("StandInHunt"));
+        return run;
+    }
+
+    public string Folder { get; }
+    public EngineLog Log { get; }
+    public HeadlessHost Host { get; }
+    public SaveFileStore Store { get; }
+    public string FilePath => Path.Combine(Folder, SaveFile.FileName);
+    public string ActiveScene => Host.Runtime.ActiveScene.name;
+
+    public string FileText() => File.ReadAllText(FilePath);
+
+    public string[] Entries() => FileText().TrimEnd('\n').Split(SaveFileStore.EntrySeparator);
+
+    /// <summary>The object of that name in the running world.</summary>
+    public GameObject Find(string name) =>
+        Host.Runtime.AllObjects.FirstOrDefault(o => o.name == name && !o.IsDestroyed) ?? throw new InvalidOperationException($"No object named {name}.");
+
+    /// <summary>Presses the active button bound to the operation, as a script does.</summary>
+    public void Press(string method, int? argument = null)
+    {
+        var button = Host.Runtime.UI.FindBound(method, argument) ?? throw new InvalidOperationException($"No button is bound to {method} {argument}.");
+        button.Click();
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
