@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Hunt;
 
@@ -33,16 +34,16 @@ public sealed class GameMaster : Component
     {
         Herd.Light(day, nightMat);
         spawnPoints = Herd.FindSpawnPoints();
-        switch (PlayerPrefs.GetInt("InfiniteMode"))
+        switch (PlayerPrefs.GetInt(SelectionKeys.InfiniteMode))
         {
-            case 0:
-                index = PlayerPrefs.GetInt("index");
-                int level = PlayerPrefs.GetInt("Level");
+            case SelectionKeys.LevelsMode:
+                index = PlayerPrefs.GetInt(SelectionKeys.Index);
+                int level = PlayerPrefs.GetInt(SelectionKeys.Level);
                 if (level is >= 1 and <= 12) totalAnimals = AnimalsByLevel[level - 1];
                 if (totalAnimals < 1) return;
                 Herd.Place(animals, spawnPoints, totalAnimals, index);
                 break;
-            case 1:
+            case SelectionKeys.EndlessMode:
                 Herd.Place(animals, spawnPoints, Herd.EndlessStart, kind: null);
                 break;
         }
@@ -58,7 +59,7 @@ public sealed class GameMaster : Component
     protected override void Update()
     {
         totalAnimals = Herd.Count(ref totalanimalsObjects, census);
-        if (PlayerPrefs.GetInt("InfiniteMode") == 1 && totalAnimals <= Herd.EndlessTopUpAt)
+        if (PlayerPrefs.GetInt(SelectionKeys.InfiniteMode) == SelectionKeys.EndlessMode && totalAnimals <= Herd.EndlessTopUpAt)
             Herd.AddRandom(animals, spawnPoints);
         // The count changes rarely; the label is rewritten only then.
         if (totalRemainingAnimals != null && shownCount != totalAnimals)
@@ -78,10 +79,10 @@ public sealed class GameMaster : Component
     /// <summary>An animal died after its charge: the bonus of the chosen kind "index", whatever kind died.</summary>
     public void ScoreBoard1()
     {
-        int kind = PlayerPrefs.GetInt("index");
+        int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
         if (kind is >= 0 and <= 9) score += KillBonus[kind];
         ShowScore();
-        PlayerPrefs.SetInt("Levelcompletedscore", score);
+        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, score);
     }
 
     void ShowScore()

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Hunt;
 
@@ -15,14 +16,14 @@ internal static class Herd
     /// <summary>"Envoirnment" 1 is a day hunt, 0 a night hunt; anything else leaves the scene's lighting alone.</summary>
     public static void Light(SkyMaterial? day, SkyMaterial? nightMat)
     {
-        switch (PlayerPrefs.GetInt("Envoirnment"))
+        switch (PlayerPrefs.GetInt(SelectionKeys.Envoirnment))
         {
-            case 1:
+            case SelectionKeys.Day:
                 RenderSettings.fogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
                 RenderSettings.ambientLight = new Color(1f, 1f, 1f, 1f);
                 RenderSettings.skybox = day;
                 break;
-            case 0:
+            case SelectionKeys.Night:
                 RenderSettings.skybox = nightMat;
                 break;
         }

@@ -1,26 +1,40 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
 /// <summary>
 /// A small hunt without the generated world: a player at the origin, a health bar, a director with
-/// ten tiny animal kinds and fifteen spawn points on a 100 m ring. Animals are placed by the tests.
+/// ten tiny animal kinds, fifteen spawn points on a 100 m ring, the hunt's screen and, when asked, its outcome.
+/// Animals are placed by the tests (level 0 places none).
 /// </summary>
 public sealed class HerdFixture : IDisposable
 {
     public const string Scene = "HerdFixture";
 
-    public HerdFixture(int seed = 7)
+    readonly bool withOutcome;
+
+    /// <summary>Without <paramref name="outcome"/> the hunt never ends, so animals can be studied alone.</summary>
+    public HerdFixture(bool outcome = false, int seed = 7)
     {
+        withOutcome = outcome;
+        Folder = Directory.CreateTempSubdirectory("ridgeline-hunt-").FullName;
         Log = new EngineLog();
-        Host = new HeadlessHost(options: new RuntimeOptions { Log = Log, Seed = seed, RethrowHookExceptions = true });
+        Host = new HeadlessHost(options: new RuntimeOptions { Log = Log, Seed = seed, DataPath = Folder, RethrowHookExceptions = true });
+        DataCentre.SetInitialValues();
+        SaveFile.Reopen(Folder);
         Host.Runtime.Scenes.Register(Scene, Build);
-        Host.Runtime.Scenes.Register("Menu", () => new GameObject("Menu"));
+        foreach (var next in new[] { "Menu", "LevelCompleted", "GameOver" })
+            Host.Runtime.Scenes.Register(next, () => new GameObject(next));
     }
 
     public HeadlessHost Host { get; }
+    public string Folder { get; }
+    public string SceneName => Host.Runtime.ActiveScene.name;
+    public GameOverLevelCompleted Outcome => Objects.FindObjectOfType<GameOverLevelCompleted>()!;
     public EngineLog Log { get; }
     public GameMaster Director => Objects.FindObjectOfType<GameMaster>()!;
     public Image HealthBar => GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
@@ -47,10 +61,7 @@ public sealed class HerdFixture : IDisposable
     void Build()
     {
         var player = new GameObject("Player") { tag = Tags.Player };
-        var canvas = new GameObject("HUD").AddComponent<Canvas>();
-        var bar = new GameObject("Health") { tag = Tags.HealthBar };
-        bar.transform.SetParent(canvas.transform, false);
-        bar.AddComponent<Image>().type = ImageType.Filled;
+        var hud = HuntHud.Build(scored: true);
         for (int i = 0; i < 15; i++)
         {
             float angle = i * MathF.Tau / 15;
@@ -60,8 +71,9 @@ public sealed class HerdFixture : IDisposable
         }
         var director = new GameObject("GameMaster").AddComponent<GameMaster>();
         director.animals = Enumerable.Range(0, 10).Select(k => Attacker(AnimalTemplate(k, "Walk", "Run", "Attack", "Death"))).ToArray<GameObject?>();
-        director.ScorLable = new GameObject("Score").AddComponent<Text>();
-        director.totalRemainingAnimals = new GameObject("Remaining").AddComponent<Text>();
+        director.ScorLable = hud.ScoreLabel;
+        director.totalRemainingAnimals = hud.CountLabel;
+        if (withOutcome) HuntScene.AddOutcome(hud, director);
     }
 
     static GameObject Attacker(GameObject template)
@@ -91,5 +103,19 @@ public sealed class HerdFixture : IDisposable
     static AnimationClip Swing(string name, float length, WrapMode wrap) => new(name, length, wrap,
         [new JointTrack("Leg", [0f, length], rotations: [Quaternion.Identity, Rotation.Euler(30, 0, 0)])]);
 
-    public void Dispose() => Host.Shutdown();
+    /// <summary>Charges every animal in one frame and kills them all in the next.</summary>
+    public void KillAll()
+    {
+        var herd = Objects.FindObjectsOfType<AttackScript>();
+        foreach (var a in herd) a.isDead = 1;
+        Host.Step();
+        foreach (var a in herd) a.isDead = 2;
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Directory.Delete(Folder, recursive: true);
+    }
 }
