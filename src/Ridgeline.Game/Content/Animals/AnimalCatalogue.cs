@@ -1,0 +1,98 @@
+using Ridgeline.Engine;
+using static Ridgeline.Game.Content.Animals.AnimalFeatures;
+
+namespace Ridgeline.Game.Content.Animals;
+
+/// <summary>The ten kinds in menu order, with real-world proportions in metres.</summary>
+public static class AnimalCatalogue
+{
+    static readonly AnimalSpec[] specs =
+    {
+        new()
+        {
+            Name = "Bear", Size = AnimalSize.Large, Length = 1.35f, Height = 0.85f, Width = 0.75f, Chest = 1.12f, Rump = 0.95f,
+            LegLength = 0.6f, LegThickness = 0.13f, NeckLength = 0.35f, NeckRaise = 8f, NeckThickness = 0.26f,
+            HeadSize = 0.19f, SnoutLength = 0.17f, EarSize = 0.07f, TailLength = 0.1f, TailThickness = 0.06f, TailDroop = 30f,
+            Coat = new Color(0.34f, 0.21f, 0.11f), Belly = new Color(0.27f, 0.16f, 0.08f), Marking = new Color(0.2f, 0.12f, 0.06f),
+        },
+        new()
+        {
+            Name = "Wolf", Size = AnimalSize.Medium, Length = 0.95f, Height = 0.4f, Width = 0.3f, Chest = 1.08f,
+            LegLength = 0.5f, LegThickness = 0.05f, NeckLength = 0.3f, NeckRaise = 30f, NeckThickness = 0.11f,
+            HeadSize = 0.1f, SnoutLength = 0.14f, EarSize = 0.09f, TailLength = 0.45f, TailThickness = 0.06f, TailDroop = 40f,
+            Coat = new Color(0.52f, 0.52f, 0.5f), Belly = new Color(0.82f, 0.8f, 0.75f), Marking = new Color(0.26f, 0.26f, 0.28f),
+            Features = PointedEars | BushyTail | DarkSaddle,
+        },
+        new()
+        {
+            Name = "Stag", Size = AnimalSize.Large, Length = 1.4f, Height = 0.6f, Width = 0.45f,
+            LegLength = 0.95f, LegThickness = 0.06f, NeckLength = 0.55f, NeckRaise = 50f, NeckThickness = 0.13f,
+            HeadSize = 0.12f, SnoutLength = 0.2f, EarSize = 0.12f, TailLength = 0.12f, TailThickness = 0.05f, TailDroop = 60f,
+            Coat = new Color(0.52f, 0.32f, 0.17f), Belly = new Color(0.8f, 0.7f, 0.54f), Marking = new Color(0.86f, 0.8f, 0.66f),
+            Features = Antlers | Hooves | PointedEars,
+        },
+        new()
+        {
+            Name = "Cheetah", Size = AnimalSize.Medium, Length = 1.05f, Height = 0.38f, Width = 0.28f, Chest = 1.1f, Rump = 0.85f,
+            LegLength = 0.62f, LegThickness = 0.05f, NeckLength = 0.28f, NeckRaise = 22f, NeckThickness = 0.1f,
+            HeadSize = 0.1f, SnoutLength = 0.06f, EarSize = 0.05f, TailLength = 0.7f, TailThickness = 0.04f, TailDroop = 55f,
+            Coat = new Color(0.88f, 0.66f, 0.34f), Belly = new Color(0.96f, 0.9f, 0.78f), Marking = new Color(0.07f, 0.06f, 0.05f),
+            Pattern = CoatPattern.Spots, PatternScale = 0.075f,
+        },
+        new()
+        {
+            Name = "Boar", Size = AnimalSize.Medium, Length = 1.05f, Height = 0.6f, Width = 0.45f, Chest = 1.15f, Rump = 0.9f,
+            LegLength = 0.35f, LegThickness = 0.07f, NeckLength = 0.22f, NeckRaise = -5f, NeckThickness = 0.22f,
+            HeadSize = 0.16f, SnoutLength = 0.25f, EarSize = 0.08f, TailLength = 0.18f, TailThickness = 0.02f, TailDroop = 70f,
+            Coat = new Color(0.3f, 0.24f, 0.19f), Belly = new Color(0.36f, 0.3f, 0.24f), Marking = new Color(0.15f, 0.12f, 0.1f),
+            Features = Tusks | Hooves | PointedEars | DarkSaddle,
+        },
+        new()
+        {
+            Name = "Lion", Size = AnimalSize.Large, Length = 1.5f, Height = 0.7f, Width = 0.55f, Chest = 1.08f, Rump = 0.92f,
+            LegLength = 0.72f, LegThickness = 0.1f, NeckLength = 0.38f, NeckRaise = 20f, NeckThickness = 0.22f,
+            HeadSize = 0.18f, SnoutLength = 0.14f, EarSize = 0.06f, TailLength = 0.8f, TailThickness = 0.04f, TailDroop = 50f,
+            Coat = new Color(0.8f, 0.6f, 0.33f), Belly = new Color(0.9f, 0.8f, 0.62f), Marking = new Color(0.42f, 0.22f, 0.08f),
+            Features = Mane | TailTuft,
+        },
+        new()
+        {
+            Name = "Hyena", Size = AnimalSize.Medium, Length = 1.0f, Height = 0.5f, Width = 0.36f, Chest = 1.25f, Rump = 0.75f,
+            LegLength = 0.5f, LegThickness = 0.06f, NeckLength = 0.3f, NeckRaise = 15f, NeckThickness = 0.15f,
+            HeadSize = 0.13f, SnoutLength = 0.12f, EarSize = 0.08f, TailLength = 0.3f, TailThickness = 0.04f, TailDroop = 60f,
+            Coat = new Color(0.72f, 0.62f, 0.44f), Belly = new Color(0.78f, 0.7f, 0.54f), Marking = new Color(0.28f, 0.2f, 0.13f),
+            Pattern = CoatPattern.Spots, PatternScale = 0.12f, Features = DarkSaddle | DarkSocks,
+        },
+        new()
+        {
+            Name = "Tiger", Size = AnimalSize.Large, Length = 1.7f, Height = 0.65f, Width = 0.5f, Chest = 1.05f,
+            LegLength = 0.68f, LegThickness = 0.1f, NeckLength = 0.35f, NeckRaise = 15f, NeckThickness = 0.19f,
+            HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 45f,
+            Coat = new Color(0.95f, 0.5f, 0.12f), Belly = new Color(0.96f, 0.93f, 0.86f), Marking = new Color(0.06f, 0.05f, 0.05f),
+            Pattern = CoatPattern.Stripes, PatternScale = 0.15f,
+        },
+        new()
+        {
+            Name = "Fox", Size = AnimalSize.Small, Length = 0.5f, Height = 0.22f, Width = 0.17f,
+            LegLength = 0.28f, LegThickness = 0.03f, NeckLength = 0.13f, NeckRaise = 30f, NeckThickness = 0.055f,
+            HeadSize = 0.065f, SnoutLength = 0.09f, EarSize = 0.07f, TailLength = 0.38f, TailThickness = 0.055f, TailDroop = 25f,
+            Coat = new Color(0.86f, 0.38f, 0.1f), Belly = new Color(0.97f, 0.95f, 0.92f), Marking = new Color(0.1f, 0.07f, 0.06f),
+            Features = PointedEars | BushyTail | WhiteTailTip | DarkSocks,
+        },
+        new()
+        {
+            Name = "Buffalo", Size = AnimalSize.Large, Length = 2.2f, Height = 1.05f, Width = 0.9f, Chest = 1.15f, Rump = 0.92f,
+            LegLength = 0.85f, LegThickness = 0.14f, NeckLength = 0.42f, NeckRaise = -5f, NeckThickness = 0.36f,
+            HeadSize = 0.24f, SnoutLength = 0.2f, EarSize = 0.1f, TailLength = 0.55f, TailThickness = 0.03f, TailDroop = 75f,
+            Coat = new Color(0.18f, 0.16f, 0.15f), Belly = new Color(0.22f, 0.2f, 0.18f), Marking = new Color(0.1f, 0.09f, 0.09f),
+            Features = Horns | Hooves | TailTuft,
+        },
+    };
+
+    public static int Count => specs.Length;
+
+    public static AnimalSpec Of(int kind) =>
+        kind >= 0 && kind < specs.Length
+            ? specs[kind]
+            : throw new ArgumentOutOfRangeException(nameof(kind), kind, $"Animal kinds are 0 to {specs.Length - 1}.");
+}

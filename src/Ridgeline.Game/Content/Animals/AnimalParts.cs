@@ -1,0 +1,215 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content.Modelling;
+using static Ridgeline.Game.Content.Animals.AnimalFeatures;
+
+namespace Ridgeline.Game.Content.Animals;
+
+/// <summary>The meshes and clips of one kind, one mesh per body part, built once and shared by every copy of that kind.</summary>
+public sealed class AnimalParts
+{
+    static readonly Lazy<AnimalParts>[] cache =
+        Enumerable.Range(0, AnimalCatalogue.Count).Select(k => new Lazy<AnimalParts>(() => new AnimalParts(AnimalCatalogue.Of(k)))).ToArray();
+
+    public static AnimalParts Of(int kind)
+    {
+        AnimalCatalogue.Of(kind);
+        return cache[kind].Value;
+    }
+
+    static readonly Color Black = new(0.05f, 0.04f, 0.04f);
+    static readonly Color Hoof = new(0.12f, 0.1f, 0.08f);
+    static readonly Color Ivory = new(0.92f, 0.88f, 0.78f);
+    static readonly Color Antler = new(0.72f, 0.64f, 0.5f);
+    static readonly Color Horn = new(0.32f, 0.3f, 0.28f);
+
+    AnimalParts(AnimalSpec s)
+    {
+        Material = new Material(s.Name) { color = Color.white };
+        Torso = BuildTorso(s);
+        Neck = BuildNeck(s);
+        Head = BuildHead(s);
+        UpperLeg = BuildUpperLeg(s);
+        LowerLeg = BuildLowerLeg(s);
+        Tail = BuildTail(s);
+        Clips = AnimalClips.Build(s);
+    }
+
+    /// <summary>White, so the vertex colours show as they are.</summary>
+    public Material Material { get; }
+    public Mesh Torso { get; }
+    public Mesh Neck { get; }
+    public Mesh Head { get; }
+    public Mesh UpperLeg { get; }
+    public Mesh LowerLeg { get; }
+    public Mesh Tail { get; }
+    /// <summary>"Walk", "Run", "Attack" and "Death".</summary>
+    public IReadOnlyList<AnimationClip> Clips { get; }
+
+    /// <summary>The coat over the whole animal: belly, saddle, stripes or spots.</summary>
+    static Paint Coat(AnimalSpec s, float bellyBelow, float saddleAbove, Vector3? stripeAxis = null)
+    {
+        Paint p = Paints.Belly(s.Coat, s.Belly, bellyBelow);
+        if (s.Has(DarkSaddle)) p = Paints.Where(q => q.Y > saddleAbove, Paints.Solid(s.Marking), p);
+        return s.Pattern switch
+        {
+            CoatPattern.Stripes => Paints.Where(q => q.Y < bellyBelow, Paints.Solid(s.Belly),
+                Paints.Stripes(p, s.Marking, s.PatternScale, 0.32f, stripeAxis)),
+            CoatPattern.Spots => Paints.Spots(p, s.Marking, s.PatternScale, 0.3f, s.Name.Length),
+            _ => p,
+        };
+    }
+
+    static Mesh BuildTorso(AnimalSpec s)
+    {
+        Paint coat = Coat(s, -0.22f * s.Height, 0.36f * s.Height);
+        if (s.Name == "Stag")
+            coat = Paints.Where(q => q.Z < -0.38f * s.Length && q.Y > -0.15f * s.Height, Paints.Solid(s.Marking), coat);
+        var radii = new Vector3(s.Width, s.Height, s.Length) * 0.5f;
+        return new ModelBuilder()
+            .Ellipsoid(Vector3.Zero, radii, coat, around: 14, along: 16, frontScale: s.Chest, backScale: s.Rump)
+            .Build(s.Name + " Torso");
+    }
+
+    static Mesh BuildNeck(AnimalSpec s)
+    {
+        float t = s.NeckThickness;
+        var b = new ModelBuilder();
+        if (s.Has(Mane))
+        {
+            b.Ellipsoid(new Vector3(0, 0.35f * t, 0.45f * s.NeckLength), new Vector3(1.35f * t, 1.55f * t, 0.75f * s.NeckLength),
+                Paints.Solid(s.Marking), around: 10, along: 7);
+            return b.Build(s.Name + " Neck");
+        }
+        var coat = Coat(s, -0.45f * t, 0.55f * t);
+        b.Ellipsoid(new Vector3(0, 0, 0.45f * s.NeckLength), new Vector3(t, t * 1.1f, 0.65f * s.NeckLength), coat, around: 8, along: 7,
+            frontScale: 0.8f, backScale: 1.15f);
+        return b.Build(s.Name + " Neck");
+    }
+
+    static Mesh BuildHead(AnimalSpec s)
+    {
+        float h = s.HeadSize, sn = s.SnoutLength;
+        var b = new ModelBuilder();
+        Paint skull = s.Pattern == CoatPattern.Stripes
+            ? Paints.Where(q => q.Y < -0.35f * h, Paints.Solid(s.Belly), Paints.Stripes(Paints.Solid(s.Coat), s.Marking, 0.09f, 0.28f, Vector3.UnitY))
+            : Coat(s, -0.5f * h, 0.7f * h);
+        b.Ellipsoid(new Vector3(0, 0, 0.35f * h), new Vector3(0.85f * h, 0.85f * h, h), skull, around: 10, along: 7);
+
+        Color muzzle = s.Name == "Hyena" ? s.Marking : s.Pattern == CoatPattern.Stripes || s.Name == "Fox" ? s.Belly : s.Coat;
+        var snoutEnd = new Vector3(0, -0.35f * h, 1.2f * h + sn);
+        b.Tube(new Vector3(0, -0.2f * h, 0.8f * h), snoutEnd, 0.55f * h, 0.38f * h, Paints.Solid(muzzle), sides: 7);
+        b.Ellipsoid(snoutEnd + new Vector3(0, 0.05f * h, 0), new Vector3(0.24f * h, 0.2f * h, 0.12f * h), Paints.Solid(Black), 6, 4);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.Box(new Vector3(side * 0.6f * h, 0.22f * h, 0.95f * h), new Vector3(0.16f * h, 0.14f * h, 0.18f * h), Paints.Solid(Black));
+            AddEar(b, s, side);
+            if (s.Has(Antlers)) AddAntler(b, h, side);
+            if (s.Has(Horns)) AddHorn(b, h, side);
+            if (s.Has(Tusks))
+            {
+                var root = new Vector3(side * 0.4f * h, -0.4f * h, 0.85f * h + sn);
+                b.Cone(root, root + new Vector3(side * 0.05f, 0.12f, 0.03f), 0.018f, Paints.Solid(Ivory));
+            }
+        }
+        if (s.Has(Horns))
+            b.Ellipsoid(new Vector3(0, 0.72f * h, 0.25f * h), new Vector3(0.9f * h, 0.22f * h, 0.45f * h), Paints.Solid(Horn), 8, 4);
+        if (s.Has(Mane))
+            b.Ellipsoid(new Vector3(0, 0.05f * h, -0.15f * h), new Vector3(1.75f * h, 1.85f * h, 1.15f * h), Paints.Solid(s.Marking), 12, 8);
+        return b.Build(s.Name + " Head");
+    }
+
+    static void AddEar(ModelBuilder b, AnimalSpec s, int side)
+    {
+        float h = s.HeadSize, e = s.EarSize;
+        var paint = Paints.Solid(s.Name == "Fox" ? Color.Lerp(s.Coat, Black, 0.5f) : s.Pattern == CoatPattern.Plain ? s.Coat : s.Marking);
+        if (s.Has(PointedEars))
+        {
+            var root = new Vector3(side * 0.45f * h, 0.6f * h, 0.15f * h);
+            b.Cone(root, root + new Vector3(side * 0.3f * e, e, -0.15f * e), 0.38f * e, paint, 4);
+        }
+        else
+            b.Ellipsoid(new Vector3(side * 0.58f * h, 0.7f * h, 0.12f * h), new Vector3(0.5f * e, 0.55f * e, 0.22f * e), paint, 6, 4);
+    }
+
+    static void AddAntler(ModelBuilder b, float h, int side)
+    {
+        var paint = Paints.Solid(Antler);
+        var p0 = new Vector3(side * 0.4f * h, 0.75f * h, 0.25f * h);
+        var p1 = p0 + new Vector3(side * 0.12f, 0.26f, -0.08f);
+        var p2 = p1 + new Vector3(side * 0.1f, 0.24f, -0.03f);
+        var p3 = p2 + new Vector3(side * 0.02f, 0.2f, 0.05f);
+        b.Tube(p0, p1, 0.02f, 0.017f, paint, 5).Tube(p1, p2, 0.017f, 0.014f, paint, 5).Tube(p2, p3, 0.014f, 0.008f, paint, 5);
+        b.Tube(p0 + new Vector3(side * 0.02f, 0.04f, 0), p0 + new Vector3(side * 0.03f, 0.08f, 0.17f), 0.013f, 0.006f, paint, 4);
+        b.Tube(p1, p1 + new Vector3(side * 0.01f, 0.09f, 0.16f), 0.013f, 0.006f, paint, 4);
+        b.Tube(p2, p2 + new Vector3(side * 0.03f, 0.12f, 0.12f), 0.011f, 0.005f, paint, 4);
+        b.Tube(p3 - new Vector3(0, 0.05f, 0), p3 + new Vector3(side * 0.07f, 0.06f, -0.06f), 0.009f, 0.004f, paint, 4);
+    }
+
+    static void AddHorn(ModelBuilder b, float h, int side)
+    {
+        var paint = Paints.Solid(Horn);
+        var p0 = new Vector3(side * 0.45f * h, 0.65f * h, 0.25f * h);
+        var p1 = p0 + new Vector3(side * 0.28f, -0.1f, -0.02f);
+        var p2 = p1 + new Vector3(side * 0.14f, 0.16f, 0.03f);
+        var p3 = p2 + new Vector3(-side * 0.03f, 0.13f, 0.02f);
+        b.Tube(p0, p1, 0.07f, 0.05f, paint, 6).Tube(p1, p2, 0.05f, 0.032f, paint, 6).Tube(p2, p3, 0.032f, 0.006f, Paints.Solid(Ivory), 6);
+    }
+
+    static Mesh BuildUpperLeg(AnimalSpec s)
+    {
+        float t = s.LegThickness, len = 0.5f * s.LegLength;
+        var coat = LegPaint(s, upper: true);
+        return new ModelBuilder()
+            .Tube(new Vector3(0, 0.12f * s.Height, 0), new Vector3(0, -len, 0), 1.6f * t, 0.95f * t, coat, 7)
+            .Build(s.Name + " Upper Leg");
+    }
+
+    static Mesh BuildLowerLeg(AnimalSpec s)
+    {
+        float t = s.LegThickness, len = 0.5f * s.LegLength;
+        var b = new ModelBuilder();
+        b.Tube(new Vector3(0, 0.03f, 0), new Vector3(0, -len + 0.6f * t, 0), 0.9f * t, 0.65f * t, LegPaint(s, upper: false), 6);
+        if (s.Has(Hooves))
+            b.Box(new Vector3(0, -len + 0.4f * t, 0.1f * t), new Vector3(1.5f * t, 0.8f * t, 1.7f * t), Paints.Solid(Hoof));
+        else
+            b.Ellipsoid(new Vector3(0, -len + 0.5f * t, 0.35f * t), new Vector3(1.0f * t, 0.5f * t, 1.3f * t),
+                Paints.Solid(s.Has(DarkSocks) ? s.Marking : s.Coat), 6, 4);
+        return b.Build(s.Name + " Lower Leg");
+    }
+
+    static Paint LegPaint(AnimalSpec s, bool upper)
+    {
+        if (!upper && s.Has(DarkSocks)) return Paints.Solid(s.Marking);
+        Paint p = Paints.Solid(upper ? s.Coat : Color.Lerp(s.Coat, s.Belly, 0.25f));
+        return s.Pattern switch
+        {
+            CoatPattern.Stripes => Paints.Stripes(p, s.Marking, s.PatternScale * 0.8f, 0.3f, Vector3.UnitY),
+            CoatPattern.Spots => Paints.Spots(p, s.Marking, s.PatternScale * 0.8f, 0.28f, 3),
+            _ => p,
+        };
+    }
+
+    static Mesh BuildTail(AnimalSpec s)
+    {
+        float t = s.TailThickness, len = s.TailLength;
+        var b = new ModelBuilder();
+        Paint coat = s.Pattern switch
+        {
+            CoatPattern.Stripes => Paints.Stripes(Paints.Solid(s.Coat), s.Marking, 0.12f, 0.35f),
+            CoatPattern.Spots => Paints.Where(q => q.Z < -0.6f * len, Paints.Stripes(Paints.Solid(s.Belly), s.Marking, 0.07f, 0.45f),
+                Paints.Spots(Paints.Solid(s.Coat), s.Marking, s.PatternScale * 0.7f, 0.3f, 5)),
+            _ => Paints.Solid(s.Coat),
+        };
+        if (s.Has(BushyTail))
+        {
+            Paint bushy = s.Has(WhiteTailTip) ? Paints.Where(q => q.Z < -0.78f * len, Paints.Solid(s.Belly), coat) : coat;
+            b.Ellipsoid(new Vector3(0, 0, -0.52f * len), new Vector3(1.6f * t, 1.6f * t, 0.55f * len), bushy, 8, 8, frontScale: 0.7f);
+        }
+        else
+            b.Tube(new Vector3(0, 0, 0.03f), new Vector3(0, 0, -len), t, 0.55f * t, coat, 6);
+        if (s.Has(TailTuft))
+            b.Ellipsoid(new Vector3(0, 0, -len), new Vector3(2.2f * t, 2.2f * t, 3f * t), Paints.Solid(s.Marking), 6, 4);
+        return b.Build(s.Name + " Tail");
+    }
+}

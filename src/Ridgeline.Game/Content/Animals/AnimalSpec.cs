@@ -1,0 +1,67 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.Animals;
+
+public enum CoatPattern { Plain, Stripes, Spots }
+
+[Flags]
+public enum AnimalFeatures
+{
+    None = 0,
+    Antlers = 1,
+    Tusks = 2,
+    Horns = 4,
+    Mane = 8,
+    WhiteTailTip = 16,
+    BushyTail = 32,
+    TailTuft = 64,
+    Hooves = 128,
+    PointedEars = 256,
+    DarkSocks = 512,
+    DarkSaddle = 1024,
+}
+
+/// <summary>
+/// Proportions (metres) and colours of one kind. The torso is an ellipsoid of
+/// <see cref="Length"/> × <see cref="Height"/> × <see cref="Width"/> centred on the "Body" joint, which stands
+/// <see cref="LegLength"/> plus 0.3 × <see cref="Height"/> above the ground.
+/// </summary>
+public sealed record AnimalSpec
+{
+    public required string Name { get; init; }
+    public required AnimalSize Size { get; init; }
+    public required float Length { get; init; }
+    public required float Height { get; init; }
+    public required float Width { get; init; }
+    /// <summary>Cross-section of the torso toward the chest and toward the rump (a hump, a sloping back).</summary>
+    public float Chest { get; init; } = 1f;
+    public float Rump { get; init; } = 1f;
+    public required float LegLength { get; init; }
+    public required float LegThickness { get; init; }
+    public required float NeckLength { get; init; }
+    /// <summary>Degrees the neck rises above the horizontal.</summary>
+    public required float NeckRaise { get; init; }
+    public required float NeckThickness { get; init; }
+    /// <summary>Radius of the skull.</summary>
+    public required float HeadSize { get; init; }
+    public required float SnoutLength { get; init; }
+    public required float EarSize { get; init; }
+    public required float TailLength { get; init; }
+    public required float TailThickness { get; init; }
+    /// <summary>Degrees the tail hangs below the horizontal.</summary>
+    public required float TailDroop { get; init; }
+    public required Color Coat { get; init; }
+    public required Color Belly { get; init; }
+    /// <summary>Stripes, spots, mane, saddle, socks: the kind's darker markings.</summary>
+    public required Color Marking { get; init; }
+    public CoatPattern Pattern { get; init; }
+    /// <summary>Stripe spacing or spot cell, in metres.</summary>
+    public float PatternScale { get; init; } = 0.1f;
+    public AnimalFeatures Features { get; init; }
+
+    public float HipHeight => LegLength + 0.3f * Height;
+    /// <summary>Seconds of one walking stride: longer legs step slower.</summary>
+    public float Stride => 0.45f + 0.85f * LegLength;
+
+    public bool Has(AnimalFeatures f) => (Features & f) == f;
+}
