@@ -1,13 +1,20 @@
+using Ridgeline.Desktop.CommandLine;
+using Ridgeline.Engine;
+
 namespace Ridgeline.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
+    public const string LogFileName = "ridgeline.log";
+
+    /// <summary>The data folder, as a full path; the program fills in the OS default when none was given.</summary>
     public string DataDir { get; init; } = "";
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? Seconds { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>The random seed; the command line draws a fresh one when --seed is not given, and the log records it.</summary>
     public int Seed { get; init; } = 12345;
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
@@ -17,4 +24,23 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     /// <summary>--bench-render N: draw N frames of the start scene and print frame-time figures.</summary>
     public int? BenchRenderFrames { get; init; }
+
+    /// <summary>
+    /// The world's set-up that every host shares: the log file in the data folder (and the console when verbose),
+    /// the stored settings file there, the seed and the data path.
+    /// </summary>
+    public RuntimeOptions CreateRuntimeOptions(IPlatformServices? platform = null, IAudioDevice? audioDevice = null)
+    {
+        var log = new EngineLog(Path.Combine(DataDir, LogFileName), Verbose);
+        log.Write($"Ridgeline {AppVersion.Text}, seed {Seed}, data folder {DataDir}");
+        return new RuntimeOptions
+        {
+            Log = log,
+            Settings = new StoredSettings(DataDir, log),
+            Seed = Seed,
+            DataPath = DataDir,
+            Platform = platform,
+            AudioDevice = audioDevice,
+        };
+    }
 }

@@ -1,0 +1,97 @@
+using Ridgeline.Desktop.CommandLine;
+
+namespace Ridgeline.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    static LaunchOptions Parse(params string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        Assert.Null(parsed.Error);
+        return parsed.Options!;
+    }
+
+    public static TheoryData<string[], LaunchOptions> GoodLines => new()
+    {
+        { new[] { "--headless", "--frames", "120" }, new LaunchOptions { Headless = true, Frames = 120 } },
+        { new[] { "--frames=120", "--headless" }, new LaunchOptions { Headless = true, Frames = 120 } },
+        { new[] { "--seconds", "2.5", "--seed", "-7" }, new LaunchOptions { Seconds = 2.5f, Seed = -7 } },
+        { new[] { "--scene", "Forest", "--verbose", "--script", "run.txt" }, new LaunchOptions { Scene = "Forest", Verbose = true, ScriptPath = "run.txt" } },
+        { new[] { "--fullscreen", "--width", "1920", "--height=1080" }, new LaunchOptions { FullScreen = true, Width = 1920, Height = 1080 } },
+        { new[] { "--windowed", "--bench-render", "300" }, new LaunchOptions { FullScreen = false, BenchRenderFrames = 300 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_lines_give_the_options_they_name(string[] args, LaunchOptions expected)
+    {
+        var options = Parse(args);
+        Assert.Equal(expected with { Seed = options.Seed }, options);
+        if (args.Contains("--seed")) Assert.Equal(expected.Seed, options.Seed);
+    }
+
+    [Fact]
+    public void The_data_folder_is_made_absolute_and_left_empty_for_the_default()
+    {
+        Assert.Equal(Path.GetFullPath("saves"), Parse("--data-dir", "saves").DataDir);
+        Assert.Equal("", Parse().DataDir);
+    }
+
+    [Fact]
+    public void Without_a_seed_every_run_draws_its_own()
+    {
+        var seeds = Enumerable.Range(0, 5).Select(_ => Parse("--headless").Seed).Distinct();
+        Assert.True(seeds.Count() > 1);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "Forest" }, "unexpected argument 'Forest'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value: --frames N")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value: --frames N")]
+    [InlineData(new[] { "--frames=" }, "--frames needs a value: --frames N")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number above 0, not 'ten'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number above 0, not '0'")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number above 0, not '-5'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number above 0, not '99999999999'")]
+    [InlineData(new[] { "--seconds", "NaN" }, "--seconds needs a number of seconds above 0, not 'NaN'")]
+    [InlineData(new[] { "--seconds", "0" }, "--seconds needs a number of seconds above 0, not '0'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--width", "100000" }, "--width 100000 is larger than 16384 pixels")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
+    [InlineData(new[] { "--frames", "5", "--seconds", "6" }, "--frames and --seconds can't be combined: choose one")]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen can't be combined: choose one")]
+    [InlineData(new[] { "--headless", "--bench-render", "10" }, "--bench-render draws in a window: it can't be combined with --headless")]
+    public void Bad_lines_are_refused_with_one_line_and_exit_code_2(string[] args, string error)
+    {
+        Assert.Equal(error, CommandLineParser.Parse(args).Error);
+
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(args, output, errors));
+        Assert.Equal($"Ridgeline: {error} (see --help)" + Environment.NewLine, errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_on_a_line_of_its_own()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(new[] { "--help" }, output, new StringWriter()));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var option in new[] { "--data-dir DIR", "--headless", "--frames N", "--seconds S", "--script FILE", "--seed N", "--scene NAME",
+                     "--verbose", "--windowed", "--fullscreen", "--width W", "--height H", "--help", "--version", "--bench-render N" })
+            Assert.Single(lines, l => l.TrimStart().StartsWith(option + " "));
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_assembly_version()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(new[] { "--version" }, output, new StringWriter()));
+        Assert.Equal("Ridgeline 0.1.0" + Environment.NewLine, output.ToString());
+    }
+}
