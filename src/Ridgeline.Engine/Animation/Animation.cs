@@ -50,9 +50,14 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
 
     public AnimationClip? GetClip(string name) => states.GetValueOrDefault(name)?.clip;
 
-    protected internal override void Start()
+    // The default clip starts as soon as the object is live, so a clip played right after creating it wins;
+    // Start catches a default clip set after the component was added.
+    protected internal override void OnEnable() => PlayDefaultIfIdle();
+    protected internal override void Start() => PlayDefaultIfIdle();
+
+    void PlayDefaultIfIdle()
     {
-        if (playAutomatically && clip != null) Play(clip.name);
+        if (playAutomatically && !isPlaying) Play();
     }
 
     /// <summary>Plays the clip from its start at full weight and stops all others. False when there is no such clip.</summary>
@@ -69,7 +74,13 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
         return true;
     }
 
-    public bool Play() => clip != null && Play(clip.name);
+    /// <summary>Plays the default clip, which joins the states under its own name if it is not one yet.</summary>
+    public bool Play()
+    {
+        if (clip == null) return false;
+        if (!states.ContainsKey(clip.name)) AddClip(clip, clip.name);
+        return Play(clip.name);
+    }
 
     /// <summary>Fades the clip in over <paramref name="fadeLength"/> seconds while every other clip fades out and stops.</summary>
     public void CrossFade(string name, float fadeLength = 0.3f)
