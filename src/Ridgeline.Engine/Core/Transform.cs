@@ -8,8 +8,27 @@ public sealed class Transform
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
 
-    /// <summary>Bumped on every change to any transform; lets caches (the physics grid) know when to rebuild.</summary>
-    public static long ChangeStamp { get; private set; }
+    static long changeStamp;
+
+    /// <summary>Bumped on every change to any transform; lets caches (the physics grid) know when to look again.</summary>
+    public static long ChangeStamp => Interlocked.Read(ref changeStamp);
+
+    /// <summary>The <see cref="ChangeStamp"/> of this transform's own last change.</summary>
+    internal long changedAt;
+
+    void Changed() => changedAt = Interlocked.Increment(ref changeStamp);
+
+    /// <summary>The latest change to this transform or any of its ancestors, which all move it in the world.</summary>
+    internal long HierarchyChangedAt
+    {
+        get
+        {
+            long latest = changedAt;
+            for (var p = parent; p != null; p = p.parent)
+                if (p.changedAt > latest) latest = p.changedAt;
+            return latest;
+        }
+    }
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -32,19 +51,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; ChangeStamp++; }
+        set { localPositionValue = value; Changed(); }
     }
 
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = Quaternion.Normalize(value); ChangeStamp++; }
+        set { localRotationValue = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; ChangeStamp++; }
+        set { localScaleValue = value; Changed(); }
     }
 
     public Vector3 localEulerAngles
@@ -151,7 +170,7 @@ public sealed class Transform
             position = worldPos;
             rotation = worldRot;
         }
-        ChangeStamp++;
+        Changed();
     }
 
     /// <summary>Direct child by name, or a path of names separated by '/'.</summary>

@@ -47,11 +47,18 @@ public sealed class CharacterController : Collider
         lastVelocity = dt > 0 ? (target - start) / dt : Vector3.Zero;
     }
 
+    internal override Bounds LocalBounds()
+    {
+        var half = new Vector3(radius, height / 2, radius);
+        return new Bounds(center - half, center + half);
+    }
+
+    /// <summary>The capsule stays upright whatever the object's rotation.</summary>
     public override Bounds WorldBounds()
     {
-        var p = transform.position + center;
-        var half = new Vector3(radius, height / 2, radius);
-        return new Bounds(p - half, p + half);
+        var local = LocalBounds();
+        var p = transform.position;
+        return new Bounds(p + local.min, p + local.max);
     }
 
     internal override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n)

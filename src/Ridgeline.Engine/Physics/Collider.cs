@@ -7,6 +7,7 @@ public abstract class Collider : Component, IEngineSystemMember
     public bool isTrigger;
 
     [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal ColliderGrid.Slot? gridSlot;
 
     void IEngineSystemMember.Join(Runtime runtime) => (world = runtime.Physics).Add(this);
     void IEngineSystemMember.Leave(Runtime runtime) => runtime.Physics.Remove(this);
@@ -19,6 +20,9 @@ public abstract class Collider : Component, IEngineSystemMember
 
     /// <summary>World-space bounds of the shape.</summary>
     public abstract Bounds WorldBounds();
+
+    /// <summary>Bounds of the shape in its object's space; a change means the shape was resized.</summary>
+    internal abstract Bounds LocalBounds();
 
     /// <summary>
     /// Ray test in the shape's local space: origin and direction are the world ray mapped by the inverse
@@ -43,8 +47,9 @@ public abstract class Collider : Component, IEngineSystemMember
     /// <summary>The point of the shape nearest to a world point (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 worldPoint);
 
-    protected Bounds TransformBounds(Vector3 localMin, Vector3 localMax)
+    protected Bounds TransformBounds(Bounds local)
     {
+        var (localMin, localMax) = (local.min, local.max);
         var m = transform.localToWorldMatrix;
         Span<Vector3> corners = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)

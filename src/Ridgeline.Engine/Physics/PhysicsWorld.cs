@@ -1,21 +1,55 @@
 namespace Ridgeline.Engine;
 
 /// <summary>The colliders and bodies of a world: ray casts, and body motion with contacts each physics step.</summary>
-public sealed class PhysicsWorld(Runtime runtime)
+public sealed class PhysicsWorld
 {
+    readonly Runtime runtime;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<RaycastHit> scratch = new();
+    readonly List<Collider> candidates = new();
+    readonly ColliderGrid grid;
+    long refreshedFrame = -1;
+    float refreshedFixedTime = -1;
+
+    public PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        grid = new ColliderGrid(colliders);
+    }
 
     public Vector3 gravity { get; set; } = new(0, -9.81f, 0);
     public IReadOnlyList<Collider> Colliders => colliders;
 
-    internal void Add(Collider c) => colliders.Add(c);
-    internal void Remove(Collider c) => colliders.Remove(c);
+    internal void Add(Collider c)
+    {
+        colliders.Add(c);
+        grid.Added(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        grid.Removed(c);
+    }
+
     internal void Add(Rigidbody b) => bodies.Add(b);
     internal void Remove(Rigidbody b) => bodies.Remove(b);
 
     static bool InMask(Collider c, int mask) => (mask & (1 << c.gameObject.layer)) != 0;
+
+    /// <summary>
+    /// Brings the broadphase up to date. Moves are seen at once; a shape resized in place (a radius set)
+    /// is seen from the next frame or physics step, since fields cannot announce their changes.
+    /// </summary>
+    void Refresh()
+    {
+        var time = runtime.Time;
+        bool newTick = time.frameCount != refreshedFrame || time.fixedTime != refreshedFixedTime;
+        refreshedFrame = time.frameCount;
+        refreshedFixedTime = time.fixedTime;
+        grid.Refresh(shapesMayHaveChanged: newTick);
+    }
 
     /// <summary>Every collider the ray meets within maxDistance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
@@ -24,7 +58,7 @@ public sealed class PhysicsWorld(Runtime runtime)
         return scratch.ToArray();
     }
 
-    /// <summary>As <see cref="RaycastAll(Vector3,Vector3,float,int)"/>, into a list the caller keeps.</summary>
+    /// <summary>As <see cref="RaycastAll(Vector3,Vector3,float,int)"/>, into a list the caller keeps; allocates nothing.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         results.Clear();
@@ -35,17 +69,22 @@ public sealed class PhysicsWorld(Runtime runtime)
         var end = origin + dir * reach;
         var segMin = Vector3.Min(origin, end);
         var segMax = Vector3.Max(origin, end);
-        foreach (var c in colliders)
+        Refresh();
+        grid.AlongSegment(origin, end - origin, candidates);
+        foreach (var c in candidates)
         {
             if (!c.IsLive || !InMask(c, layerMask)) continue;
-            var b = c.WorldBounds();
+            // The slack matches what the shapes' own tests allow at their surfaces.
+            var b = ColliderGrid.BoundsOf(c).Expand(0.02f);
             if (b.max.X < segMin.X || b.min.X > segMax.X || b.max.Y < segMin.Y || b.min.Y > segMax.Y || b.max.Z < segMin.Z || b.min.Z > segMax.Z)
                 continue;
             if (c.Raycast(ray, reach, out var hit)) results.Add(hit);
         }
-        results.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        results.Sort(NearestFirst);
         return results.Count;
     }
+
+    static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.distance.CompareTo(b.distance);
 
     /// <summary>The nearest collider the ray meets.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
@@ -58,7 +97,8 @@ public sealed class PhysicsWorld(Runtime runtime)
     /// <summary>The terrain under a point, if any.</summary>
     public TerrainCollider? TerrainUnder(Vector3 p)
     {
-        foreach (var c in colliders)
+        Refresh();
+        foreach (var c in grid.Wide)
             if (c is TerrainCollider t && t.IsLive && t.Covers(p)) return t;
         return null;
     }
@@ -76,7 +116,9 @@ public sealed class PhysicsWorld(Runtime runtime)
     internal bool ResolveSphere(ref Vector3 centre, float radius, Rigidbody? self, List<(Collider Collider, Vector3 Normal)> touched, Collider? ignore = null)
     {
         touched.Clear();
-        foreach (var c in colliders)
+        Refresh();
+        grid.Overlapping(new Bounds(centre, centre).Expand(radius), candidates);
+        foreach (var c in candidates)
         {
             if (!c.IsLive || c.isTrigger || c == ignore) continue;
             if (self != null && c.attachedRigidbody == self) continue;
@@ -91,7 +133,7 @@ public sealed class PhysicsWorld(Runtime runtime)
                 }
                 continue;
             }
-            var bounds = c.WorldBounds().Expand(radius);
+            var bounds = ColliderGrid.BoundsOf(c).Expand(radius);
             if (!bounds.Contains(centre)) continue;
             var closest = c.ClosestPoint(centre);
             var away = centre - closest;

@@ -54,6 +54,20 @@ internal static class ShapeMath
         return true;
     }
 
+    /// <summary>Where a ray that meets the box leaves it again.</summary>
+    public static float RayBoxExit(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
+    {
+        float tMax = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float da = Get(d, axis);
+            if (MathF.Abs(da) < 1e-12f) continue;
+            float oa = Get(o, axis);
+            tMax = MathF.Min(tMax, MathF.Max((Get(min, axis) - oa) / da, (Get(max, axis) - oa) / da));
+        }
+        return tMax;
+    }
+
     public static bool RayCapsule(Vector3 o, Vector3 d, Vector3 a, Vector3 b, float r, float maxT, out float t, out Vector3 n)
     {
         t = float.MaxValue; n = default;
@@ -85,13 +99,18 @@ internal static class ShapeMath
                 }
             }
         }
-        foreach (var cap in new[] { a, b })
-            if (RaySphere(o, d, cap, r, maxT, out float ts, out var ns) && ts < t)
-            {
-                t = ts;
-                n = ns;
-                hit = true;
-            }
+        if (RaySphere(o, d, a, r, maxT, out float ta, out var na) && ta < t)
+        {
+            t = ta;
+            n = na;
+            hit = true;
+        }
+        if (RaySphere(o, d, b, r, maxT, out float tb, out var nb) && tb < t)
+        {
+            t = tb;
+            n = nb;
+            hit = true;
+        }
         return hit;
     }
 

@@ -4,7 +4,9 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
-    public override Bounds WorldBounds() => TransformBounds(center - new Vector3(radius), center + new Vector3(radius));
+    internal override Bounds LocalBounds() => new(center - new Vector3(radius), center + new Vector3(radius));
+
+    public override Bounds WorldBounds() => TransformBounds(LocalBounds());
 
     internal override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n) =>
         ShapeMath.RaySphere(o, d, center, radius, maxT, out t, out n);
@@ -23,7 +25,9 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
-    public override Bounds WorldBounds() => TransformBounds(center - size / 2, center + size / 2);
+    internal override Bounds LocalBounds() => new(center - size / 2, center + size / 2);
+
+    public override Bounds WorldBounds() => TransformBounds(LocalBounds());
 
     internal override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n) =>
         ShapeMath.RayBox(o, d, center - size / 2, center + size / 2, maxT, out t, out n);
@@ -50,11 +54,13 @@ public sealed class CapsuleCollider : Collider
         return (center - axis * half, center + axis * half);
     }
 
-    public override Bounds WorldBounds()
+    internal override Bounds LocalBounds()
     {
         var (a, b) = Segment();
-        return TransformBounds(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+        return new Bounds(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
     }
+
+    public override Bounds WorldBounds() => TransformBounds(LocalBounds());
 
     internal override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n)
     {

@@ -5,11 +5,15 @@ public sealed class TerrainCollider : Collider
 {
     public HeightField? heightField;
 
+    internal override Bounds LocalBounds() => heightField == null
+        ? default
+        : new Bounds(new Vector3(0, heightField.MinHeight, 0), new Vector3(heightField.Size, heightField.MaxHeight, heightField.Size));
+
     public override Bounds WorldBounds()
     {
+        var local = LocalBounds();
         var p = transform.position;
-        if (heightField == null) return new Bounds(p, p);
-        return new Bounds(p + new Vector3(0, heightField.MinHeight, 0), p + new Vector3(heightField.Size, heightField.MaxHeight, heightField.Size));
+        return new Bounds(p + local.min, p + local.max);
     }
 
     /// <summary>Ground height under a world point; the edge height outside the field.</summary>
@@ -39,15 +43,18 @@ public sealed class TerrainCollider : Collider
         hit = default;
         if (heightField == null) return false;
         var b = WorldBounds();
-        if (!ShapeMath.RayBox(ray.origin, ray.direction, b.min - new Vector3(0, 0.01f, 0), b.max + new Vector3(0, 0.01f, 0), maxDistance, out float enter, out _))
+        var slack = new Vector3(0, 0.01f, 0);
+        if (!ShapeMath.RayBox(ray.origin, ray.direction, b.min - slack, b.max + slack, maxDistance, out float enter, out _))
             return false;
+        // March only while the ray is inside the terrain's box, not out to a far limit.
+        float exit = MathF.Min(maxDistance, ShapeMath.RayBoxExit(ray.origin, ray.direction, b.min - slack, b.max + slack));
         float step = heightField.CellSize * 0.5f;
         float t0 = enter;
         float prev = Above(ray.GetPoint(t0));
         if (prev < 0 && Covers(ray.origin)) return Report(ray, 0f, out hit);
-        while (t0 < maxDistance)
+        while (t0 < exit)
         {
-            float t1 = MathF.Min(t0 + step, maxDistance);
+            float t1 = MathF.Min(t0 + step, exit);
             float now = Above(ray.GetPoint(t1));
             if (now <= 0 && Covers(ray.GetPoint(t1)))
             {
@@ -60,7 +67,7 @@ public sealed class TerrainCollider : Collider
                 }
                 return Report(ray, hi, out hit);
             }
-            if (t1 >= maxDistance) break;
+            if (t1 >= exit) break;
             t0 = t1;
         }
         return false;
