@@ -11,5 +11,6 @@ public static class SceneList
         scenes.Register(SceneNames.Menu, ProvisionalMenuScene.Build);
         scenes.Register(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
         scenes.Register(SceneNames.GameOver, ResultScreens.BuildGameOver);
+        scenes.Register(WorldViewScene.Name, WorldViewScene.Build);
     }
 }

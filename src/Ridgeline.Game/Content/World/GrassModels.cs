@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.World;
+
+/// <summary>Tufts of grass blades, seen from both sides; no collider, bullets pass through grass.</summary>
+static class GrassModels
+{
+    public static PropKind[] Build(int seed)
+    {
+        var random = new Random(seed * 31 + 24);
+        var tips = new[] { new Color(0.45f, 0.60f, 0.20f), new Color(0.62f, 0.62f, 0.30f), new Color(0.35f, 0.55f, 0.18f) };
+        var heights = new[] { 0.55f, 0.45f, 0.8f };
+        var kinds = new PropKind[tips.Length];
+        for (int k = 0; k < tips.Length; k++)
+        {
+            var b = new MeshBuilder();
+            var root = new Color(0.16f, 0.28f, 0.08f);
+            for (int i = 0; i < 9; i++)
+            {
+                float a = (float)(random.NextDouble() * MathF.Tau);
+                float spread = (float)random.NextDouble() * 0.25f;
+                var foot = new Vector3(MathF.Cos(a) * spread, 0, MathF.Sin(a) * spread);
+                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+                float h = heights[k] * (0.7f + 0.5f * (float)random.NextDouble());
+                var tip = foot * 2.2f + new Vector3(0, h, 0);
+                b.AddFacet(foot - side, tip, foot + side, root, tips[k], root);
+                b.AddFacet(foot + side, tip, foot - side, root, tips[k], root);
+            }
+            kinds[k] = new PropKind($"Grass {k + 1}", b.ToMesh($"Grass {k + 1}"), new PropCollider(PropShape.None, Vector3.Zero, 0f));
+        }
+        return kinds;
+    }
+}

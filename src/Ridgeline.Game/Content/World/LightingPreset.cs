@@ -1,0 +1,54 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content;
+
+/// <summary>
+/// The light of a time of day: the sun or the moon (<see cref="LightDirection"/> points toward it, as the sky's does),
+/// the ambient light and the fog.
+/// </summary>
+public sealed record LightingPreset(
+    string Name,
+    Vector3 LightDirection,
+    Color LightColor,
+    float LightIntensity,
+    Color AmbientLight,
+    Color FogColor,
+    float FogStart,
+    float FogEnd)
+{
+    /// <summary>Sets the scene's ambient light and fog, and turns the directional light to shine from the sun or moon.</summary>
+    public void Apply(Light light)
+    {
+        RenderSettings.ambientLight = AmbientLight;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = FogColor;
+        RenderSettings.fogStartDistance = FogStart;
+        RenderSettings.fogEndDistance = FogEnd;
+        light.type = LightType.Directional;
+        light.color = LightColor;
+        light.intensity = LightIntensity;
+        light.transform.rotation = Rotation.LookRotation(-LightDirection);
+    }
+
+    public static readonly LightingPreset Day = new(
+        "Day",
+        Vector3.Normalize(new Vector3(0.45f, 0.7f, 0.55f)),
+        new Color(1f, 0.95f, 0.84f),
+        1.1f,
+        new Color(0.46f, 0.49f, 0.54f),
+        new Color(0.72f, 0.80f, 0.88f),
+        300f,
+        2200f);
+
+    /// <summary>Dim blue moonlight: dark enough to feel like night, with enough ambient light to spot animals.</summary>
+    public static readonly LightingPreset Night = new(
+        "Night",
+        Vector3.Normalize(new Vector3(-0.35f, 0.55f, 0.65f)),
+        new Color(0.58f, 0.68f, 0.95f),
+        0.4f,
+        new Color(0.12f, 0.14f, 0.23f),
+        new Color(0.03f, 0.04f, 0.08f),
+        60f,
+        900f);
+}

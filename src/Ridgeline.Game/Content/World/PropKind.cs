@@ -1,0 +1,17 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.World;
+
+/// <summary>
+/// One shared model of a tree, rock or tuft of grass, with the collider every copy gets
+/// (a capsule up the trunk, a sphere in a rock, none for grass), in the model's own unscaled space.
+/// </summary>
+public sealed record PropKind(string Name, Mesh Mesh, PropCollider Collider);
+
+public enum PropShape { None, Capsule, Sphere }
+
+public readonly record struct PropCollider(PropShape Shape, Vector3 Centre, float Radius, float Height = 0f);
+
+/// <summary>Where one copy of a prop stands: its kind (index into the kinds), ground position, turn about y and size.</summary>
+public readonly record struct PropPlacement(int Kind, Vector3 Position, float Yaw, float Scale);

@@ -1,0 +1,54 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.World;
+
+/// <summary>
+/// The shape of the land around the centre (x = 0, z = 0): a raised hill for the player, open meadows with
+/// gentle swells around it, rolling hills further out and a ring of high ground at the edge that closes the view.
+/// </summary>
+static class TerrainShape
+{
+    public const float Size = 2000f;
+    public const int Resolution = 513;
+    public const float HillHeight = 22f;
+    const float HillRadius = 75f;
+
+    public static HeightField Generate(int seed)
+    {
+        var swells = new Noise(seed * 31 + 1);
+        var hills = new Noise(seed * 31 + 2);
+        var ridges = new Noise(seed * 31 + 3);
+        var heights = new float[Resolution * Resolution];
+        float cell = Size / (Resolution - 1);
+        for (int iz = 0; iz < Resolution; iz++)
+        {
+            float z = iz * cell - Size / 2;
+            for (int ix = 0; ix < Resolution; ix++)
+            {
+                float x = ix * cell - Size / 2;
+                heights[iz * Resolution + ix] = Height(x, z, swells, hills, ridges);
+            }
+        }
+        return new HeightField(Resolution, Size, heights);
+    }
+
+    static float Height(float x, float z, Noise swells, Noise hills, Noise ridges)
+    {
+        float r = MathF.Sqrt(x * x + z * z);
+        float hill = HillHeight * MathF.Exp(-(r / HillRadius) * (r / HillRadius));
+        float meadow = swells.Fractal(x / 170f, z / 170f, 3) * 3f;
+        float rolling = hills.Fractal(x / 480f, z / 480f, 5) * 45f * SmoothStep(230f, 650f, r);
+        // A rounded square, wavered by the ridge noise, so the high ground does not run in straight lines.
+        float edge = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(z), 4f), 0.25f) + ridges.Sample(x / 400f + 7f, z / 400f) * 90f;
+        float ridge = 1f - MathF.Abs(ridges.Fractal(x / 260f, z / 260f, 4));
+        float rim = SmoothStep(680f, 990f, edge);
+        float mountains = rim * rim * (70f + 90f * ridge);
+        return hill + meadow + MathF.Max(rolling, -12f) + mountains;
+    }
+
+    public static float SmoothStep(float from, float to, float v)
+    {
+        float t = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
+}

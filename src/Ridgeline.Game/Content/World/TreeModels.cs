@@ -1,0 +1,74 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.World;
+
+/// <summary>Low-poly trees of three species, each a single vertex-coloured mesh: conifer, broadleaf and birch.</summary>
+static class TreeModels
+{
+    static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
+    static readonly Color DarkBark = new(0.22f, 0.15f, 0.09f);
+    static readonly Color BirchBark = new(0.86f, 0.85f, 0.80f);
+
+    public static PropKind[] Build(int seed) =>
+    [
+        Conifer(),
+        Broadleaf(new Random(seed * 31 + 21)),
+        Birch(new Random(seed * 31 + 22)),
+    ];
+
+    static PropKind Conifer()
+    {
+        const float height = 14f;
+        var b = new MeshBuilder();
+        b.AddFrustum(Vector3.Zero, 0.38f, 0.1f, height - 1f, 7, DarkBark, Bark);
+        var tiers = new (float Y, float Radius, float Height)[] { (2.4f, 3.3f, 5f), (4.9f, 2.7f, 4.6f), (7.4f, 2.0f, 4.2f), (9.9f, 1.3f, 4.1f) };
+        for (int i = 0; i < tiers.Length; i++)
+        {
+            var (y, r, h) = tiers[i];
+            var under = new Color(0.09f, 0.22f + 0.02f * i, 0.10f);
+            var over = new Color(0.16f, 0.36f + 0.02f * i, 0.16f);
+            b.AddFrustum(new Vector3(0, y, 0), r, 0f, h, 8, under, over);
+        }
+        return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height));
+    }
+
+    static PropKind Broadleaf(Random random)
+    {
+        const float trunk = 6.5f;
+        var b = new MeshBuilder();
+        b.AddFrustum(Vector3.Zero, 0.45f, 0.25f, trunk + 1f, 7, DarkBark, Bark);
+        b.Transform = Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateTranslation(0, trunk - 1.5f, 0);
+        b.AddFrustum(Vector3.Zero, 0.2f, 0.1f, 2.6f, 5, Bark, Bark);
+        b.Transform = Matrix4x4.CreateRotationX(-0.6f) * Matrix4x4.CreateTranslation(0, trunk - 1f, 0);
+        b.AddFrustum(Vector3.Zero, 0.2f, 0.1f, 2.4f, 5, Bark, Bark);
+        b.Transform = Matrix4x4.Identity;
+        var leaves = new[] { new Color(0.22f, 0.42f, 0.12f), new Color(0.27f, 0.47f, 0.14f), new Color(0.19f, 0.38f, 0.11f) };
+        b.AddBlob(new Vector3(0, trunk + 2.2f, 0), new Vector3(3.6f, 2.8f, 3.6f), leaves[0], random, 0.15f, 0.6f);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.Tau * i / 4 + (float)random.NextDouble();
+            var at = new Vector3(MathF.Cos(a) * 2.2f, trunk + 1f + (float)random.NextDouble() * 2f, MathF.Sin(a) * 2.2f);
+            b.AddBlob(at, new Vector3(2.3f, 1.9f, 2.3f), leaves[i % 3], random, 0.18f, 0.6f);
+        }
+        return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f));
+    }
+
+    static PropKind Birch(Random random)
+    {
+        const float height = 10f;
+        var b = new MeshBuilder();
+        b.AddFrustum(Vector3.Zero, 0.22f, 0.08f, height, 6, BirchBark, BirchBark);
+        // Dark streaks of the bark.
+        for (int i = 0; i < 5; i++)
+            b.AddFrustum(new Vector3(0, 0.8f + i * 1.3f, 0), 0.215f - i * 0.02f, 0.21f - i * 0.02f, 0.12f, 6, DarkBark, DarkBark);
+        var leaves = new[] { new Color(0.42f, 0.55f, 0.18f), new Color(0.36f, 0.50f, 0.16f) };
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.Tau * i / 4 + (float)random.NextDouble();
+            var at = new Vector3(MathF.Cos(a) * 0.9f, 6.2f + i * 0.8f, MathF.Sin(a) * 0.9f);
+            b.AddBlob(at, new Vector3(1.5f, 1.9f, 1.5f), leaves[i % 2], random, 0.2f, 0.5f);
+        }
+        return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Ridgeline.Game.Content;
+
+namespace Ridgeline.Game.Tests.Content.World;
+
+public sealed class WorldContentTests
+{
+    public static readonly TheoryData<int> Seeds = new() { 1, 12345, -77 };
+
+    static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void The_same_seed_makes_the_same_world_and_another_seed_a_different_one()
+    {
+        var a = WorldContent.Generate(42);
+        var b = WorldContent.Generate(42);
+        var other = WorldContent.Generate(43);
+
+        Assert.Equal(a.Terrain.Heights, b.Terrain.Heights);
+        Assert.Equal(a.SpawnPoints, b.SpawnPoints);
+        Assert.Equal(a.Trees, b.Trees);
+        Assert.Equal(a.Rocks, b.Rocks);
+        Assert.Equal(a.Grass, b.Grass);
+        Assert.Equal(a.TerrainChunks[9].colors, b.TerrainChunks[9].colors);
+        Assert.Equal(a.TreeKinds[1].Mesh.vertices, b.TreeKinds[1].Mesh.vertices);
+
+        Assert.NotEqual(a.Terrain.Heights, other.Terrain.Heights);
+        Assert.NotEqual(a.SpawnPoints, other.SpawnPoints);
+        Assert.NotEqual(a.Trees, other.Trees);
+
+        Assert.Same(WorldContent.Get(42), WorldContent.Get(42));
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void The_vantage_point_is_the_raised_top_of_the_ground_around_the_centre(int seed)
+    {
+        var w = WorldContent.Get(seed);
+        var v = w.VantagePoint;
+        Assert.True(Flat(v, Vector3.Zero) < 40f, $"vantage {v} is off centre");
+        Assert.Equal(w.HeightAt(v.X, v.Z), v.Y, 0.001f);
+        for (float z = -250; z <= 250; z += 5)
+            for (float x = -250; x <= 250; x += 5)
+                if (x * x + z * z <= 250 * 250)
+                    Assert.True(w.HeightAt(x, z) <= v.Y + 1e-3f, $"ground at {x},{z} is above the vantage point");
+        Assert.All(w.SpawnPoints, s => Assert.True(v.Y - s.Y > 8f, $"spawn {s} is not well below the hill top {v.Y}"));
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Spawn_points_lie_on_gentle_open_ground_spread_around_the_hill(int seed)
+    {
+        var w = WorldContent.Get(seed);
+        Assert.Equal(15, w.SpawnPoints.Length);
+        var quadrants = new int[4];
+        foreach (var s in w.SpawnPoints)
+        {
+            float r = Flat(s, w.VantagePoint);
+            Assert.InRange(r, 60f, 300f);
+            Assert.Equal(w.HeightAt(s.X, s.Z), s.Y, 0.001f);
+            var normal = w.Terrain.Normal(s.X - w.TerrainOrigin.X, s.Z - w.TerrainOrigin.Z);
+            Assert.True(normal.Y > MathF.Cos(20f * MathF.PI / 180f), $"spawn {s} is on a slope (normal {normal})");
+            float angle = MathF.Atan2(s.Z - w.VantagePoint.Z, s.X - w.VantagePoint.X);
+            quadrants[(int)((angle + MathF.PI) / (MathF.PI / 2)) % 4]++;
+        }
+        Assert.All(quadrants, q => Assert.True(q >= 2, $"spawn points per quarter: {string.Join(", ", quadrants)}"));
+        for (int i = 0; i < w.SpawnPoints.Length; i++)
+            for (int j = i + 1; j < w.SpawnPoints.Length; j++)
+                Assert.True(Vector3.Distance(w.SpawnPoints[i], w.SpawnPoints[j]) > 5f, $"spawn points {i} and {j} coincide");
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Trees_and_rocks_keep_off_the_hilltop_and_away_from_spawn_points(int seed)
+    {
+        var w = WorldContent.Get(seed);
+        Assert.True(w.Trees.Count > 300, $"only {w.Trees.Count} trees");
+        Assert.True(w.Rocks.Count > 50, $"only {w.Rocks.Count} rocks");
+        foreach (var prop in w.Trees.Concat(w.Rocks))
+        {
+            Assert.True(Flat(prop.Position, w.VantagePoint) > 40f, $"prop at {prop.Position} is on the hilltop");
+            Assert.All(w.SpawnPoints, s => Assert.True(Flat(prop.Position, s) > 6f, $"prop at {prop.Position} crowds spawn point {s}"));
+            Assert.InRange(prop.Position.Y, w.HeightAt(prop.Position.X, prop.Position.Z) - 1.5f, w.HeightAt(prop.Position.X, prop.Position.Z));
+        }
+        // Open meadows near the hill, forests further out.
+        int meadow = w.Trees.Count(t => Flat(t.Position, w.VantagePoint) < 300f);
+        Assert.True(meadow * 20 < w.Trees.Count, $"{meadow} of {w.Trees.Count} trees stand in the meadows");
+        Assert.Equal(3, w.Trees.Select(t => t.Kind).Distinct().Count());
+    }
+
+    [Fact]
+    public void Grass_grows_around_the_player_and_not_far_out()
+    {
+        var w = WorldContent.Get(1);
+        Assert.True(w.Grass.Count >= 1000);
+        Assert.All(w.Grass, g => Assert.True(Flat(g.Position, w.VantagePoint) < 330f));
+        Assert.True(w.Grass.Count(g => Flat(g.Position, w.VantagePoint) < 60f) > 100, "the hill itself has little grass");
+    }
+
+    [Fact]
+    public void Each_terrain_triangle_lies_on_the_ground_the_collider_samples()
+    {
+        var w = WorldContent.Get(1);
+        Assert.Equal(64, w.TerrainChunks.Count);
+        var covered = w.TerrainChunks.Select(c => c.bounds).Aggregate((x, y) => x.Encapsulate(y));
+        Assert.Equal(0f, covered.min.X, 3);
+        Assert.Equal(w.Terrain.Size, covered.max.Z, 2);
+        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 9 == 0))
+        {
+            var v = chunk.vertices;
+            var t = chunk.triangles;
+            for (int i = 0; i < t.Length; i += 3 * 37)
+            {
+                var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+                Assert.Equal(w.Terrain.Sample(centroid.X, centroid.Z), centroid.Y, 0.01f);
+                var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+                Assert.True(face.Y > 0, $"triangle {i / 3} of {chunk.name} faces down");
+            }
+        }
+    }
+
+    [Fact]
+    public void Terrain_colours_follow_slope_and_height()
+    {
+        var w = WorldContent.Get(1);
+        var steep = new List<Engine.Color>();
+        var flat = new List<Engine.Color>();
+        foreach (var chunk in w.TerrainChunks)
+            for (int i = 0; i < chunk.vertices.Length; i += 7)
+            {
+                var c = chunk.colors![i];
+                if (chunk.normals[i].Y < 0.8f) steep.Add(c);
+                else if (chunk.normals[i].Y > 0.99f && chunk.vertices[i].Y < 10f) flat.Add(c);
+            }
+        Assert.NotEmpty(steep);
+        Assert.NotEmpty(flat);
+        // Flat low ground is green; steep ground is grey rock.
+        Assert.True(flat.Average(c => c.g - c.b) > 0.15f);
+        Assert.True(steep.Average(c => MathF.Abs(c.g - c.r) + MathF.Abs(c.g - c.b)) < 0.12f);
+        Assert.True(flat.Select(c => c.g).Distinct().Count() > 100, "the grass has no variation");
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Game.Tests.Content.World;
+
+/// <summary>The live world in a running scene: its objects, colliders and rays.</summary>
+public sealed class WorldSceneTests : IDisposable
+{
+    readonly WorldContent content = WorldContent.Get(3);
+    readonly HeadlessHost host = new(options: new RuntimeOptions { RethrowHookExceptions = true });
+    readonly GameObject world;
+
+    public WorldSceneTests()
+    {
+        GameObject? made = null;
+        host.Runtime.Scenes.Register("Ground", () => made = content.CreateWorld());
+        host.Load("Ground");
+        host.Step();
+        world = made!;
+    }
+
+    public void Dispose() => host.Shutdown();
+
+    Transform Group(string name) => world.transform.Find(name) ?? throw new Xunit.Sdk.XunitException($"no {name} under World");
+
+    [Fact]
+    public void The_world_holds_terrain_trees_rocks_and_grass_with_shared_meshes()
+    {
+        Assert.Equal("World", world.name);
+        var terrain = Group("Terrain");
+        Assert.Equal(content.TerrainOrigin, terrain.position);
+        Assert.Same(content.Terrain, terrain.gameObject.GetComponent<TerrainCollider>()!.heightField);
+        Assert.Equal(64, terrain.children.Count(c => c.gameObject.GetComponent<MeshRenderer>() != null));
+
+        var trees = Group("Trees").children;
+        Assert.Equal(content.Trees.Count, trees.Count);
+        Assert.All(trees, t => Assert.Equal("Tree", t.name));
+        Assert.Equal(content.TreeKinds.Count, trees.Select(t => t.gameObject.GetComponent<MeshRenderer>()!.mesh).Distinct().Count());
+        Assert.Single(trees.Select(t => t.gameObject.GetComponent<MeshRenderer>()!.material).Distinct());
+        Assert.All(Group("Rocks").children, r => Assert.Equal("Rock", r.name));
+
+        var grass = Group("Grass").children;
+        Assert.Equal(content.Grass.Count, grass.Count);
+        Assert.All(grass, g =>
+        {
+            Assert.Equal(Layers.Effects, g.gameObject.layer);
+            Assert.Null(g.gameObject.GetComponent<Collider>());
+            Assert.NotNull(g.gameObject.GetComponent<MeshRenderer>());
+        });
+        Assert.Equal(content.GrassKinds.Count, grass.Select(g => g.gameObject.GetComponent<MeshRenderer>()!.mesh).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_ray_from_above_meets_every_tree_and_rock_on_its_own_collider()
+    {
+        foreach (var prop in Group("Trees").children.Concat(Group("Rocks").children))
+        {
+            var collider = prop.gameObject.GetComponent<Collider>();
+            Assert.NotNull(collider);
+            var top = prop.position + new Vector3(0, 80f, 0);
+            var hits = Physics.RaycastAll(top, -Vector3.UnitY, 200f);
+            Assert.Contains(hits, h => h.collider == collider);
+            var own = hits.First(h => h.collider == collider);
+            Assert.True(own.point.Y > prop.position.Y, $"{prop.name} at {prop.position} is hit below its foot");
+            Assert.True(hits.Any(h => h.collider is TerrainCollider), "the ground under a prop is missing");
+        }
+    }
+
+    [Fact]
+    public void The_ground_a_ray_meets_is_the_height_the_content_reports()
+    {
+        var random = new Random(5);
+        for (int i = 0; i < 60; i++)
+        {
+            float x = -950f + 1900f * (float)random.NextDouble(), z = -950f + 1900f * (float)random.NextDouble();
+            var terrainHit = Physics.RaycastAll(new Vector3(x, 600f, z), -Vector3.UnitY, 1000f).First(h => h.collider is TerrainCollider);
+            Assert.Equal(content.HeightAt(x, z), terrainHit.point.Y, 0.01f);
+        }
+        // A long grazing look from the hilltop, as a rifle shot would go, lands on the ground it reports.
+        var eye = content.VantagePoint + new Vector3(0, 1.7f, 0);
+        foreach (var spawn in content.SpawnPoints)
+        {
+            var dir = Vector3.Normalize(spawn - eye);
+            var hit = Physics.RaycastAll(eye, dir, 1000f).First(h => h.collider is TerrainCollider);
+            Assert.Equal(content.HeightAt(hit.point.X, hit.point.Z), hit.point.Y, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void The_world_view_scene_loads_by_name_with_a_camera_on_the_hill_under_the_day_sky()
+    {
+        var game = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { RethrowHookExceptions = true, Seed = 3 });
+        game.Load(WorldViewScene.Name);
+        game.Frames(3);
+        var view = WorldContent.Get(Rng.Seed);
+        var camera = Camera.main;
+        Assert.NotNull(camera);
+        Assert.True(Vector3.Distance(view.VantagePoint, camera.transform.position) < 2.5f);
+        Assert.True(camera.transform.forward.Y < 0 && camera.transform.forward.Y > -0.3f, "the camera should look out and a little down");
+        Assert.Same(view.DaySky, RenderSettings.skybox);
+        Assert.NotNull(GameObject.Find("World"));
+        game.Shutdown();
+    }
+}
