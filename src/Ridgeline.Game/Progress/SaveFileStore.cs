@@ -21,6 +21,8 @@ public sealed class SaveFileStore
 
     readonly OrderedDictionary<string, object> table = new(StringComparer.Ordinal);
     bool damagedCopyKept;
+    /// <summary>Set when a damaged file could not be copied aside: this run then never writes over it.</summary>
+    bool keepDamagedFile;
 
     /// <summary>Opens the store on <paramref name="path"/>, loading the file when it exists; null keeps it in memory only.</summary>
     public SaveFileStore(string? path)
@@ -69,6 +71,11 @@ public sealed class SaveFileStore
     public void Flush()
     {
         if (!Changed || FilePath == null) return;
+        if (keepDamagedFile)
+        {
+            Log.Warning($"Save file {FilePath} is damaged and could not be copied aside; it is left as it is and the progress stays in memory.");
+            return;
+        }
         try
         {
             AtomicFile.WriteAllText(FilePath, Format() + "\n");
@@ -200,7 +207,8 @@ public sealed class SaveFileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Save file {path} is damaged and no copy could be kept ({e.Message}).");
+            Log.Warning($"Save file {path} is damaged and no copy could be kept ({e.Message}); this run will not write over it.");
+            keepDamagedFile = true;
         }
     }
 }
