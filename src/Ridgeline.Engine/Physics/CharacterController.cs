@@ -1,50 +1,97 @@
 namespace Ridgeline.Engine;
 
-/// <summary>A walking capsule: moves where it is told, slides around colliders and stands on the terrain.</summary>
+/// <summary>Which sides of a walking capsule met something during its last move.</summary>
+[Flags]
+public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
+
+/// <summary>
+/// A walking capsule: moves where it is told, slides around obstacles such as tree trunks and rocks, and
+/// stands on the terrain. It does not fall by itself: gravity is the motor's job, which reads <see cref="isGrounded"/>.
+/// </summary>
 public sealed class CharacterController : Collider
 {
+    /// <summary>Feet this close above the ground still count as standing on it.</summary>
+    const float SkinWidth = 0.02f;
+    const int SlideIterations = 3;
+
     public float radius = 0.5f;
     public float height = 2f;
+    /// <summary>Obstacles lower than this are walked over; walking downhill keeps the feet on the ground within it.</summary>
     public float stepOffset = 0.4f;
 
-    [NonSerialized] readonly List<(Collider Collider, Vector3 Normal)> touching = new();
     [NonSerialized] Vector3 lastVelocity;
 
     public bool isGrounded { get; private set; }
+    public CollisionFlags collisionFlags { get; private set; }
+
     /// <summary>The movement of the last Move call divided by its frame time.</summary>
     public Vector3 velocity => lastVelocity;
 
-    /// <summary>Moves by <paramref name="motion"/> and returns where the feet touch ground.</summary>
-    public void Move(Vector3 motion)
+    /// <summary>Moves by <paramref name="motion"/>, sliding along what blocks it, and returns which sides touched.</summary>
+    public CollisionFlags Move(Vector3 motion)
     {
         var start = transform.position;
         var target = start + motion;
-        var w = world;
-        if (w != null)
+        var flags = CollisionFlags.None;
+        if (world != null && isActiveAndEnabled)
         {
-            var body = target + center;
-            float bodyHeight = MathF.Max(0, height / 2 - radius);
-            // Collide the upper sphere of the capsule with obstacles; the terrain holds the feet.
-            var upper = body + new Vector3(0, bodyHeight, 0);
-            w.ResolveSphere(ref upper, radius, null, touching, ignore: this);
-            if (touching.Exists(static t => t.Collider is not TerrainCollider))
-                target += new Vector3(upper.X - body.X, 0, upper.Z - body.Z);
-            var ground = w.TerrainUnder(target);
-            float feet = target.Y + center.Y - height / 2;
-            isGrounded = false;
-            if (ground != null)
-            {
-                float h = ground.SampleHeight(target);
-                if (feet <= h + 0.01f)
-                {
-                    target.Y += h - feet;
-                    isGrounded = true;
-                }
-            }
+            if (SlideAroundObstacles(world, ref target)) flags |= CollisionFlags.Sides;
+            if (StandOnGround(world, ref target, motion)) flags |= CollisionFlags.Below;
         }
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        collisionFlags = flags;
         transform.position = target;
         float dt = Time.deltaTime;
         lastVelocity = dt > 0 ? (target - start) / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>Moves by <paramref name="speed"/> per second along the ground, held to it (no falling or jumping).</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        Move(new Vector3(speed.X, 0, speed.Z) * Time.deltaTime);
+        return isGrounded;
+    }
+
+    bool SlideAroundObstacles(PhysicsWorld w, ref Vector3 target)
+    {
+        float half = MathF.Max(0, height / 2 - radius);
+        bool blocked = false;
+        for (int i = 0; i < SlideIterations; i++)
+        {
+            var mid = target + center;
+            // Three spheres from just above the step height up to the head.
+            float low = MathF.Min(mid.Y + half, mid.Y - half + stepOffset);
+            float top = mid.Y + half;
+            bool moved = false;
+            for (int k = 0; k < 3; k++)
+            {
+                float y = low + (top - low) * k / 2f;
+                var sphere = new Vector3(mid.X, y, mid.Z);
+                var before = sphere;
+                if (!w.PushAside(ref sphere, radius, this)) continue;
+                target.X += sphere.X - before.X;
+                target.Z += sphere.Z - before.Z;
+                mid = target + center;
+                moved = blocked = true;
+            }
+            if (!moved) break;
+        }
+        return blocked;
+    }
+
+    bool StandOnGround(PhysicsWorld w, ref Vector3 target, Vector3 motion)
+    {
+        var ground = w.TerrainUnder(target);
+        if (ground == null) return false;
+        float h = ground.SampleHeight(target);
+        float feet = target.Y + center.Y - height / 2;
+        bool onGround = feet <= h + SkinWidth;
+        // Walking downhill: stay on the slope rather than stepping off into the air.
+        bool followSlope = isGrounded && motion.Y <= 0 && feet - h <= stepOffset;
+        if (!onGround && !followSlope) return false;
+        target.Y += h - feet;
+        return true;
     }
 
     internal override Bounds LocalBounds()

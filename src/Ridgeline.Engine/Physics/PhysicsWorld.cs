@@ -112,16 +112,18 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Pushes a sphere out of the static world; reports the colliders it touched.</summary>
-    internal bool ResolveSphere(ref Vector3 centre, float radius, Rigidbody? self, List<(Collider Collider, Vector3 Normal)> touched, Collider? ignore = null)
+    /// <summary>
+    /// Pushes a rigid body's sphere out of the terrain and the other colliders; reports the colliders it touched.
+    /// The body's own colliders and triggers are left out.
+    /// </summary>
+    internal bool ResolveBodySphere(ref Vector3 centre, float radius, Rigidbody self, List<(Collider Collider, Vector3 Normal)> touched)
     {
         touched.Clear();
         Refresh();
         grid.Overlapping(new Bounds(centre, centre).Expand(radius), candidates);
         foreach (var c in candidates)
         {
-            if (!c.IsLive || c.isTrigger || c == ignore) continue;
-            if (self != null && c.attachedRigidbody == self) continue;
+            if (!c.IsLive || c.isTrigger || c.attachedRigidbody == self) continue;
             if (c is TerrainCollider t)
             {
                 if (!t.Covers(centre)) continue;
@@ -133,17 +135,64 @@ public sealed class PhysicsWorld
                 }
                 continue;
             }
-            var bounds = ColliderGrid.BoundsOf(c).Expand(radius);
-            if (!bounds.Contains(centre)) continue;
+            var bounds = ColliderGrid.BoundsOf(c);
+            if (!bounds.Expand(radius).Contains(centre)) continue;
             var closest = c.ClosestPoint(centre);
             var away = centre - closest;
             float dist = away.Length();
             if (dist >= radius) continue;
-            var normal = dist > 1e-5f ? away / dist : Vector3.UnitY;
-            centre = closest + normal * radius;
-            touched.Add((c, normal));
+            if (dist > 1e-5f)
+            {
+                var normal = away / dist;
+                centre = closest + normal * radius;
+                touched.Add((c, normal));
+            }
+            else
+            {
+                // Sunk inside the shape: come out on top of it.
+                centre.Y = bounds.max.Y + radius;
+                touched.Add((c, Vector3.UnitY));
+            }
         }
         return touched.Count > 0;
+    }
+
+    /// <summary>
+    /// Pushes a walking sphere sideways out of obstacles. The terrain, triggers, the walker itself and
+    /// loose bodies (shells, debris) do not block; returns true when something did.
+    /// </summary>
+    internal bool PushAside(ref Vector3 centre, float radius, Collider walker)
+    {
+        bool blocked = false;
+        Refresh();
+        grid.Overlapping(new Bounds(centre, centre).Expand(radius), candidates);
+        foreach (var c in candidates)
+        {
+            if (c == walker || c is TerrainCollider || !c.IsLive || c.isTrigger) continue;
+            if (c.attachedRigidbody is { isKinematic: false }) continue;
+            var bounds = ColliderGrid.BoundsOf(c);
+            if (!bounds.Expand(radius).Contains(centre)) continue;
+            var closest = c.ClosestPoint(centre);
+            if (Vector3.DistanceSquared(centre, closest) >= radius * radius) continue;
+            var away = centre - closest;
+            away.Y = 0;
+            float dist = away.Length();
+            if (dist < 1e-5f)
+            {
+                // Inside the shape, or right above or below it: step out away from its middle.
+                away = centre - bounds.center;
+                away.Y = 0;
+                dist = away.Length();
+                if (dist < 1e-5f) (away, dist) = (Vector3.UnitX, 1f);
+                var dir = away / dist;
+                float reach = MathF.Max(bounds.extents.X, bounds.extents.Z);
+                var outside = bounds.center + dir * reach;
+                centre = new Vector3(outside.X, centre.Y, outside.Z) + dir * radius;
+            }
+            else centre = new Vector3(closest.X, centre.Y, closest.Z) + away / dist * radius;
+            blocked = true;
+        }
+        return blocked;
     }
 
     internal Runtime Runtime => runtime;

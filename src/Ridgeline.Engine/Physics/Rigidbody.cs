@@ -82,17 +82,18 @@ public sealed class Rigidbody : Component, IEngineSystemMember
         else angularVelocity = Vector3.Zero;
         force = torque = Vector3.Zero;
 
-        var pos = transform.position + velocity * dt;
+        var from = transform.position;
+        var pos = from + velocity * dt;
         if (angularVelocity.LengthSquared() > 1e-10f)
         {
             float angle = angularVelocity.Length() * dt;
             transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(angularVelocity.Normalized(), angle) * transform.rotation);
         }
-        Collide(world, ref pos);
+        Collide(world, from, ref pos);
         transform.position = pos;
     }
 
-    void Collide(PhysicsWorld world, ref Vector3 pos)
+    void Collide(PhysicsWorld world, Vector3 from, ref Vector3 pos)
     {
         var own = GetComponentInChildren<Collider>();
         if (own == null || own.isTrigger)
@@ -102,9 +103,10 @@ public sealed class Rigidbody : Component, IEngineSystemMember
         }
         var b = own.WorldBounds();
         float radius = MathF.Max(0.01f, MathF.Min(b.extents.X, MathF.Min(b.extents.Y, b.extents.Z)));
-        var offset = b.center - transform.position;
+        var offset = b.center - from;
         var centre = pos + offset;
-        if (!world.ResolveSphere(ref centre, radius, this, touching))
+        Sweep(world, from + offset, ref centre, radius);
+        if (!world.ResolveBodySphere(ref centre, radius, this, touching))
         {
             contacts.Clear();
             return;
@@ -119,10 +121,38 @@ public sealed class Rigidbody : Component, IEngineSystemMember
                 var tangent = velocity - normal * into;
                 velocity = tangent * (1f - friction) - normal * into * bounciness;
                 angularVelocity *= 1f - friction;
+                // A bounce too small to see is a body coming to rest.
+                if (Vector3.Dot(velocity, normal) < RestSpeed) velocity -= normal * Vector3.Dot(velocity, normal);
             }
             if (contacts.Add(collider))
                 world.Runtime.ReportCollision(gameObject, new Collision(collider, centre - normal * radius, normal, rel));
         }
-        contacts.RemoveWhere(c => !touching.Exists(t => t.Collider == c));
+        contacts.RemoveWhere(stillTouching ??= c =>
+        {
+            foreach (var t in touching)
+                if (t.Collider == c) return false;
+            return true;
+        });
     }
+
+    const float RestSpeed = 0.2f;
+    [NonSerialized] Predicate<Collider>? stillTouching;
+
+    /// <summary>A fast body stops at the first surface on its way instead of passing through it within one step.</summary>
+    void Sweep(PhysicsWorld world, Vector3 from, ref Vector3 to, float radius)
+    {
+        var travel = to - from;
+        float distance = travel.Length();
+        if (distance <= radius) return;
+        world.RaycastAll(from, travel, distance, LayerMask.AllLayers, sweepHits);
+        foreach (var hit in sweepHits)
+        {
+            if (hit.collider.isTrigger || hit.collider.attachedRigidbody == this) continue;
+            // Just inside the surface, so the contact that follows pushes out, bounces and reports it.
+            to = hit.point + hit.normal * (radius * 0.5f);
+            return;
+        }
+    }
+
+    [NonSerialized] readonly List<RaycastHit> sweepHits = new();
 }
