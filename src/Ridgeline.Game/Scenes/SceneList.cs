@@ -12,5 +12,6 @@ public static class SceneList
         scenes.Register(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
         scenes.Register(SceneNames.GameOver, ResultScreens.BuildGameOver);
         scenes.Register(WorldViewScene.Name, WorldViewScene.Build);
+        scenes.Register(SceneNames.Showcase, ShowcaseScene.Build);
     }
 }

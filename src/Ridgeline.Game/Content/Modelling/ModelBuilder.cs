@@ -106,6 +106,21 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>A flat square facing up, cut into <paramref name="cells"/> × <paramref name="cells"/> squares painted one by one.</summary>
+    public ModelBuilder Plane(Vector3 centre, float size, int cells, Paint paint)
+    {
+        float step = size / cells;
+        var corner = centre - new Vector3(size / 2, 0, size / 2);
+        var below = centre - Vector3.UnitY;
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+            {
+                var a = corner + new Vector3(i * step, 0, j * step);
+                Quad(a, a + new Vector3(step, 0, 0), a + new Vector3(step, 0, step), a + new Vector3(0, 0, step), below, paint);
+            }
+        return this;
+    }
+
     public Mesh Build(string name) =>
         new(name, vertices.ToArray(), Enumerable.Range(0, vertices.Count).ToArray(), colors: colors.ToArray());
 

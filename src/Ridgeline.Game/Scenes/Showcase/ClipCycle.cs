@@ -1,0 +1,36 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Scenes.Showcase;
+
+/// <summary>Plays the object's clips one after another, each for <see cref="secondsPerClip"/>, round and round.</summary>
+public sealed class ClipCycle : Component
+{
+    public string[] clips = Array.Empty<string>();
+    public float secondsPerClip = 3f;
+    public float fadeLength = 0.2f;
+
+    Animation? animation;
+    int index = -1;
+    float nextSwitch;
+
+    public string Current => index >= 0 && index < clips.Length ? clips[index] : "";
+
+    protected override void Start()
+    {
+        animation = GetComponent<Animation>();
+        Next();
+    }
+
+    protected override void Update()
+    {
+        if (Time.time >= nextSwitch) Next();
+    }
+
+    void Next()
+    {
+        if (animation == null || clips.Length == 0) return;
+        index = (index + 1) % clips.Length;
+        animation.CrossFade(clips[index], fadeLength);
+        nextSwitch = Time.time + secondsPerClip;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Modelling;
+using Ridgeline.Game.Scenes.Showcase;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// Every animal and every rifle side by side, seen side-on, cycling through their clips, with name tags,
+/// under day and then night light: the place to judge the models.
+/// </summary>
+public static class ShowcaseScene
+{
+    public static readonly string[] AnimalClipOrder = { "Walk", "Run", "Attack", "Death" };
+    public static readonly string[] RifleClipOrder = { "Idle", "Shoot", "Bolt", "Reload" };
+    /// <summary>Rifles are shown at twice their size so they read next to the animals.</summary>
+    public const float RifleScale = 2f;
+
+    /// <summary>The large kinds in the back row, the rest in front of them.</summary>
+    static readonly int[] BackRow = { 0, 2, 5, 7, 9 };
+    static readonly int[] FrontRow = { 1, 3, 4, 6, 8 };
+
+    public static void Build()
+    {
+        var world = WorldContent.Get(Rng.Seed);
+
+        var view = new GameObject("Main Camera") { tag = "MainCamera" };
+        view.transform.position = new Vector3(0, 4.2f, -13.5f);
+        view.transform.LookAt(new Vector3(0, 0.9f, 2.5f));
+        var camera = view.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        view.AddComponent<AudioListener>();
+
+        var ground = new GameObject("Ground");
+        ground.AddComponent<MeshRenderer>().mesh = GroundMesh.Value;
+        ground.GetComponent<MeshRenderer>()!.material = new Material("Showcase Ground");
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        var director = new GameObject("Showcase");
+        var cycle = director.AddComponent<DayNightCycle>();
+        cycle.sun = sun;
+        cycle.daySky = world.DaySky;
+        cycle.nightSky = world.NightSky;
+        cycle.day = world.Day;
+        cycle.night = world.Night;
+
+        var tags = director.AddComponent<NameTags>();
+        tags.view = camera;
+        tags.cycle = cycle;
+
+        var animals = new GameObject("Animals");
+        PlaceRow(animals, tags, BackRow, z: 6.5f, spacing: 4.4f);
+        PlaceRow(animals, tags, FrontRow, z: 1.5f, spacing: 3.2f);
+
+        var rifles = new GameObject("Rifles");
+        for (int i = 0; i < RifleFactory.Names.Length; i++)
+        {
+            var stand = new GameObject("Stand " + RifleFactory.Names[i]);
+            stand.transform.SetParent(rifles.transform, false);
+            stand.transform.localPosition = new Vector3((i - 2.5f) * 2.9f - 0.9f, 0.9f, -3.5f);
+            stand.transform.localRotation = Rotation.Euler(0, 90f, 0);
+            stand.transform.localScale = new Vector3(RifleScale);
+            var rifle = RifleFactory.Build(i, stand.transform);
+            rifle.Root.transform.localPosition = Vector3.Zero;
+            tags.shown.Add(Cycle(rifle.Root, RifleClipOrder, 3f));
+            tags.heights.Add(0.55f);
+        }
+    }
+
+    static void PlaceRow(GameObject parent, NameTags tags, int[] kinds, float z, float spacing)
+    {
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var model = AnimalFactory.Create(kinds[i]);
+            var animal = Objects.Instantiate(model.Template, new Vector3((i - (kinds.Length - 1) / 2f) * spacing, 0, z), Rotation.Euler(0, 90f, 0));
+            animal.name = model.Name;
+            animal.transform.SetParent(parent.transform, true);
+            tags.shown.Add(Cycle(animal, AnimalClipOrder, 3f));
+            tags.heights.Add(model.Body.WorldBoundsHeight());
+        }
+    }
+
+    static ClipCycle Cycle(GameObject obj, string[] clips, float seconds)
+    {
+        var cycle = obj.AddComponent<ClipCycle>();
+        cycle.clips = clips;
+        cycle.secondsPerClip = seconds;
+        return cycle;
+    }
+
+    /// <summary>Top of a template's torso box above its root, where the tag goes (plus a little air).</summary>
+    static float WorldBoundsHeight(this Collider body) =>
+        body is BoxCollider box ? box.center.Y + box.size.Y / 2 + 0.45f : 1.5f;
+
+    static readonly Lazy<Mesh> GroundMesh = new(() => new ModelBuilder()
+        .Plane(Vector3.Zero, 60f, 30, p =>
+            ((int)MathF.Floor(p.X / 2f) + (int)MathF.Floor(p.Z / 2f)) % 2 == 0 ? new Color(0.36f, 0.46f, 0.24f) : new Color(0.4f, 0.5f, 0.27f))
+        .Build("Showcase Ground"));
+}
