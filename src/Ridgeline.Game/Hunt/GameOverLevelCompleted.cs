@@ -3,6 +3,7 @@ using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Hunt;
 
@@ -68,7 +69,7 @@ public sealed class GameOverLevelCompleted : Component
         }
         GameOverPanel?.SetActive(true);
         PlayerPrefs.SetString(SelectionKeys.Restart, SceneManager.GetActiveScene().name);
-        StartCoroutine(Wait("GameOver"));
+        StartCoroutine(Wait(SceneNames.GameOver));
     }
 
     void Win()
@@ -93,9 +94,9 @@ public sealed class GameOverLevelCompleted : Component
         if (PlayerPrefs.GetInt(SelectionKeys.Level) is 6 or 12)
         {
             PlayerPrefs.SetInt(SelectionKeys.AllLevelsCompleted, 1);
-            StartCoroutine(Load("Menu"));
+            StartCoroutine(Load(SceneNames.Menu));
         }
-        StartCoroutine(Wait("LevelCompleted"));
+        StartCoroutine(Wait(SceneNames.LevelCompleted));
         PlayerPrefs.SetInt(SelectionKeys.GameOverLevelComplete, 1);
         Invoke(DataCentre.LevelCompleteAd != 0 ? nameof(LevelCompleteAdInt0) : nameof(LevelCompleteAdInt1), AdFlagDelay);
     }
