@@ -1,11 +1,107 @@
+using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The hunt scenes: "Forest" directed by <see cref="GameMaster"/>, "InfiniteMode" by <see cref="InfiniteManager"/>.</summary>
+/// <summary>
+/// The hunt scenes: the generated hunting ground with the player on its hilltop, fifteen spawn points,
+/// the ten animal templates, the hunt's screen and its outcome; "Forest" is directed by
+/// <see cref="GameMaster"/>, "InfiniteMode" by <see cref="InfiniteManager"/>.
+/// </summary>
 public static class HuntScene
 {
+    public static void BuildForest() => Build(endless: false);
+
+    public static void BuildInfiniteMode() => Build(endless: true);
+
+    static void Build(bool endless)
+    {
+        var world = WorldContent.Get(Rng.Seed);
+        world.CreateWorld();
+        NightByDefault(world);
+
+        var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
+        player.transform.position = world.VantagePoint;
+        player.transform.rotation = Facing(world.VantagePoint, world.SpawnPoints[0]);
+        PlainCamera(player);
+
+        for (int i = 0; i < world.SpawnPoints.Length; i++)
+        {
+            var point = new GameObject("SpawnPoint" + (i + 1));
+            point.transform.SetPositionAndRotation(world.SpawnPoints[i], Facing(world.SpawnPoints[i], world.VantagePoint));
+        }
+
+        var animals = new GameObject?[AnimalKinds.Names.Length];
+        for (int kind = 0; kind < animals.Length; kind++)
+            animals[kind] = AnimalTemplate(AnimalFactory.Create(kind));
+
+        var hud = HuntHud.Build(scored: !endless);
+        GameMaster? director = null;
+        if (endless)
+        {
+            var manager = new GameObject("InfiniteManager").AddComponent<InfiniteManager>();
+            manager.day = world.DaySky;
+            manager.nightMat = world.NightSky;
+            manager.animals = animals;
+        }
+        else
+        {
+            director = new GameObject("GameMaster").AddComponent<GameMaster>();
+            director._Bestscore = hud.BestScore.GetComponent<BestScore>();
+            director.animals = animals;
+            director.day = world.DaySky;
+            director.nightMat = world.NightSky;
+            director.ScorLable = hud.ScoreLabel;
+            director.totalRemainingAnimals = hud.CountLabel;
+        }
+        AddOutcome(hud, director);
+    }
+
+    /// <summary>
+    /// The scene as saved is a night scene: a night hunt only swaps the sky, a day hunt brightens the
+    /// ambient light and fog, and the sun or moon follows whichever sky the director chose.
+    /// </summary>
+    static void NightByDefault(WorldContent world)
+    {
+        var sky = new GameObject("Sky Light");
+        world.Night.Apply(sky.AddComponent<Light>());
+        RenderSettings.skybox = world.NightSky;
+        sky.AddComponent<AudioSource>();
+        var timeOfDay = sky.AddComponent<TimeOfDay>();
+        timeOfDay.day = world.Day;
+        timeOfDay.night = world.Night;
+    }
+
+    /// <summary>A camera at eye height, so the hunt can be seen before the rifle rig is fitted.</summary>
+    static void PlainCamera(GameObject player)
+    {
+        var eye = new GameObject("Main Camera") { tag = "MainCamera" };
+        eye.transform.SetParent(player.transform, false);
+        eye.transform.localPosition = new Vector3(0, 1.7f, 0);
+        eye.transform.localRotation = Rotation.Euler(4f, 0, 0);
+        eye.AddComponent<Camera>().fieldOfView = 60f;
+        eye.AddComponent<AudioListener>();
+    }
+
+    /// <summary>A template tagged "Animal" with the behaviour, its bite and death sounds, and its feet on the ground.</summary>
+    static GameObject AnimalTemplate(AnimalModel model)
+    {
+        var template = model.Template;
+        template.tag = Tags.Animal;
+        template.AddComponent<AudioSource>();
+        template.AddComponent<AttackScript>();
+        template.AddComponent<GroundFollow>();
+        return template;
+    }
+
+    static Quaternion Facing(Vector3 from, Vector3 to)
+    {
+        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        return flat.LengthSquared() > 1e-6f ? Rotation.LookRotation(flat) : Quaternion.Identity;
+    }
+
     /// <summary>The level outcome, wired to the screen and the director as a scene editor would.</summary>
     public static GameOverLevelCompleted AddOutcome(HuntHud hud, GameMaster? director)
     {

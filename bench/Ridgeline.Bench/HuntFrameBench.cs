@@ -1,0 +1,75 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Ridgeline.Engine;
+using Ridgeline.Game;
+using Ridgeline.Game.Hunt;
+
+namespace Ridgeline.Bench;
+
+/// <summary>
+/// One frame of a levels hunt in "Forest" with a mixed herd: wandering, charging from afar, biting
+/// at the player's feet and dying. Each iteration loads the hunt afresh and runs 120 measured frames
+/// (2 s of game time), short of the 3 s after which the dying are removed, so the herd stays as set.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(120)]
+public class HuntFrameBench
+{
+    const int WarmFrames = 30;
+
+    [Params(15, 25)]
+    public int Animals;
+
+    HeadlessHost host = null!;
+    Image healthBar = null!;
+
+    [IterationSetup]
+    public void LoadHunt()
+    {
+        host = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { Seed = 12345 });
+        var settings = host.Runtime.Settings;
+        settings.SetInt("InfiniteMode", 0);
+        settings.SetInt("Envoirnment", 1);
+        settings.SetInt("index", 3);
+        settings.SetInt("Level", 6);
+        host.Load("Forest");
+
+        var director = Objects.FindObjectOfType<GameMaster>()!;
+        for (int i = director.totalAnimals; i < Animals; i++)
+        {
+            var at = director.spawnPoints[i % director.spawnPoints.Length]!.transform;
+            Objects.Instantiate(director.animals[i % 10]!, at.position + new Vector3(5, 0, 5), at.rotation);
+        }
+        host.Step();
+
+        var player = GameObject.FindWithTag(Tags.Player)!.transform.position;
+        var herd = Objects.FindObjectsOfType<AttackScript>();
+        for (int i = 0; i < herd.Length; i++)
+        {
+            switch (i % 8)
+            {
+                case 0 or 1 or 2: break; // wandering
+                case 3 or 4: herd[i].isDead = 1; break; // charging from afar
+                case 5:
+                    herd[i].transform.position = player + new Vector3(3, 0, 3);
+                    herd[i].targetPos = player;
+                    herd[i].isDead = 1; // biting
+                    break;
+                default: herd[i].isDead = 2; break; // dying
+            }
+        }
+        healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
+        for (int i = 0; i < WarmFrames; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // The biters would end the hunt within seconds; a full bar keeps the scene in play.
+        healthBar.fillAmount = 1f;
+        host.Step();
+    }
+
+    [IterationCleanup]
+    public void Unload() => host.Shutdown();
+}
