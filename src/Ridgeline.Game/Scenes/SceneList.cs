@@ -9,6 +9,8 @@ public static class SceneList
     {
         scenes.Register(SceneNames.Boot, BootScene.Build);
         scenes.Register(SceneNames.Menu, ProvisionalMenuScene.Build);
+        scenes.Register(SceneNames.Forest, HuntScene.BuildForest);
+        scenes.Register(SceneNames.InfiniteMode, HuntScene.BuildInfiniteMode);
         scenes.Register(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
         scenes.Register(SceneNames.GameOver, ResultScreens.BuildGameOver);
         scenes.Register(WorldViewScene.Name, WorldViewScene.Build);
