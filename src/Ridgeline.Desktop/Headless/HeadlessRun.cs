@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Scripting;
 
@@ -6,7 +7,8 @@ namespace Ridgeline.Desktop.Headless;
 /// <summary>
 /// --headless: the real game on the engine's headless host, 1/60 s per frame, as fast as the machine allows.
 /// It ends after --frames or --seconds, when the script quits or fails, or when the game quits;
-/// with none of these it runs until the game quits.
+/// with none of these it runs until the game quits. Ctrl+C or a termination signal ends it the normal way,
+/// so the settings are still written.
 /// </summary>
 public static class HeadlessRun
 {
@@ -15,6 +17,14 @@ public static class HeadlessRun
         var host = new HeadlessHost(game, options.CreateRuntimeOptions());
         var runtime = host.Runtime;
         long frame = 0;
+        bool stopAsked = false;
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stopAsked = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
             var scene = options.Scene ?? game.FirstScene;
@@ -25,7 +35,7 @@ public static class HeadlessRun
             }
             host.Load(scene);
             long limit = options.Frames ?? (options.Seconds is float s ? (long)MathF.Ceiling(s / HeadlessHost.FrameTime - 1e-4f) : long.MaxValue);
-            for (; frame < limit && !runtime.QuitRequested; frame++)
+            for (; frame < limit && !runtime.QuitRequested && !Volatile.Read(ref stopAsked); frame++)
             {
                 script?.Step(runtime, host.Input);
                 if (script is { QuitRequested: true }) break;

@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
 /// <summary>The real game from the command line, headless, as a player's bug report would run it.</summary>
@@ -12,8 +14,9 @@ public sealed class RealGameRunTests : IDisposable
     [Fact]
     public void Two_seconds_of_the_boot_screen_end_with_0_and_a_log_in_the_data_folder()
     {
-        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "120", "--data-dir", folder }, output, errors));
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "120", "--data-dir", folder, "--seed", "4711" }, output, errors));
 
+        Assert.Equal(4711, Rng.Seed);
         Assert.Equal("", errors.ToString());
         var log = File.ReadAllText(Path.Combine(folder, "ridgeline.log"));
         Assert.Contains("Headless run ended after 120 frames.", log);
