@@ -19,14 +19,8 @@ public sealed class TestRun : IDisposable
         Store = SaveFile.Reopen(Folder);
     }
 
-    /// <summary>A run of the whole game, with a stand-in hunt scene until the real one is registered.</summary>
-    public static TestRun Game(string? fileLine = null)
-    {
-        var run = new TestRun(fileLine, new RidgelineGame());
-        var scenes = run.Host.Runtime.Scenes;
-        if (scenes.IndexOf(Scenes.SceneNames.Forest) < 0) scenes.Register(Scenes.SceneNames.Forest, () => new GameObject("StandInHunt"));
-        return run;
-    }
+    /// <summary>A run of the whole game with all its scenes.</summary>
+    public static TestRun Game(string? fileLine = null) => new(fileLine, new RidgelineGame());
 
     public string Folder { get; }
     public EngineLog Log { get; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 
@@ -11,8 +12,6 @@ namespace Ridgeline.Game.Menus;
 /// </summary>
 public sealed class HuntLauncher : Component
 {
-    public static readonly string[] AnimalNames = { "Bear", "Wolf", "Stag", "Cheetah", "Boar", "Lion", "Hyena", "Tiger", "Fox", "Buffalo" };
-
     public Button LevelsButton = null!;
     public Button EndlessButton = null!;
     public Button DayButton = null!;
@@ -33,7 +32,7 @@ public sealed class HuntLauncher : Component
     protected override void Start()
     {
         DataCentre.Load();
-        kind = Math.Clamp(PlayerPrefs.GetInt(SelectionKeys.Index), 0, AnimalNames.Length - 1);
+        kind = Math.Clamp(PlayerPrefs.GetInt(SelectionKeys.Index), 0, AnimalKinds.Names.Length - 1);
         Wallet.text = $"Cash {DataCentre.Coins}    Best score {DataCentre.BestScore}";
         Refresh();
     }
@@ -42,7 +41,7 @@ public sealed class HuntLauncher : Component
     public void Endless() => Choose(() => endless = true);
     public void Day() => Choose(() => day = true);
     public void Night() => Choose(() => day = false);
-    public void Animal(int index) => Choose(() => kind = Math.Clamp(index, 0, AnimalNames.Length - 1));
+    public void Animal(int index) => Choose(() => kind = Math.Clamp(index, 0, AnimalKinds.Names.Length - 1));
     public void ChooseLevel(int setLevel) => Choose(() => level = Math.Clamp(setLevel, 1, UnlockKeys.LevelsPerSet));
 
     /// <summary>Writes the choices ("InfiniteMode", then "index", "Envoirnment", "Level" or just "Envoirnment" when endless) and loads the hunt.</summary>
@@ -90,7 +89,7 @@ public sealed class HuntLauncher : Component
         }
         Summary.text = endless
             ? $"Endless hunt by {(day ? "day" : "night")}: the herd never runs out"
-            : $"{AnimalNames[kind]} by {(day ? "day" : "night")}, level {level}";
+            : $"{AnimalKinds.Names[kind]} by {(day ? "day" : "night")}, level {level}";
     }
 
     void Highlight(Button button, bool selected) =>

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes;
@@ -27,11 +28,11 @@ public static class ProvisionalMenuScene
         launcher.NightButton = Ui.Button(card, "Night", "Night", Anchor.TopLeft, 1160, 100, 300, 90, launcher, nameof(HuntLauncher.Night));
 
         Section(card, "Animal", 230);
-        launcher.AnimalButtons = new Button[HuntLauncher.AnimalNames.Length];
+        launcher.AnimalButtons = new Button[AnimalKinds.Names.Length];
         for (int k = 0; k < launcher.AnimalButtons.Length; k++)
         {
             float x = 60 + (k % 5) * 300, y = 290 + (k / 5) * 110;
-            launcher.AnimalButtons[k] = Ui.Button(card, HuntLauncher.AnimalNames[k], HuntLauncher.AnimalNames[k], Anchor.TopLeft, x, y, 280, 90,
+            launcher.AnimalButtons[k] = Ui.Button(card, AnimalKinds.Names[k], AnimalKinds.Names[k], Anchor.TopLeft, x, y, 280, 90,
                 launcher, nameof(HuntLauncher.Animal), k);
         }
 

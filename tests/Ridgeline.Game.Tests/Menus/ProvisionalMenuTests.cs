@@ -110,4 +110,24 @@ public sealed class ProvisionalMenuTests
         Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 4));
         Assert.Equal(1, PlayerPrefs.GetInt(SelectionKeys.Level));
     }
+
+    [Fact]
+    public void From_boot_through_the_menu_the_hunt_starts_with_the_chosen_animal_and_level()
+    {
+        using var run = TestRun.Game();
+        run.Host.Load(new RidgelineGame().FirstScene);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 400));
+        run.Host.Step();
+
+        run.Press(nameof(HuntLauncher.Animal), 8);
+        run.Press(nameof(HuntLauncher.ChooseLevel), 1);
+        run.Press(nameof(HuntLauncher.Hunt));
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 3));
+        run.Host.Step();
+
+        var director = Objects.FindObjectOfType<Ridgeline.Game.Hunt.GameMaster>();
+        Assert.NotNull(director);
+        Assert.Equal(8, director!.index);
+        Assert.Equal(5, director.totalAnimals);
+    }
 }
