@@ -13,7 +13,7 @@ public sealed class MapItem : Component
     public int type;
 
     /// <summary>The items on active objects of the running world, for the display to draw.</summary>
-    internal static IReadOnlyList<MapItem> Shown(Runtime world) => shownByWorld.GetOrCreateValue(world);
+    internal static List<MapItem> Shown(Runtime world) => shownByWorld.GetOrCreateValue(world);
 
     protected override void OnEnable()
     {
