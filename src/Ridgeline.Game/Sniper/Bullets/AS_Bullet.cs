@@ -1,0 +1,276 @@
+using System.Numerics;
+using System.Globalization;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Sniper;
+
+/// <summary>
+/// A fired bullet. It flies as a rigid body under gravity and wind and finds what it passes through with
+/// its own rays: one straight ahead when it starts, then one over the stretch flown in each physics step.
+/// At the start it also predicts its path and homes in on the first hit receiver that path meets.
+/// </summary>
+[RequireComponent(typeof(Rigidbody))]
+public sealed class AS_Bullet : Component
+{
+    /// <summary>Every layer except ignore-raycast, water, effects, bullets and minimap (hex D3FFFFEB).</summary>
+    public const int ignoreWalkThru = -738197525;
+
+    public GameObject? ParticleHit;
+    public bool ParticleSticky;
+    public bool Homing = true;
+    public int Damage = 10;
+    public string DamageMethodName = "ApplyDamage";
+    public string DoHitMethodName = "DoHit";
+    public float MuzzleVelocity = 790f;
+    public float LifeTime = 3f;
+    public float DestroyDuration = 2f;
+    public int HitForce = 3000;
+    public int HitCountMax = 10;
+    public bool DestroyWhenHit = true;
+    public float RunningRaylength = 40f;
+    public float FirstRaylength = 20f;
+    public float DetectorLength = 2000f;
+    public string[] IgnoreTag = { "Player" };
+    public string[] DestroyerTag = { "Animal" };
+    public Vector3 WindSpeed;
+    public LineRenderer? lineRenderer;
+    public float HitDistance;
+    public Vector3 pointShoot;
+
+    internal bool hited, firsthited, destroyed, targetdetected;
+    internal AS_ActionPreset? actionPreset;
+    internal Vector3 initialPosition, initialVelocity, initialDirection, latestPosition;
+    internal readonly List<Collider> hittedList = new();
+    internal GameObject? targetLocked;
+    internal Vector3 targetLockedOffset;
+    internal float runningmMagnitude;
+    internal int hitcount;
+    Rigidbody rigidBodyComp = null!;
+
+    readonly List<RaycastHit> rayHits = new();
+    readonly List<casthit> kept = new();
+
+    protected override void Awake()
+    {
+        if (AS_SniperKit.Environment is { IsDestroyed: false } wind) WindSpeed = wind.WindSpeed;
+        rigidBodyComp = GetComponent<Rigidbody>()!;
+        targetLocked = null;
+        initialPosition = transform.position;
+        actionPreset = FindObjectOfType<IBulletFollowCamera>()?.GetPresets();
+        actionPreset?.Shoot(gameObject);
+        if (GetComponent<Renderer>() is { } shown) shown.enabled = true;
+    }
+
+    protected override void Start()
+    {
+        initialVelocity = transform.forward * MuzzleVelocity;
+        initialDirection = transform.forward;
+        pointShoot = latestPosition = transform.position;
+        rigidBodyComp.mass = 1f;
+        rigidBodyComp.drag = 0f;
+        rigidBodyComp.angularDrag = 0f;
+        hited = firsthited = destroyed = false;
+
+        if (!RayShoot(true))
+        {
+            if (rigidBodyComp.useGravity) PredictionTrajectory();
+            else FirstDetectTarget();
+        }
+        Destroy(gameObject, LifeTime);
+        rigidBodyComp.velocity = initialVelocity;
+        transform.rotation = Rotation.LookRotation(initialVelocity);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (targetLocked != null && targetLocked.IsDestroyed) targetLocked = null;
+        if (targetLocked != null && Homing)
+            rigidBodyComp.velocity = (targetLocked.transform.position + targetLockedOffset - transform.position).Normalized() * MuzzleVelocity;
+
+        rigidBodyComp.velocity += WindSpeed * Time.deltaTime;
+        if (rigidBodyComp.velocity.LengthSquared() > 0f) transform.forward = rigidBodyComp.velocity;
+
+        if (!destroyed)
+        {
+            RayShoot(false);
+            if (!hited) RunningDetectTarget();
+        }
+        latestPosition = transform.position;
+    }
+
+    protected override void Update()
+    {
+        runningmMagnitude = Vector3.Distance(transform.position, latestPosition);
+        if (!(runningmMagnitude > 0f)) runningmMagnitude = 0.2f;
+    }
+
+    /// <summary>One hit pass: the starting ray, or the ray over the stretch just flown. True when a hit was processed.</summary>
+    public bool RayShoot(bool first)
+    {
+        var direction = first ? initialDirection : rigidBodyComp.velocity.Normalized();
+        float length = MathF.Max(first ? FirstRaylength : runningmMagnitude, 2f);
+        var origin = first ? initialPosition : transform.position - direction * length;
+        if (lineRenderer != null) DrawRay(origin, direction, length);
+
+        Physics.RaycastAll(origin, direction, length, ignoreWalkThru, rayHits);
+        kept.Clear();
+        for (int i = 0; i < rayHits.Count; i++)
+        {
+            var hit = rayHits[i];
+            if (hit.collider != null
+                && Vector3.Dot((hit.point - initialPosition).Normalized(), initialDirection) > 0.5f
+                && tagCheck(hit.collider.tag)
+                && hit.collider.gameObject != gameObject
+                && hitedCheck(hit.collider))
+                kept.Add(new casthit(i, Vector3.Distance(initialPosition, hit.point), hit.collider.name));
+        }
+        kept.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+
+        bool result = false;
+        foreach (var entry in kept)
+        {
+            if (hitcount >= HitCountMax) break;
+            ProcessHit(rayHits[entry.index], direction, first);
+            result = true;
+        }
+        if (destroyed)
+        {
+            actionPreset?.OnBulletDestroy();
+            Destroy(gameObject, DestroyDuration);
+        }
+        return result;
+    }
+
+    void ProcessHit(RaycastHit hit, Vector3 direction, bool first)
+    {
+        if (first) firsthited = true;
+        else hited = true;
+        targetLocked = null;
+
+        var struck = hit.collider.gameObject;
+        hit.rigidbody?.AddForce(direction * HitForce, ForceMode.Force);
+
+        GameObject? hitEffect = null, flowEffect = null;
+        float hitLifeTime = 3f, flowLifeTime = 3f;
+        var receiver = struck.GetComponent<AS_BulletHiter>();
+        if (receiver != null)
+        {
+            if (receiver.ParticleHit != null) hitEffect = Instantiate(receiver.ParticleHit, hit.point, hit.transform.rotation);
+            if (receiver.ParticleFlow != null)
+            {
+                flowEffect = Instantiate(receiver.ParticleFlow, transform.position, hit.transform.rotation);
+                flowEffect.transform.SetParent(transform, true);
+            }
+            if (actionPreset != null && !firsthited) actionPreset.TargetHited(this, receiver, hit.point);
+            receiver.OnHit(hit, this);
+            hitLifeTime = receiver.ParticleLifeTime;
+            flowLifeTime = receiver.ParticleParticleFlowLifeTime;
+        }
+
+        if (struck.CompareTag("Animal"))
+        {
+            Log.Write("Hit Tag " + struck.tag);
+            if (hitEffect != null) Destroy(hitEffect, hitLifeTime);
+            hitEffect = ParticleHit != null ? Instantiate(ParticleHit, hit.point, hit.transform.rotation) : null;
+            Destroy(gameObject);
+        }
+
+        struck.SendMessageUpwards(DamageMethodName, (float)Damage);
+        gameObject.SendMessageUpwards(DoHitMethodName);
+
+        if (hitEffect != null)
+        {
+            if (hit.normal.LengthSquared() > 0f) hitEffect.transform.forward = hit.normal;
+            if (ParticleSticky) hitEffect.transform.SetParent(hit.collider.transform, true);
+            Destroy(hitEffect, hitLifeTime);
+        }
+        if (flowEffect != null) Destroy(flowEffect, flowLifeTime);
+
+        hitcount++;
+        if (DestroyWhenHit || hitcount >= HitCountMax || tagDestroyerCheck(struck.tag)) destroyed = true;
+    }
+
+    void DrawRay(Vector3 origin, Vector3 direction, float length)
+    {
+        var laser = Instantiate(lineRenderer!.gameObject, origin, Quaternion.Identity);
+        var line = laser.GetComponent<LineRenderer>()!;
+        line.positions = [origin, origin + direction * length];
+        laser.name = "laser " + length.ToString(CultureInfo.InvariantCulture) + " direction " + direction.ToString(null, CultureInfo.InvariantCulture);
+        Destroy(laser, 10f);
+    }
+
+    /// <summary>Straight look-ahead at the start, for bullets without gravity: reports every receiver ahead.</summary>
+    public void FirstDetectTarget()
+    {
+        Physics.RaycastAll(transform.position, transform.forward, DetectorLength, Physics.DefaultRaycastLayers, rayHits);
+        foreach (var hit in rayHits)
+            if (Detectable(hit) is { } receiver && actionPreset != null && !firsthited)
+                actionPreset.FirstDetected(this, receiver, hit.point);
+    }
+
+    /// <summary>In-flight look-ahead: the first receiver in sight is reported once and ends homing.</summary>
+    public void RunningDetectTarget()
+    {
+        Physics.RaycastAll(transform.position, transform.forward, RunningRaylength, Physics.DefaultRaycastLayers, rayHits);
+        foreach (var hit in rayHits)
+            if (Detectable(hit) is { } receiver && actionPreset != null && !firsthited && !targetdetected)
+            {
+                actionPreset.TargetDetected(this, receiver, hit.point);
+                targetdetected = true;
+                targetLocked = null;
+            }
+    }
+
+    AS_BulletHiter? Detectable(RaycastHit hit) =>
+        hit.collider != null && tagCheck(hit.collider.tag) && hit.collider.gameObject != gameObject
+            ? hit.collider.GetComponent<AS_BulletHiter>()
+            : null;
+
+    /// <summary>Steps the ballistic path one world unit at a time and locks onto the receiver it meets.</summary>
+    public void PredictionTrajectory()
+    {
+        var g = rigidBodyComp.useGravity ? Physics.gravity : Vector3.Zero;
+        int steps = (int)DetectorLength;
+        float speed = initialVelocity.Length();
+        if (!(speed > 0f)) return;
+        float dt = 1f / speed;
+        var p = initialPosition;
+        var v = initialVelocity;
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = p + v * dt + g * 0.5f * dt * dt;
+            if (RayPrediction(p, next)) return;
+            v += (g + WindSpeed) * dt;
+            p = next;
+        }
+    }
+
+    public bool RayPrediction(Vector3 lastpos, Vector3 currentpos)
+    {
+        Physics.RaycastAll(lastpos, currentpos - lastpos, 1f, Physics.DefaultRaycastLayers, rayHits);
+        foreach (var hit in rayHits)
+        {
+            var receiver = hit.collider.GetComponent<AS_BulletHiter>();
+            if (receiver == null) continue;
+            targetLocked = receiver.gameObject;
+            targetLockedOffset = hit.point - targetLocked.transform.position;
+            if (actionPreset != null && !firsthited)
+            {
+                actionPreset.FirstDetected(this, receiver, hit.point);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool tagCheck(string tag) => Array.IndexOf(IgnoreTag, tag) < 0;
+
+    public bool tagDestroyerCheck(string tag) => Array.IndexOf(DestroyerTag, tag) >= 0;
+
+    public bool hitedCheck(Collider collider)
+    {
+        if (hittedList.Contains(collider)) return false;
+        hittedList.Add(collider);
+        return true;
+    }
+}
