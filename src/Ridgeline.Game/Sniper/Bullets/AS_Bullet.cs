@@ -107,7 +107,7 @@ public sealed class AS_Bullet : Component
     /// <summary>One hit pass: the starting ray, or the ray over the stretch just flown. True when a hit was processed.</summary>
     public bool RayShoot(bool first)
     {
-        var direction = first ? initialDirection : rigidBodyComp.velocity.Normalized();
+        var direction = first ? initialDirection : FlownDirection();
         float length = MathF.Max(first ? FirstRaylength : runningmMagnitude, 2f);
         var origin = first ? initialPosition : transform.position - direction * length;
         if (lineRenderer != null) DrawRay(origin, direction, length);
@@ -139,6 +139,16 @@ public sealed class AS_Bullet : Component
             Destroy(gameObject, DestroyDuration);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Which way the bullet went over its last step. Homing may already have turned the velocity toward a
+    /// point it overshot; the ray must still lie along the stretch it really flew.
+    /// </summary>
+    Vector3 FlownDirection()
+    {
+        var flown = transform.position - latestPosition;
+        return flown.LengthSquared() > 1e-8f ? flown.Normalized() : rigidBodyComp.velocity.Normalized();
     }
 
     void ProcessHit(RaycastHit hit, Vector3 direction, bool first)

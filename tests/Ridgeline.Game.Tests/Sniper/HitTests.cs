@@ -1,0 +1,139 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Tests.Sniper;
+
+public sealed class HitTests
+{
+    static readonly Vector3 North = new(0, 0, 1);
+
+    /// <summary>A small animal: body box on the tagged root with its life state, a head sphere ahead of it, a damage manager.</summary>
+    static (AttackScript Life, DamageManager Damage, GameObject Head) Animal(Vector3 at, GameObject? deadBody = null, bool standsStill = false)
+    {
+        var root = ShootingRange.Box("Boar", at, new Vector3(1, 1, 2), "Animal");
+        var life = root.AddComponent<AttackScript>();
+        // A far target that must stay put for the long shot: it keeps its life state but does not wander.
+        life.enabled = !standsStill;
+        root.AddComponent<Hit_Body>();
+        var damage = root.AddComponent<DamageManager>();
+        if (deadBody != null) damage.deadbody = [deadBody, deadBody, deadBody];
+        var head = root.CreateChild("Head");
+        head.transform.localPosition = new Vector3(2, 0, 0);
+        head.transform.localRotation = Rotation.Euler(0, 35, 0);
+        head.AddComponent<SphereCollider>().radius = 0.5f;
+        head.AddComponent<Hit_Head>();
+        return (life, damage, head);
+    }
+
+    static GameObject DeadBodyTemplate()
+    {
+        var body = GameObject.CreateTemplate("BoarDead");
+        body.CreateChild("Head");
+        return body;
+    }
+
+    [Fact]
+    public void A_head_kill_at_1200_units_scores_30250_and_leaves_a_dead_body_in_the_same_pose()
+    {
+        ScoreManager score = null!;
+        AttackScript life = null!;
+        DamageManager damage = null!;
+        GameObject head = null!;
+        using var range = new ShootingRange(() =>
+        {
+            score = new GameObject("Score").AddComponent<ScoreManager>();
+            (life, damage, head) = Animal(new Vector3(-2, 0, 1201), DeadBodyTemplate(), standsStill: true);
+        });
+
+        var bullet = range.Fire(ShootingRange.BulletTemplate(tune: b => b.Damage = 34), Vector3.Zero, North);
+        range.UntilGone(bullet);
+
+        Assert.Equal(30250, score.Score);
+        Assert.Equal(1200, Mathf.FloorToInt(score.BestDistance));
+        Assert.True(score.showdistance);
+        Assert.False(life.gameObject.activeSelf);
+        Assert.Equal(0, life.isDead);
+        var dead = range.Host.Runtime.AllObjects.Single(o => o.name == "BoarDead(Clone)");
+        Assert.True(Rotation.Angle(head.transform.rotation, dead.transform.Find("Head")!.rotation) < 0.01f);
+        Assert.True(Vector3.Distance(head.transform.position, dead.transform.Find("Head")!.position) < 0.001f);
+
+        range.Host.Seconds(3.1f);
+        Assert.False(score.showdistance);
+    }
+
+    [Fact]
+    public void Two_body_hits_take_the_animal_from_wandering_to_dead()
+    {
+        AttackScript life = null!;
+        using var range = new ShootingRange(() => (life, _, _) = Animal(new Vector3(0, 0, 60)));
+        var template = ShootingRange.BulletTemplate();
+
+        var first = range.Fire(template, Vector3.Zero, North);
+        Assert.True(range.Host.RunUntil(() => life.isDead == 1, 30));
+        // Striking an animal removes the bullet at the end of that frame, not after its destroy delay.
+        range.Host.Step();
+        Assert.True(first.gameObject.IsDestroyed);
+        Assert.Contains("Hit Tag Animal", range.Log.Lines);
+
+        var second = range.Fire(template, life.transform.position - North * 40f, North);
+        range.UntilGone(second);
+        Assert.Equal(2, life.isDead);
+    }
+
+    [Fact]
+    public void One_bullet_through_two_body_colliders_of_one_animal_adds_two_at_once()
+    {
+        AttackScript life = null!;
+        using var range = new ShootingRange(() =>
+        {
+            (life, _, _) = Animal(new Vector3(0, 0, 60));
+            life.gameObject.AddComponent<SphereCollider>().center = new Vector3(0, 0, 0.8f);
+            life.GetComponent<BoxCollider>()!.size = new Vector3(1, 1, 1);
+        });
+
+        var bullet = range.Fire(ShootingRange.BulletTemplate(tune: b => b.DestroyWhenHit = false), Vector3.Zero, North);
+        range.UntilGone(bullet);
+
+        Assert.Equal(2, life.isDead);
+    }
+
+    [Fact]
+    public void A_hit_on_scenery_plays_a_sound_at_the_hit_point_that_goes_away_after_3_seconds()
+    {
+        var clip = new AudioClip("Thud", new float[441]);
+        using var range = new ShootingRange(() =>
+            ShootingRange.Target<Hit_Normal>("Rock", new Vector3(0, 0, 10.5f), new Vector3(3, 3, 1)).Sounds = [clip]);
+
+        range.Fire(ShootingRange.BulletTemplate(), Vector3.Zero, North);
+        range.Host.Step();
+
+        var sound = range.Host.Runtime.AllObjects.Single(o => o.name == "SoundHit");
+        Assert.Equal(10f, sound.transform.position.Z, 3);
+        Assert.Equal(new[] { clip }, sound.GetComponent<AS_SoundOnHit>()!.Sounds);
+        range.Host.Seconds(3.1f);
+        Assert.True(sound.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0, 20)]
+    [InlineData(2, 100)]
+    public void A_target_without_dead_bodies_scores_its_kill_once(int suffix, int expected)
+    {
+        ScoreManager score = null!;
+        DamageManager target = null!;
+        using var range = new ShootingRange(() =>
+        {
+            score = new GameObject("Score").AddComponent<ScoreManager>();
+            target = new GameObject("Crate").AddComponent<DamageManager>();
+        });
+        range.Host.Step();
+
+        target.ApplyDamage(150, Vector3.Zero, 10f, suffix);
+        range.Host.Frames(10);
+
+        // (10 × 0.1 + 1) × points, the points of a head kill (suffix 2) being five times the target's 10.
+        Assert.Equal(expected, score.Score);
+    }
+}
