@@ -19,13 +19,13 @@ public static class HuntScene
     static void Build(bool endless)
     {
         var world = WorldContent.Get(Rng.Seed);
-        world.CreateWorld();
+        HitReceivers.EquipScenery(world.CreateWorld());
         NightByDefault(world);
 
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = world.VantagePoint;
         player.transform.rotation = Facing(world.VantagePoint, world.SpawnPoints[0]);
-        PlainCamera(player);
+        PlayerRig.Build(player);
 
         for (int i = 0; i < world.SpawnPoints.Length; i++)
         {
@@ -35,7 +35,11 @@ public static class HuntScene
 
         var animals = new GameObject?[AnimalKinds.Names.Length];
         for (int kind = 0; kind < animals.Length; kind++)
-            animals[kind] = AnimalTemplate(AnimalFactory.Create(kind));
+        {
+            var model = AnimalFactory.Create(kind);
+            HitReceivers.EquipAnimal(model);
+            animals[kind] = AnimalTemplate(model);
+        }
 
         var hud = HuntHud.Build(scored: !endless);
         GameMaster? director = null;
@@ -72,17 +76,6 @@ public static class HuntScene
         var timeOfDay = sky.AddComponent<TimeOfDay>();
         timeOfDay.day = world.Day;
         timeOfDay.night = world.Night;
-    }
-
-    /// <summary>A camera at eye height, so the hunt can be seen before the rifle rig is fitted.</summary>
-    static void PlainCamera(GameObject player)
-    {
-        var eye = new GameObject("Main Camera") { tag = "MainCamera" };
-        eye.transform.SetParent(player.transform, false);
-        eye.transform.localPosition = new Vector3(0, 1.7f, 0);
-        eye.transform.localRotation = Rotation.Euler(4f, 0, 0);
-        eye.AddComponent<Camera>().fieldOfView = 60f;
-        eye.AddComponent<AudioListener>();
     }
 
     /// <summary>A template tagged "Animal" with the behaviour, its bite and death sounds, and its feet on the ground.</summary>

@@ -53,6 +53,9 @@ public sealed class Gun : Component
     Vector3 positionTemp;
     public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
     public FPSController? FPSmotor;
+    /// <summary>The muzzle's light: each shot lights it and its <see cref="MuzzleFlash"/> fades it.</summary>
+    public Light? MuzzleLight;
+    public float MuzzleFlashIntensity = 3f;
 
     /// <summary>Where the rifle sits in the handler's full list; the two magazine rifles chamber by it.</summary>
     internal int RifleSlot = -1;
@@ -95,6 +98,7 @@ public sealed class Gun : Component
         {
             if (FPSmotor != null) FPSmotor.stunY = KickPower;
             audiosource.PlayOneShot(SoundGunFire);
+            if (MuzzleLight != null) MuzzleLight.intensity = MuzzleFlashIntensity;
             for (int i = 0; i < BulletNum; i++) SpawnBullet();
             boltout = false;
             if (animationComp != null)

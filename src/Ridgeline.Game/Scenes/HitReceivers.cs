@@ -1,0 +1,33 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>Puts the hit receivers on what bullets can strike: animals' bodies and heads, trees and rocks.</summary>
+public static class HitReceivers
+{
+    /// <summary>Body and head receivers, and a damage manager on the root that leaves the dead body behind.</summary>
+    public static void EquipAnimal(AnimalModel model)
+    {
+        var root = model.Template;
+        model.Body.gameObject.AddComponent<Hit_Body>().ParticleHit = ImpactEffects.Blood();
+        model.Head.gameObject.AddComponent<Hit_Head>().ParticleHit = ImpactEffects.Blood();
+        var damage = root.AddComponent<DamageManager>();
+        // Indexed by the receiver's suffix: 0 for the body, 2 for the head.
+        damage.deadbody = [model.DeadBody, model.DeadBody, model.DeadBody];
+    }
+
+    /// <summary>Every tree and rock collider gets a scenery receiver; the terrain stays bare and simply stops bullets.</summary>
+    public static void EquipScenery(GameObject world)
+    {
+        var dust = ImpactEffects.Dust();
+        foreach (var group in new[] { "Trees", "Rocks" })
+        {
+            if (world.transform.Find(group) is not { } parent) continue;
+            foreach (var collider in parent.gameObject.GetComponentsInChildren<Collider>(true))
+                if (collider.GetComponent<AS_BulletHiter>() == null)
+                    collider.gameObject.AddComponent<Hit_Normal>().ParticleHit = dust;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content.Modelling;
+
+namespace Ridgeline.Game.Sniper;
+
+/// <summary>Small impact effects: a puff of blood where an animal is struck, a puff of dust on scenery.</summary>
+public static class ImpactEffects
+{
+    static readonly Lazy<(Mesh Puff, Material Blood, Material Dust)> shared = new(() => (
+        new ModelBuilder().Ellipsoid(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Paints.Solid(Color.white), 6, 4).Build("ImpactPuff"),
+        new Material("Blood") { color = new Color(0.55f, 0.04f, 0.03f) },
+        new Material("Dust") { color = new Color(0.55f, 0.5f, 0.42f) }));
+
+    public static GameObject Blood() => Puff("Blood", shared.Value.Blood);
+
+    public static GameObject Dust() => Puff("Dust", shared.Value.Dust);
+
+    static GameObject Puff(string name, Material material)
+    {
+        var puff = GameObject.CreateTemplate(name);
+        puff.layer = Layers.Effects;
+        var renderer = puff.AddComponent<MeshRenderer>();
+        renderer.mesh = shared.Value.Puff;
+        renderer.material = material;
+        return puff;
+    }
+}
