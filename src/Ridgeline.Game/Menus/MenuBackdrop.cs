@@ -5,7 +5,9 @@ namespace Ridgeline.Game.Menus;
 /// <summary>The screens' backdrop: a dusk sky over two ranges of dark hills with pines on the near ridge.</summary>
 public static class MenuBackdrop
 {
-    const int Width = 640, Height = 360;
+    const int Width = 1280, Height = 720;
+    /// <summary>Pine sizes are drawn for a 640-pixel-wide picture.</summary>
+    const float PineScale = Width / 640f;
 
     static readonly Color SkyTop = new(0.06f, 0.09f, 0.18f);
     static readonly Color SkyHorizon = new(0.85f, 0.52f, 0.28f);
@@ -41,15 +43,15 @@ public static class MenuBackdrop
     /// <summary>Narrow triangles standing on the near ridge, spaced unevenly.</summary>
     static bool InPine(int x, int y, float ridge)
     {
-        const int spacing = 11;
+        int spacing = (int)(11 * PineScale);
         int slot = x / spacing;
         int hash = (slot * 7919) % 13;
         if (hash > 7) return false;
         float centre = slot * spacing + spacing / 2f;
-        float tall = 14 + hash * 3;
+        float tall = (14 + hash * 3) * PineScale;
         float above = ridge - y;
         if (above < 0 || above > tall) return false;
-        float halfWidth = 4.5f * (1 - above / tall);
+        float halfWidth = 4.5f * PineScale * (1 - above / tall);
         return MathF.Abs(x - centre) <= halfWidth;
     }
 }

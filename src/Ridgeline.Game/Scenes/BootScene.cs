@@ -7,7 +7,7 @@ namespace Ridgeline.Game.Scenes;
 public static class BootScene
 {
     public static readonly Color BarFill = new(0.87f, 0.62f, 0.25f);
-    public static readonly Color BarBack = new(0.05f, 0.05f, 0.06f, 0.8f);
+    public static readonly Color BarBack = new(0.32f, 0.3f, 0.28f, 0.85f);
 
     public static void Build()
     {

@@ -47,7 +47,7 @@ public static class ProvisionalMenuScene
         hunt.GetComponent<Image>()!.color = new Color(0.55f, 0.2f, 0.12f, 0.95f);
 
         launcher.Wallet = wallet;
-        launcher.LoadingIndicator = LoadingPanel.Build(canvas);
+        launcher.LoadingIndicator = LoadingPanel.Build(canvas, "Loading the hunt");
     }
 
     static void Section(Transform card, string title, float y, float x = 40) =>

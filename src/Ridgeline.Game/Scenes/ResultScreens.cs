@@ -21,6 +21,6 @@ public static class ResultScreens
         screen.Outcome = Ui.Label(card, "Outcome", "", Anchor.Top, 0, 210, 1000, 70, 38, TextAnchor.MiddleCenter, Color.white);
         screen.Score = Ui.Label(card, "Score", "", Anchor.Top, 0, 300, 1000, 90, 64, TextAnchor.MiddleCenter, new Color(0.95f, 0.82f, 0.62f));
         Ui.Button(card, "Menu", "Menu", Anchor.Bottom, 0, -60, 400, 110, screen, nameof(ResultScreen.Menu));
-        screen.LoadingIndicator = LoadingPanel.Build(canvas);
+        screen.LoadingIndicator = LoadingPanel.Build(canvas, "Loading");
     }
 }
