@@ -13,6 +13,7 @@ public abstract class Component
     bool enabledValue = true;
 
     [NonSerialized] internal bool awoken, started, destroyed, enabledCalled;
+    [NonSerialized] internal int hookMask = -1;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

@@ -10,7 +10,12 @@ internal static class Hooks
 {
     static readonly ConcurrentDictionary<Type, int> masks = new();
 
-    public static bool Overrides(Component c, HookKind kind) => (Mask(c.GetType()) & (1 << (int)kind)) != 0;
+    public static bool Overrides(Component c, HookKind kind)
+    {
+        // Cached on the component: the frame loop asks for every component and hook each frame.
+        if (c.hookMask < 0) c.hookMask = Mask(c.GetType());
+        return (c.hookMask & (1 << (int)kind)) != 0;
+    }
 
     static int Mask(Type t) => masks.GetOrAdd(t, static type =>
     {

@@ -41,6 +41,7 @@ public sealed partial class Runtime
 
     void AdvanceAsyncLoads()
     {
+        if (asyncLoads.Count == 0) return;
         foreach (var load in asyncLoads)
         {
             if (load.FramesUntilReady > 0) load.FramesUntilReady--;

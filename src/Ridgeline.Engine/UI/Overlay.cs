@@ -16,6 +16,8 @@ public sealed class GUIStyle
 public sealed class GUISkin
 {
     public GUIStyle label = new();
+
+    internal bool IsDefault => label is { fontSize: 16, alignment: TextAnchor.UpperLeft } && label.textColor == Color.white;
 }
 
 public enum OverlayKind { Label, Texture, Rect }
@@ -36,7 +38,8 @@ public sealed class OverlayPass
     {
         commands.Clear();
         color = Color.white;
-        skin = new GUISkin();
+        // Each frame starts from the default look; a fresh skin is made only when last frame changed it.
+        if (!skin.IsDefault) skin = new GUISkin();
     }
 
     internal void Add(OverlayCommand c) => commands.Add(c);

@@ -5,6 +5,7 @@ public sealed class UISystem(Runtime runtime)
 {
     readonly List<Canvas> canvases = new();
     readonly List<Graphic> drawOrder = new();
+    readonly List<Canvas> sorted = new();
     readonly Dictionary<int, Button?> pressedByPointer = new();
     const int MousePointer = -1;
 
@@ -22,7 +23,6 @@ public sealed class UISystem(Runtime runtime)
     internal void Tick()
     {
         Layout();
-        foreach (var b in runtime.FindObjectsOfType<Button>()) b.look = ButtonLook.Normal;
 
         var input = runtime.Input;
         if (MouseEnabled && !runtime.Platform.PointerCaptured)
@@ -57,7 +57,16 @@ public sealed class UISystem(Runtime runtime)
     {
         var (w, h) = runtime.Platform.ScreenSize;
         drawOrder.Clear();
-        foreach (var canvas in Canvases)
+        sorted.Clear();
+        foreach (var c in canvases)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            // Insertion keeps canvases of equal order in the order they were made.
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].sortingOrder > c.sortingOrder) at--;
+            sorted.Insert(at, c);
+        }
+        foreach (var canvas in sorted)
         {
             canvas.Fit(w, h);
             var root = canvas.GetComponent<UIRect>()!;
@@ -84,7 +93,11 @@ public sealed class UISystem(Runtime runtime)
     {
         if (!obj.activeSelf) return;
         foreach (var c in obj.Components)
+        {
             if (c is Graphic g && g.enabled) drawOrder.Add(g);
+            // Pointer handling below sets this frame's look of the button under the pointer.
+            if (c is Button b) b.look = ButtonLook.Normal;
+        }
         foreach (var child in obj.transform.children) CollectGraphics(child.gameObject);
     }
 
