@@ -25,6 +25,8 @@ public static class BootScene
         splash.slider = slider;
         splash.ProgressText = progress;
 
+        // One key handler for the whole run, even if the boot screen is shown again.
+        if (Objects.FindObjectOfType<FullScreenOption>() != null) return;
         var fullScreen = new GameObject("FullScreenOption");
         fullScreen.AddComponent<FullScreenOption>();
         Objects.DontDestroyOnLoad(fullScreen);

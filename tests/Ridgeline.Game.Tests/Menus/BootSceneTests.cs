@@ -75,6 +75,10 @@ public sealed class BootSceneTests
         PressF5(run.Host);
         Assert.True(platform.FullScreen);
         Assert.Equal((2560, 1440), platform.ScreenSize);
+
+        run.Host.Load(SceneNames.Boot);
+        PressF5(run.Host);
+        Assert.False(platform.FullScreen);
     }
 
     static void PressF5(HeadlessHost host)
