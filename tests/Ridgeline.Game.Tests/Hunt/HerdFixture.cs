@@ -16,11 +16,16 @@ public sealed class HerdFixture : IDisposable
     public const string Scene = "HerdFixture";
 
     readonly bool withOutcome;
+    readonly int missingSpawnPoint;
 
-    /// <summary>Without <paramref name="outcome"/> the hunt never ends, so animals can be studied alone.</summary>
-    public HerdFixture(bool outcome = false, int seed = 7)
+    /// <summary>
+    /// Without <paramref name="outcome"/> the hunt never ends, so animals can be studied alone;
+    /// <paramref name="missingSpawnPoint"/> leaves that spawn point out of the scene.
+    /// </summary>
+    public HerdFixture(bool outcome = false, int missingSpawnPoint = 0, int seed = 7)
     {
         withOutcome = outcome;
+        this.missingSpawnPoint = missingSpawnPoint;
         Folder = Directory.CreateTempSubdirectory("ridgeline-hunt-").FullName;
         Log = new EngineLog();
         Host = new HeadlessHost(options: new RuntimeOptions { Log = Log, Seed = seed, DataPath = Folder, RethrowHookExceptions = true });
@@ -64,6 +69,7 @@ public sealed class HerdFixture : IDisposable
         var hud = HuntHud.Build(scored: true);
         for (int i = 0; i < 15; i++)
         {
+            if (i + 1 == missingSpawnPoint) continue;
             float angle = i * MathF.Tau / 15;
             var point = new GameObject("SpawnPoint" + (i + 1));
             point.transform.position = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 100f;

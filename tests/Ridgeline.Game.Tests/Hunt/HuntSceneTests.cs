@@ -54,6 +54,7 @@ public sealed class HuntSceneTests : IDisposable
     [Theory]
     [InlineData(1, SkyKind.Day)]
     [InlineData(0, SkyKind.Night)]
+    [InlineData(5, SkyKind.Night)] // an unknown time of day leaves the scene as it was built
     public void Day_hunts_get_grey_fog_and_white_ambient_light_and_night_hunts_keep_the_dark_scene(int envoirnment, SkyKind sky)
     {
         Choose(mode: 0, envoirnment, index: 0, level: 1);
