@@ -14,8 +14,8 @@ public static class ShowcaseScene
 {
     public static readonly string[] AnimalClipOrder = { "Walk", "Run", "Attack", "Death" };
     public static readonly string[] RifleClipOrder = { "Idle", "Shoot", "Bolt", "Reload" };
-    /// <summary>Rifles are shown at twice their size so they read next to the animals.</summary>
-    public const float RifleScale = 2f;
+    /// <summary>Rifles hang in a rack above the herd at over twice their size, so they read from the camera.</summary>
+    public const float RifleScale = 2.6f;
 
     /// <summary>The large kinds in the back row, the rest in front of them.</summary>
     static readonly int[] BackRow = { 0, 2, 5, 7, 9 };
@@ -26,10 +26,10 @@ public static class ShowcaseScene
         var world = WorldContent.Get(Rng.Seed);
 
         var view = new GameObject("Main Camera") { tag = "MainCamera" };
-        view.transform.position = new Vector3(0, 4.2f, -13.5f);
-        view.transform.LookAt(new Vector3(0, 0.9f, 2.5f));
+        view.transform.position = new Vector3(0, 2.3f, -8.5f);
+        view.transform.LookAt(new Vector3(0, 1.7f, 6f));
         var camera = view.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
+        camera.fieldOfView = 50f;
         view.AddComponent<AudioListener>();
 
         var ground = new GameObject("Ground");
@@ -50,25 +50,24 @@ public static class ShowcaseScene
         tags.cycle = cycle;
 
         var animals = new GameObject("Animals");
-        PlaceRow(animals, tags, BackRow, z: 6.5f, spacing: 4.4f);
-        PlaceRow(animals, tags, FrontRow, z: 1.5f, spacing: 3.2f);
+        PlaceRow(animals, tags, BackRow, z: 6.5f, spacing: 4.3f, tagAbove: true);
+        PlaceRow(animals, tags, FrontRow, z: 0.5f, spacing: 3.3f, tagAbove: false);
 
         var rifles = new GameObject("Rifles");
         for (int i = 0; i < RifleFactory.Names.Length; i++)
         {
             var stand = new GameObject("Stand " + RifleFactory.Names[i]);
             stand.transform.SetParent(rifles.transform, false);
-            stand.transform.localPosition = new Vector3((i - 2.5f) * 2.9f - 0.9f, 0.9f, -3.5f);
+            stand.transform.localPosition = new Vector3((i - 2.5f) * 3.4f - 0.45f, 5f, 11f);
             stand.transform.localRotation = Rotation.Euler(0, 90f, 0);
             stand.transform.localScale = new Vector3(RifleScale);
             var rifle = RifleFactory.Build(i, stand.transform);
             rifle.Root.transform.localPosition = Vector3.Zero;
-            tags.shown.Add(Cycle(rifle.Root, RifleClipOrder, 3f));
-            tags.heights.Add(0.55f);
+            tags.Add(Cycle(rifle.Root, RifleClipOrder, 3f), -0.35f);
         }
     }
 
-    static void PlaceRow(GameObject parent, NameTags tags, int[] kinds, float z, float spacing)
+    static void PlaceRow(GameObject parent, NameTags tags, int[] kinds, float z, float spacing, bool tagAbove)
     {
         for (int i = 0; i < kinds.Length; i++)
         {
@@ -76,10 +75,15 @@ public static class ShowcaseScene
             var animal = Objects.Instantiate(model.Template, new Vector3((i - (kinds.Length - 1) / 2f) * spacing, 0, z), Rotation.Euler(0, 90f, 0));
             animal.name = model.Name;
             animal.transform.SetParent(parent.transform, true);
-            tags.shown.Add(Cycle(animal, AnimalClipOrder, 3f));
-            tags.heights.Add(model.Body.WorldBoundsHeight());
+            tags.Add(Cycle(animal, AnimalClipOrder, 3f), tagAbove ? TopOf(model.Template) + 0.15f : 0f);
         }
     }
+
+    /// <summary>Height of the highest drawn point of a standing template (antlers and horns included).</summary>
+    static float TopOf(GameObject template) =>
+        template.GetComponentsInChildren<MeshRenderer>(true)
+            .SelectMany(r => r.mesh!.vertices.Select(v => Vector3.Transform(v, r.transform.localToWorldMatrix).Y))
+            .Max();
 
     static ClipCycle Cycle(GameObject obj, string[] clips, float seconds)
     {
@@ -88,10 +92,6 @@ public static class ShowcaseScene
         cycle.secondsPerClip = seconds;
         return cycle;
     }
-
-    /// <summary>Top of a template's torso box above its root, where the tag goes (plus a little air).</summary>
-    static float WorldBoundsHeight(this Collider body) =>
-        body is BoxCollider box ? box.center.Y + box.size.Y / 2 + 0.45f : 1.5f;
 
     static readonly Lazy<Mesh> GroundMesh = new(() => new ModelBuilder()
         .Plane(Vector3.Zero, 60f, 30, p =>

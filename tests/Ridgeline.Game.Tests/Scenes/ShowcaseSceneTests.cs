@@ -79,7 +79,8 @@ public sealed class ShowcaseSceneTests : IDisposable
             var p = camera.WorldToScreenPoint(obj.transform.position);
             Assert.True(p.Z > 0 && p.X > 40 && p.X < 1880 && p.Y > 40 && p.Y < 1040, $"{obj.name} is at {p} on screen");
             var tag = Assert.Single(labels, l => l.Text!.StartsWith(obj.name + "\n"));
-            Assert.True(tag.Rect.y < 1080 - p.Y, $"the tag of {obj.name} sits above it");
+            Assert.InRange(MathF.Abs(tag.Rect.x + tag.Rect.width / 2 - p.X), 0f, 60f);
+            Assert.InRange(tag.Rect.y - (1080 - p.Y), -320f, 40f);
         }
         Assert.Contains(labels, l => l.Text!.Contains("day"));
     }

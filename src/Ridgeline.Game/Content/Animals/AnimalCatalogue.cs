@@ -10,7 +10,7 @@ public static class AnimalCatalogue
     {
         new()
         {
-            Name = "Bear", Size = AnimalSize.Large, Length = 1.35f, Height = 0.85f, Width = 0.75f, Chest = 1.12f, Rump = 0.95f,
+            Name = "Bear", Size = AnimalSize.Large, Length = 1.35f, Height = 0.85f, Width = 0.75f, Chest = 1.12f, Rump = 0.95f, BackSlope = 3f,
             LegLength = 0.6f, LegThickness = 0.13f, NeckLength = 0.35f, NeckRaise = 8f, NeckThickness = 0.26f,
             HeadSize = 0.19f, SnoutLength = 0.17f, EarSize = 0.07f, TailLength = 0.1f, TailThickness = 0.06f, TailDroop = 30f,
             Coat = new Color(0.34f, 0.21f, 0.11f), Belly = new Color(0.27f, 0.16f, 0.08f), Marking = new Color(0.2f, 0.12f, 0.06f),
@@ -57,7 +57,7 @@ public static class AnimalCatalogue
         },
         new()
         {
-            Name = "Hyena", Size = AnimalSize.Medium, Length = 1.0f, Height = 0.5f, Width = 0.36f, Chest = 1.25f, Rump = 0.75f,
+            Name = "Hyena", Size = AnimalSize.Medium, Length = 1.0f, Height = 0.5f, Width = 0.36f, Chest = 1.25f, Rump = 0.75f, BackSlope = 12f,
             LegLength = 0.5f, LegThickness = 0.06f, NeckLength = 0.3f, NeckRaise = 15f, NeckThickness = 0.15f,
             HeadSize = 0.13f, SnoutLength = 0.12f, EarSize = 0.08f, TailLength = 0.3f, TailThickness = 0.04f, TailDroop = 60f,
             Coat = new Color(0.72f, 0.62f, 0.44f), Belly = new Color(0.78f, 0.7f, 0.54f), Marking = new Color(0.28f, 0.2f, 0.13f),
@@ -81,10 +81,10 @@ public static class AnimalCatalogue
         },
         new()
         {
-            Name = "Buffalo", Size = AnimalSize.Large, Length = 2.2f, Height = 1.05f, Width = 0.9f, Chest = 1.15f, Rump = 0.92f,
+            Name = "Buffalo", Size = AnimalSize.Large, Length = 2.2f, Height = 1.05f, Width = 0.9f, Chest = 1.15f, Rump = 0.92f, BackSlope = 4f,
             LegLength = 0.85f, LegThickness = 0.14f, NeckLength = 0.42f, NeckRaise = -5f, NeckThickness = 0.36f,
-            HeadSize = 0.24f, SnoutLength = 0.2f, EarSize = 0.1f, TailLength = 0.55f, TailThickness = 0.03f, TailDroop = 75f,
-            Coat = new Color(0.18f, 0.16f, 0.15f), Belly = new Color(0.22f, 0.2f, 0.18f), Marking = new Color(0.1f, 0.09f, 0.09f),
+            HeadSize = 0.27f, SnoutLength = 0.2f, EarSize = 0.1f, TailLength = 0.55f, TailThickness = 0.03f, TailDroop = 75f,
+            Coat = new Color(0.23f, 0.2f, 0.18f), Belly = new Color(0.28f, 0.25f, 0.22f), Marking = new Color(0.12f, 0.11f, 0.1f),
             Features = Horns | Hooves | TailTuft,
         },
     };

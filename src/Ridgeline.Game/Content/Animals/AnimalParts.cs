@@ -21,7 +21,7 @@ public sealed class AnimalParts
     static readonly Color Hoof = new(0.12f, 0.1f, 0.08f);
     static readonly Color Ivory = new(0.92f, 0.88f, 0.78f);
     static readonly Color Antler = new(0.72f, 0.64f, 0.5f);
-    static readonly Color Horn = new(0.32f, 0.3f, 0.28f);
+    static readonly Color Horn = new(0.46f, 0.44f, 0.4f);
 
     AnimalParts(AnimalSpec s)
     {
@@ -66,8 +66,11 @@ public sealed class AnimalParts
         if (s.Name == "Stag")
             coat = Paints.Where(q => q.Z < -0.38f * s.Length && q.Y > -0.15f * s.Height, Paints.Solid(s.Marking), coat);
         var radii = new Vector3(s.Width, s.Height, s.Length) * 0.5f;
+        // Finer facets where spots and stripes must read as round marks, not as single triangles.
+        bool patterned = s.Pattern != CoatPattern.Plain;
         return new ModelBuilder()
-            .Ellipsoid(Vector3.Zero, radii, coat, around: 14, along: 16, frontScale: s.Chest, backScale: s.Rump)
+            .Ellipsoid(Vector3.Zero, radii, coat, around: patterned ? 26 : 18, along: patterned ? 30 : 20,
+                rotation: Rotation.Euler(-s.BackSlope, 0, 0), frontScale: s.Chest, backScale: s.Rump)
             .Build(s.Name + " Torso");
     }
 
@@ -113,7 +116,7 @@ public sealed class AnimalParts
             }
         }
         if (s.Has(Horns))
-            b.Ellipsoid(new Vector3(0, 0.72f * h, 0.25f * h), new Vector3(0.9f * h, 0.22f * h, 0.45f * h), Paints.Solid(Horn), 8, 4);
+            b.Ellipsoid(new Vector3(0, 0.78f * h, 0.25f * h), new Vector3(1.1f * h, 0.3f * h, 0.5f * h), Paints.Solid(Horn), 8, 4);
         if (s.Has(Mane))
             b.Ellipsoid(new Vector3(0, 0.05f * h, -0.15f * h), new Vector3(1.75f * h, 1.85f * h, 1.15f * h), Paints.Solid(s.Marking), 12, 8);
         return b.Build(s.Name + " Head");
@@ -149,11 +152,12 @@ public sealed class AnimalParts
     static void AddHorn(ModelBuilder b, float h, int side)
     {
         var paint = Paints.Solid(Horn);
-        var p0 = new Vector3(side * 0.45f * h, 0.65f * h, 0.25f * h);
-        var p1 = p0 + new Vector3(side * 0.28f, -0.1f, -0.02f);
-        var p2 = p1 + new Vector3(side * 0.14f, 0.16f, 0.03f);
-        var p3 = p2 + new Vector3(-side * 0.03f, 0.13f, 0.02f);
-        b.Tube(p0, p1, 0.07f, 0.05f, paint, 6).Tube(p1, p2, 0.05f, 0.032f, paint, 6).Tube(p2, p3, 0.032f, 0.006f, Paints.Solid(Ivory), 6);
+        // A heavy boss across the brow, sweeping out and down, then up to a pale tip.
+        var p0 = new Vector3(side * 0.3f * h, 0.75f * h, 0.25f * h);
+        var p1 = p0 + new Vector3(side * 0.3f, -0.14f, -0.03f);
+        var p2 = p1 + new Vector3(side * 0.14f, 0.2f, 0.02f);
+        var p3 = p2 + new Vector3(-side * 0.05f, 0.17f, -0.04f);
+        b.Tube(p0, p1, 0.09f, 0.065f, paint, 7).Tube(p1, p2, 0.065f, 0.04f, paint, 7).Tube(p2, p3, 0.04f, 0.008f, Paints.Solid(Ivory), 6);
     }
 
     static Mesh BuildUpperLeg(AnimalSpec s)

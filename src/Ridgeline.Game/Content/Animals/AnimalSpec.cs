@@ -36,6 +36,8 @@ public sealed record AnimalSpec
     /// <summary>Cross-section of the torso toward the chest and toward the rump (a hump, a sloping back).</summary>
     public float Chest { get; init; } = 1f;
     public float Rump { get; init; } = 1f;
+    /// <summary>Degrees the back falls from the shoulders to the rump (the hyena's sloping back).</summary>
+    public float BackSlope { get; init; }
     public required float LegLength { get; init; }
     public required float LegThickness { get; init; }
     public required float NeckLength { get; init; }
