@@ -17,6 +17,9 @@ public sealed class AnimalParts
         return cache[kind].Value;
     }
 
+    /// <summary>A fresh, uncached set: what building the kind costs.</summary>
+    public static AnimalParts Generate(int kind) => new(AnimalCatalogue.Of(kind));
+
     static readonly Color Black = new(0.05f, 0.04f, 0.04f);
     static readonly Color Hoof = new(0.12f, 0.1f, 0.08f);
     static readonly Color Ivory = new(0.92f, 0.88f, 0.78f);

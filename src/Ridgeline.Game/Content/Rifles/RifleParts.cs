@@ -22,6 +22,9 @@ public sealed class RifleParts
         return cache[index].Value;
     }
 
+    /// <summary>A fresh, uncached set: what building the rifle costs.</summary>
+    public static RifleParts Generate(int index) => new(RifleCatalogue.Of(index));
+
     static readonly Color Metal = new(0.17f, 0.17f, 0.18f);
     static readonly Color Blued = new(0.1f, 0.11f, 0.13f);
     static readonly Color ScopeBlack = new(0.05f, 0.05f, 0.06f);
