@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content.Sound;
+
+namespace Ridgeline.Game.Content;
+
+/// <summary>Every sound of the game, synthesized once per seed as 44100 Hz mono PCM and shared.</summary>
+public sealed class SoundBank
+{
+    static readonly ConcurrentDictionary<int, Lazy<SoundBank>> cache = new();
+
+    public static SoundBank Get(int seed) => cache.GetOrAdd(seed, s => new Lazy<SoundBank>(() => Generate(s))).Value;
+
+    /// <summary>Synthesizes the sounds of a seed afresh, bypassing the cache.</summary>
+    public static SoundBank Generate(int seed) => new(seed);
+
+    SoundBank(int seed)
+    {
+        // Each sound has its own random source, so changing one never changes another.
+        int next = 0;
+        AudioClip Make(string name, Func<Random, float[]> build) => new(name, build(new Random(seed * 97 + ++next)), 1, Synth.Rate);
+
+        RifleShot = Make("Rifle shot", WeaponSounds.RifleShot);
+        BoltStart = Make("Bolt start", WeaponSounds.BoltStart);
+        BoltEnd = Make("Bolt end", WeaponSounds.BoltEnd);
+        ReloadStart = Make("Reload start", WeaponSounds.ReloadStart);
+        ReloadEnd = Make("Reload end", WeaponSounds.ReloadEnd);
+        ShellDrop = Make("Shell drop", WeaponSounds.ShellDrop);
+        HitBody = Make("Hit body", ImpactSounds.HitBody);
+        HitHead = Make("Hit head", ImpactSounds.HitHead);
+        HitScenery = Make("Hit scenery", ImpactSounds.HitScenery);
+        ButtonClick = Make("Button click", ImpactSounds.ButtonClick);
+        Bite = Make("Bite", CreatureSounds.Bite);
+        Growl = Make("Growl", CreatureSounds.Growl);
+        DeathCrySmall = Make("Death cry small", r => CreatureSounds.DeathCry(r, AnimalSize.Small));
+        DeathCryMedium = Make("Death cry medium", r => CreatureSounds.DeathCry(r, AnimalSize.Medium));
+        DeathCryLarge = Make("Death cry large", r => CreatureSounds.DeathCry(r, AnimalSize.Large));
+        DayAmbience = Make("Day ambience", Ambience.Day);
+        NightAmbience = Make("Night ambience", Ambience.Night);
+        MenuMusic = Make("Menu music", Sound.MenuMusic.Build);
+    }
+
+    public AudioClip RifleShot { get; }
+    public AudioClip BoltStart { get; }
+    public AudioClip BoltEnd { get; }
+    public AudioClip ReloadStart { get; }
+    public AudioClip ReloadEnd { get; }
+    public AudioClip ShellDrop { get; }
+    public AudioClip HitBody { get; }
+    public AudioClip HitHead { get; }
+    public AudioClip HitScenery { get; }
+    public AudioClip Bite { get; }
+    public AudioClip Growl { get; }
+    public AudioClip DeathCrySmall { get; }
+    public AudioClip DeathCryMedium { get; }
+    public AudioClip DeathCryLarge { get; }
+    /// <summary>Loops: start and end at silence, with a lull in the wind where they join.</summary>
+    public AudioClip DayAmbience { get; }
+    public AudioClip NightAmbience { get; }
+    public AudioClip MenuMusic { get; }
+    public AudioClip ButtonClick { get; }
+
+    public AudioClip DeathCry(AnimalSize size) => size switch
+    {
+        AnimalSize.Small => DeathCrySmall,
+        AnimalSize.Medium => DeathCryMedium,
+        _ => DeathCryLarge,
+    };
+}
