@@ -71,7 +71,8 @@ public sealed class UISystem(Runtime runtime)
             canvas.Fit(w, h);
             var root = canvas.GetComponent<UIRect>()!;
             root.rect = new Rect(0, 0, canvas.size.X, canvas.size.Y);
-            foreach (var child in canvas.transform.children) LayoutTree(child.gameObject, root.rect);
+            var top = canvas.transform.children;
+            for (int i = 0; i < top.Count; i++) LayoutTree(top[i].gameObject, root.rect);
             CollectGraphics(canvas.gameObject);
         }
     }
@@ -86,19 +87,24 @@ public sealed class UISystem(Runtime runtime)
             r.Layout(parent);
             own = r.rect;
         }
-        foreach (var child in obj.transform.children) LayoutTree(child.gameObject, own);
+        // Indexed loops: an interface foreach would box an enumerator per element and frame.
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) LayoutTree(children[i].gameObject, own);
     }
 
     void CollectGraphics(GameObject obj)
     {
         if (!obj.activeSelf) return;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Graphic g && g.enabled) drawOrder.Add(g);
             // Pointer handling below sets this frame's look of the button under the pointer.
             if (c is Button b) b.look = ButtonLook.Normal;
         }
-        foreach (var child in obj.transform.children) CollectGraphics(child.gameObject);
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) CollectGraphics(children[i].gameObject);
     }
 
     /// <summary>The button under a screen point (top-left pixels): the topmost raycast target decides.</summary>
