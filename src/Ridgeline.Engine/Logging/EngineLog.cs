@@ -38,8 +38,8 @@ public sealed class EngineLog
         {
             lines.Add((level, line));
             if (lines.Count > MemoryLimit) lines.RemoveRange(0, lines.Count - MemoryLimit);
+            file?.Append(line);
         }
-        file?.Append(level, line);
         if (Verbose) Console.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
     }
 
@@ -62,7 +62,10 @@ public sealed class EngineLog
         lock (gate) lines.Clear();
     }
 
-    public void Flush() => file?.Flush();
+    public void Flush()
+    {
+        lock (gate) file?.Flush();
+    }
 }
 
 /// <summary>The running world's log, for game code.</summary>

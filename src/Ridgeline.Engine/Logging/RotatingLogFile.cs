@@ -1,6 +1,6 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Appends log lines to a file; past the size limit the file moves to ".1" and a new one starts.</summary>
+/// <summary>Appends log lines to a file; past the size limit the file moves to ".1" (replacing the older one) and a new one starts.</summary>
 internal sealed class RotatingLogFile
 {
     readonly string path;
@@ -14,20 +14,19 @@ internal sealed class RotatingLogFile
         this.maxBytes = Math.Max(4096, maxBytes);
     }
 
-    public void Append(LogLevel level, string line)
+    /// <summary>Writes the line exactly as logged, so the file reads like the game's own log.</summary>
+    public void Append(string line)
     {
         if (failed) return;
         try
         {
             writer ??= Open();
-            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)}{line}");
+            writer.WriteLine(line);
             if (writer.BaseStream.Length > maxBytes) Rotate();
         }
         catch (IOException e) { Fail(e); }
         catch (UnauthorizedAccessException e) { Fail(e); }
     }
-
-    static string Tag(LogLevel level) => level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
 
     StreamWriter Open()
     {

@@ -1,0 +1,58 @@
+namespace Ridgeline.Engine.Tests;
+
+public sealed class LogTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("ridgeline-log").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Lines_reach_the_file_exactly_and_the_memory_sink_in_order()
+    {
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path);
+        var host = new HeadlessHost(options: new RuntimeOptions { Log = log });
+        host.Runtime.Scenes.Register("S", () => Log.Write("Scene built"));
+        host.Load("S");
+        Log.Write("Leaderboard score posted: 1200");
+        Log.Warning("Ad failed to load: timeout");
+        log.Flush();
+        Assert.Equal(new[] { "Scene built", "Leaderboard score posted: 1200", "Ad failed to load: timeout" }, File.ReadAllLines(path));
+        Assert.Equal(File.ReadAllLines(path), log.Lines);
+        Assert.Equal(LogLevel.Warning, log.Entries[2].Level);
+    }
+
+    [Fact]
+    public void The_file_rotates_past_its_size_limit_keeping_one_older_file()
+    {
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, maxFileBytes: 4096);
+        for (int i = 0; i < 1000; i++) log.Write($"line {i:D4} of a long and chatty run");
+        log.Flush();
+        Assert.True(new FileInfo(path).Length <= 4096 + 64);
+        Assert.True(new FileInfo(path + ".1").Length <= 4096 + 64);
+        Assert.False(File.Exists(path + ".2"));
+        Assert.Equal("line 0999 of a long and chatty run", File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_leaves_the_memory_sink_working()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var log = new EngineLog(Path.Combine(blocker, "ridgeline.log"));
+        log.Write("first");
+        log.Write("second");
+        Assert.Equal(new[] { "first", "second" }, log.Lines);
+    }
+
+    [Fact]
+    public void The_memory_sink_keeps_the_newest_lines()
+    {
+        var log = new EngineLog { MemoryLimit = 3 };
+        foreach (var l in new[] { "a", "b", "c", "d" }) log.Write(l);
+        Assert.Equal(new[] { "b", "c", "d" }, log.Lines);
+        Assert.Equal(1, log.Count("d"));
+        Assert.False(log.Contains("a"));
+    }
+}
