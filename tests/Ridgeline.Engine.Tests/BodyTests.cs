@@ -140,9 +140,14 @@ public sealed class BodyTests
         Assert.True(Rotation.Angle(Quaternion.Identity, free.rotation) > 30f);
         Assert.Equal(Quaternion.Identity, frozen.rotation);
         var spin = free.angularVelocity.Y;
+        Assert.True(spin <= free.maxAngularVelocity);
+        free.AddTorque(new Vector3(3600, 0, 0), ForceMode.Impulse);
+        host.Seconds(0.05f);
+        Assert.InRange(free.angularVelocity.Length(), 0f, free.maxAngularVelocity + 1e-3f);
+        spin = free.angularVelocity.Length();
         free.angularDrag = 5f;
         host.Seconds(0.5f);
-        Assert.True(free.angularVelocity.Y < spin * 0.5f);
+        Assert.True(free.angularVelocity.Length() < spin * 0.5f);
     }
 
     [Fact]

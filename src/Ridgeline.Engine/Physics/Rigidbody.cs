@@ -17,6 +17,8 @@ public sealed class Rigidbody : Component, IEngineSystemMember
     /// <summary>Share of the speed into a surface kept after bouncing off it.</summary>
     public float bounciness = 0.3f;
     public float friction = 0.4f;
+    /// <summary>Fastest spin in radians per second, so a hard-spun shell tumbles rather than blurs.</summary>
+    public float maxAngularVelocity = 7f;
 
     [NonSerialized] public Vector3 velocity;
     [NonSerialized] public Vector3 angularVelocity;
@@ -78,6 +80,8 @@ public sealed class Rigidbody : Component, IEngineSystemMember
         {
             angularVelocity += torque / m * dt;
             angularVelocity /= 1f + MathF.Max(0, angularDrag) * dt;
+            float spin = angularVelocity.Length();
+            if (spin > maxAngularVelocity) angularVelocity *= MathF.Max(0, maxAngularVelocity) / spin;
         }
         else angularVelocity = Vector3.Zero;
         force = torque = Vector3.Zero;

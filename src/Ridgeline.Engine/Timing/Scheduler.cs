@@ -38,7 +38,7 @@ internal sealed class Scheduler(Runtime runtime)
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (!owner.isActiveAndEnabled && !owner.gameObject.activeInHierarchy)
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             co.IsFinished = true;
             return co;
