@@ -133,3 +133,31 @@ public class AnimalMotionTests
         Assert.Equal(model.DeadBody.transform.Find("Body")!.localPosition.Y, body.localPosition.Y, 2);
     }
 }
+
+/// <summary>The dead body as a head kill leaves it: the hunt's receivers on the template, the real damage path.</summary>
+public class DeadBodyFallTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Head_kill_leaves_a_body_that_falls_from_the_animals_pose_onto_its_side(int kind)
+    {
+        var host = new HeadlessHost();
+        var model = AnimalFactory.Create(kind);
+        Ridgeline.Game.Scenes.HitReceivers.EquipAnimal(model);
+        var animal = Objects.Instantiate(model.Template, new Vector3(3, 0, 3), Rotation.Euler(0, 45f, 0));
+        host.Seconds(0.5f);
+
+        animal.GetComponent<Ridgeline.Game.Sniper.DamageManager>()!.ApplyDamage(1000, Vector3.Zero, 50f, 2);
+        var dead = host.Runtime.AllObjects.Single(o => o.name == model.DeadBody.name + "(Clone)");
+        var body = dead.transform.Find("Body")!;
+        host.Step();
+        Assert.True(body.up.Y > 0.8f, "the fall starts from the standing pose");
+        host.Seconds(2f);
+
+        Assert.Equal(animal.transform.position, dead.transform.position);
+        Assert.True(MathF.Abs(body.up.Y) < 0.2f, $"torso up is {body.up}");
+        Assert.True(body.position.Y < animal.transform.Find("Body")!.position.Y * 0.7f);
+    }
+}
