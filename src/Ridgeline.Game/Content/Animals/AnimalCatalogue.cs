@@ -29,7 +29,7 @@ public static class AnimalCatalogue
             LegLength = 0.95f, LegThickness = 0.06f, NeckLength = 0.55f, NeckRaise = 50f, NeckThickness = 0.13f,
             HeadSize = 0.12f, SnoutLength = 0.2f, EarSize = 0.12f, TailLength = 0.12f, TailThickness = 0.05f, TailDroop = 60f,
             Coat = new Color(0.52f, 0.32f, 0.17f), Belly = new Color(0.8f, 0.7f, 0.54f), Marking = new Color(0.86f, 0.8f, 0.66f),
-            Features = Antlers | Hooves | PointedEars,
+            Features = Antlers | Hooves | PointedEars | PaleRump,
         },
         new()
         {
@@ -61,7 +61,7 @@ public static class AnimalCatalogue
             LegLength = 0.5f, LegThickness = 0.06f, NeckLength = 0.3f, NeckRaise = 15f, NeckThickness = 0.15f,
             HeadSize = 0.13f, SnoutLength = 0.12f, EarSize = 0.08f, TailLength = 0.3f, TailThickness = 0.04f, TailDroop = 60f,
             Coat = new Color(0.72f, 0.62f, 0.44f), Belly = new Color(0.78f, 0.7f, 0.54f), Marking = new Color(0.28f, 0.2f, 0.13f),
-            Pattern = CoatPattern.Spots, PatternScale = 0.12f, Features = DarkSaddle | DarkSocks,
+            Pattern = CoatPattern.Spots, PatternScale = 0.12f, Features = DarkSaddle | DarkSocks | DarkMuzzle,
         },
         new()
         {
@@ -69,7 +69,7 @@ public static class AnimalCatalogue
             LegLength = 0.68f, LegThickness = 0.1f, NeckLength = 0.35f, NeckRaise = 15f, NeckThickness = 0.19f,
             HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 45f,
             Coat = new Color(0.95f, 0.5f, 0.12f), Belly = new Color(0.96f, 0.93f, 0.86f), Marking = new Color(0.06f, 0.05f, 0.05f),
-            Pattern = CoatPattern.Stripes, PatternScale = 0.15f,
+            Pattern = CoatPattern.Stripes, PatternScale = 0.15f, Features = PaleMuzzle,
         },
         new()
         {
@@ -77,7 +77,7 @@ public static class AnimalCatalogue
             LegLength = 0.28f, LegThickness = 0.03f, NeckLength = 0.13f, NeckRaise = 30f, NeckThickness = 0.055f,
             HeadSize = 0.065f, SnoutLength = 0.09f, EarSize = 0.07f, TailLength = 0.38f, TailThickness = 0.055f, TailDroop = 25f,
             Coat = new Color(0.86f, 0.38f, 0.1f), Belly = new Color(0.97f, 0.95f, 0.92f), Marking = new Color(0.1f, 0.07f, 0.06f),
-            Features = PointedEars | BushyTail | WhiteTailTip | DarkSocks,
+            Features = PointedEars | BushyTail | WhiteTailTip | DarkSocks | PaleMuzzle | DarkEars,
         },
         new()
         {

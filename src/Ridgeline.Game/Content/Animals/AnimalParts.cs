@@ -66,7 +66,7 @@ public sealed class AnimalParts
     static Mesh BuildTorso(AnimalSpec s)
     {
         Paint coat = Coat(s, -0.22f * s.Height, 0.36f * s.Height);
-        if (s.Name == "Stag")
+        if (s.Has(PaleRump))
             coat = Paints.Where(q => q.Z < -0.38f * s.Length && q.Y > -0.15f * s.Height, Paints.Solid(s.Marking), coat);
         var radii = new Vector3(s.Width, s.Height, s.Length) * 0.5f;
         // Finer facets where spots and stripes must read as round marks, not as single triangles.
@@ -102,7 +102,7 @@ public sealed class AnimalParts
             : Coat(s, -0.5f * h, 0.7f * h);
         b.Ellipsoid(new Vector3(0, 0, 0.35f * h), new Vector3(0.85f * h, 0.85f * h, h), skull, around: 10, along: 7);
 
-        Color muzzle = s.Name == "Hyena" ? s.Marking : s.Pattern == CoatPattern.Stripes || s.Name == "Fox" ? s.Belly : s.Coat;
+        Color muzzle = s.Has(DarkMuzzle) ? s.Marking : s.Has(PaleMuzzle) ? s.Belly : s.Coat;
         var snoutEnd = new Vector3(0, -0.35f * h, 1.2f * h + sn);
         b.Tube(new Vector3(0, -0.2f * h, 0.8f * h), snoutEnd, 0.55f * h, 0.38f * h, Paints.Solid(muzzle), sides: 7);
         b.Ellipsoid(snoutEnd + new Vector3(0, 0.05f * h, 0), new Vector3(0.24f * h, 0.2f * h, 0.12f * h), Paints.Solid(Black), 6, 4);
@@ -128,7 +128,7 @@ public sealed class AnimalParts
     static void AddEar(ModelBuilder b, AnimalSpec s, int side)
     {
         float h = s.HeadSize, e = s.EarSize;
-        var paint = Paints.Solid(s.Name == "Fox" ? Color.Lerp(s.Coat, Black, 0.5f) : s.Pattern == CoatPattern.Plain ? s.Coat : s.Marking);
+        var paint = Paints.Solid(s.Has(DarkEars) ? Color.Lerp(s.Coat, Black, 0.5f) : s.Pattern == CoatPattern.Plain ? s.Coat : s.Marking);
         if (s.Has(PointedEars))
         {
             var root = new Vector3(side * 0.45f * h, 0.6f * h, 0.15f * h);

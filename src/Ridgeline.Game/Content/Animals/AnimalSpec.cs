@@ -19,6 +19,12 @@ public enum AnimalFeatures
     PointedEars = 256,
     DarkSocks = 512,
     DarkSaddle = 1024,
+    /// <summary>A pale patch on the rump (the stag's).</summary>
+    PaleRump = 2048,
+    /// <summary>A muzzle in the marking colour (the hyena's), else pale under stripes or a white chin.</summary>
+    DarkMuzzle = 4096,
+    PaleMuzzle = 8192,
+    DarkEars = 16384,
 }
 
 /// <summary>
