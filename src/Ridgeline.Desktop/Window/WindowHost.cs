@@ -1,20 +1,51 @@
+using Raylib_cs;
+using Ridgeline.Desktop.Window;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Scripting;
 
 namespace Ridgeline.Desktop;
 
 /// <summary>
-/// The windowed host. Until it draws, a windowed start says so and points at --headless.
-/// A script is stepped after the devices are read and before each frame (<see cref="ScriptRunner.Step"/>),
-/// takes the host's <see cref="IScreenCapture"/> through <see cref="ScriptRunner.ScreenCapture"/>, and ends the run
-/// with <see cref="ScriptRunner.ExitCode"/> once <see cref="ScriptRunner.QuitRequested"/>; the world's set-up comes from
-/// <see cref="LaunchOptions.CreateRuntimeOptions"/>.
+/// The windowed game: opens the window, runs the engine loop at 60 frames per second (devices, then the
+/// script if any, then the frame and its drawing) until the window is closed, the game quits or the
+/// script ends, and saves the stored settings on the way out.
 /// </summary>
 public static class WindowHost
 {
     public static int Run(LaunchOptions options, IGame game, ScriptRunner? script)
     {
-        Console.Error.WriteLine("Ridgeline: this build can't open a window yet; run it with --headless.");
-        return 1;
+        if (GameWindow.Open(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        try
+        {
+            using var session = new WindowSession(options, game);
+            var runtime = session.Runtime;
+            var start = options.Scene ?? game.FirstScene;
+            if (runtime.Scenes.IndexOf(start) < 0)
+            {
+                Console.Error.WriteLine($"Ridgeline: there is no scene '{start}'; the scenes are: {string.Join(", ", runtime.Scenes.Names)}");
+                return options.Scene != null ? 2 : 1;
+            }
+            runtime.LoadSceneNow(start);
+            if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, Console.Out);
+            if (script != null) script.ScreenCapture = session;
+
+            while (!Raylib.WindowShouldClose() && !session.QuitRequested)
+            {
+                session.ReadDevices();
+                script?.Step(runtime, session.Input);
+                if (script is { QuitRequested: true }) break;
+                session.Step(Raylib.GetFrameTime());
+            }
+            if (script?.Failure != null) Console.Error.WriteLine(script.Failure);
+            return script is { QuitRequested: true } ? script.ExitCode : 0;
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
     }
 }

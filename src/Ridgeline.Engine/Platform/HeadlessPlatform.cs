@@ -12,6 +12,7 @@ public sealed class HeadlessPlatform : IPlatformServices
     public (int Width, int Height) CurrentResolution { get; set; } = (1920, 1080);
     public bool ScreenNeverSleeps { get; set; }
     public bool PointerCaptured { get; set; }
+    public bool MouseAsTouch { get; set; }
 
     public bool OpenUrl(string url)
     {

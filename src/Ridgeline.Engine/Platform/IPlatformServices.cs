@@ -22,4 +22,6 @@ public interface IPlatformServices
     bool ScreenNeverSleeps { get; set; }
     /// <summary>Asks the host to capture the pointer (hunting) or to release it (menus, pause).</summary>
     bool PointerCaptured { get; set; }
+    /// <summary>True while the game shows on-screen touch controls: the host's mouse then acts as one finger.</summary>
+    bool MouseAsTouch { get; set; }
 }

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Desktop.Window;
+
+/// <summary>
+/// The platform of the windowed game: the window's size and full-screen state, the pointer, the spinner,
+/// quitting, and web addresses opened in the system browser.
+/// </summary>
+internal sealed class DesktopPlatform : IPlatformServices
+{
+    (int Width, int Height, bool FullScreen)? pendingResolution;
+    bool pointerCaptured;
+    string? indicatorScene;
+
+    /// <summary>The world's log, once the world exists.</summary>
+    public EngineLog Log { get; set; } = new();
+
+    public ActivityIndicatorStyle IndicatorStyle { get; private set; }
+    public bool ActivityIndicatorRunning { get; private set; }
+    public bool QuitCalled { get; private set; }
+    public bool ScreenNeverSleeps { get; set; }
+    public bool MouseAsTouch { get; set; }
+
+    public bool FullScreen => pendingResolution?.FullScreen ?? Raylib.IsWindowFullscreen();
+    public (int Width, int Height) ScreenSize => (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    public (int Width, int Height) CurrentResolution
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h) : ScreenSize;
+        }
+    }
+
+    public bool PointerCaptured
+    {
+        get => pointerCaptured;
+        set
+        {
+            if (value == pointerCaptured) return;
+            pointerCaptured = value;
+            if (value) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
+    }
+
+    /// <summary>Opens absolute http and https addresses in the browser, never through a shell; anything else is refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!BrowserAddress.IsAllowed(url))
+        {
+            Log.Warning($"Refused to open \"{url}\": only absolute http or https addresses are opened.");
+            return false;
+        }
+        var start = BrowserAddress.Launcher(url);
+        try
+        {
+            using var process = Process.Start(start);
+            return process != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"The browser could not be started for \"{url}\": {e.Message}");
+            return false;
+        }
+    }
+
+    public void SetActivityIndicatorStyle(ActivityIndicatorStyle style) => IndicatorStyle = style;
+
+    public void StartActivityIndicator()
+    {
+        ActivityIndicatorRunning = true;
+        indicatorScene = null;
+    }
+
+    public void StopActivityIndicator() => ActivityIndicatorRunning = false;
+
+    /// <summary>The spinner belongs to the screen that started it: it stops when the next scene is active.</summary>
+    public void SceneIs(string scene)
+    {
+        if (!ActivityIndicatorRunning) return;
+        indicatorScene ??= scene;
+        if (indicatorScene != scene) ActivityIndicatorRunning = false;
+    }
+
+    public void Quit() => QuitCalled = true;
+
+    /// <summary>Asked by the game during a frame; the window changes between frames (<see cref="ApplyPendingResolution"/>).</summary>
+    public void SetResolution(int width, int height, bool fullScreen) =>
+        pendingResolution = (Math.Max(320, width), Math.Max(180, height), fullScreen);
+
+    /// <summary>Full screen at the monitor's resolution, or a window of the given size.</summary>
+    public void ToggleFullScreen()
+    {
+        if (FullScreen) SetResolution(LaunchDefaults.Width, LaunchDefaults.Height, false);
+        else SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+    }
+
+    public void ApplyPendingResolution()
+    {
+        if (pendingResolution is not var (width, height, fullScreen)) return;
+        pendingResolution = null;
+        bool isFull = Raylib.IsWindowFullscreen();
+        if (fullScreen)
+        {
+            if (!isFull)
+            {
+                Raylib.SetWindowSize(width, height);
+                Raylib.ToggleFullscreen();
+            }
+        }
+        else
+        {
+            if (isFull) Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(width, height);
+        }
+        Log.Write(fullScreen ? $"Full screen at {width}x{height}" : $"Window at {width}x{height}");
+    }
+}
+
+/// <summary>The window's size when leaving full screen, as the game's full-screen key sets it.</summary>
+internal static class LaunchDefaults
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Ridgeline.Desktop.Window;
+
+/// <summary>Opens and closes the native window, or says in one line why there can be none.</summary>
+internal static class GameWindow
+{
+    public const string Title = "Ridgeline";
+
+    /// <summary>Why no window can open on this machine, before raylib is asked; null when a display is there.</summary>
+    public static string? MissingDisplay(Func<string, string?> environment) =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "Ridgeline: there is no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without one."
+            : null;
+
+    public static string? Open(LaunchOptions options)
+    {
+        if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) return missing;
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), Title);
+        if (!Raylib.IsWindowReady())
+            return "Ridgeline: the window could not be opened (no usable display or no OpenGL 3.3 driver); use --headless to run without one.";
+        // Escape belongs to the game (pause); the window closes by its close button or the game's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        return null;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

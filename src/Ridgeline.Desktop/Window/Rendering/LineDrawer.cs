@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Desktop.Window.Rendering;
+
+/// <summary>Draws line renderers as flat ribbons turned toward the camera, with their widths and colour ramps.</summary>
+internal static class LineDrawer
+{
+    public static void Draw(LineRenderer line, Vector3 cameraPosition)
+    {
+        var points = line.positions;
+        if (points.Length < 2) return;
+        var toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            float t0 = i / (float)(points.Length - 1);
+            float t1 = (i + 1) / (float)(points.Length - 1);
+            var a = Vector3.Transform(points[i], toWorld);
+            var b = Vector3.Transform(points[i + 1], toWorld);
+            var side = Vector3.Cross(b - a, cameraPosition - a);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side) * 0.5f;
+            var sa = side * Lerp(line.startWidth, line.endWidth, t0);
+            var sb = side * Lerp(line.startWidth, line.endWidth, t1);
+            var ca = ColorConversion.ToRaylib(Engine.Color.Lerp(line.startColor, line.endColor, t0));
+            var cb = ColorConversion.ToRaylib(Engine.Color.Lerp(line.startColor, line.endColor, t1));
+            Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
+            Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
+        }
+        Rlgl.End();
+    }
+
+    static float Lerp(float x, float y, float t) => x + (y - x) * t;
+
+    static void Vertex(Vector3 game, Raylib_cs.Color c)
+    {
+        var p = SpaceConversion.ToRaylib(game);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Ridgeline.Desktop.Window.Rendering;
+using Ridgeline.Engine;
+using Image = Ridgeline.Engine.Image;
+
+namespace Ridgeline.Desktop.Window.Ui;
+
+/// <summary>
+/// Draws the canvases as the engine laid them out (canvas units × the canvas's scale), then the overlay
+/// pass, then the activity spinner. Order is the engine's: later graphics cover earlier ones.
+/// </summary>
+internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
+{
+    readonly TextLayout layout = new();
+
+    public TextLayout Layout => layout;
+
+    public void DrawCanvases(Runtime runtime)
+    {
+        foreach (var graphic in runtime.UI.DrawOrder)
+        {
+            if (!graphic.isActiveAndEnabled) continue;
+            var canvas = graphic.GetComponentInParent<Canvas>();
+            if (canvas == null) continue;
+            float scale = canvas.scaleFactor;
+            var r = graphic.rectTransform.rect;
+            var rect = new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+            switch (graphic)
+            {
+                case Image image: DrawImage(image, rect); break;
+                case Text text: DrawText(text, rect, scale); break;
+            }
+        }
+    }
+
+    void DrawImage(Image image, Rect rect)
+    {
+        var color = image.color;
+        if (image.GetComponent<Button>() is { } button) color *= button.LookColor;
+        if (color.a <= 0f || rect.width <= 0f || rect.height <= 0f) return;
+        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+        var tint = ColorConversion.ToRaylib(color);
+        if (image.sprite == null)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), tint);
+            return;
+        }
+        var texture = textures.Get(image.sprite);
+        if (image.preserveAspect) rect = Fit(rect, image.sprite.width / (float)image.sprite.height);
+        var source = new Rectangle(0, 0, image.sprite.width * fill, image.sprite.height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), Vector2.Zero, 0f, tint);
+    }
+
+    static Rect Fit(Rect rect, float aspect)
+    {
+        if (rect.width / rect.height > aspect)
+        {
+            float w = rect.height * aspect;
+            return new Rect(rect.x + (rect.width - w) / 2f, rect.y, w, rect.height);
+        }
+        float h = rect.width / aspect;
+        return new Rect(rect.x, rect.y + (rect.height - h) / 2f, rect.width, h);
+    }
+
+    void DrawText(Text text, Rect rect, float scale)
+    {
+        var font = text.bold ? fonts.Bold : fonts.Regular;
+        layout.Draw(font, text.text, rect, text.fontSize * scale, text.alignment, ColorConversion.ToRaylib(text.color));
+    }
+
+    /// <summary>The OnGUI commands of this frame, in screen pixels, in the order they were issued.</summary>
+    public void DrawOverlay(Runtime runtime)
+    {
+        foreach (var c in runtime.Overlay.Commands)
+        {
+            var rect = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
+            switch (c.Kind)
+            {
+                case OverlayKind.Rect:
+                    Raylib.DrawRectangleRec(rect, ColorConversion.ToRaylib(c.Color));
+                    break;
+                case OverlayKind.Texture when c.Texture != null:
+                    var texture = textures.Get(c.Texture);
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, c.Texture.width, c.Texture.height), rect, Vector2.Zero, 0f, ColorConversion.ToRaylib(c.Color));
+                    break;
+                case OverlayKind.Label when c.Text != null:
+                    var style = c.Style ?? new GUIStyle();
+                    layout.Draw(fonts.Regular, c.Text, c.Rect, style.fontSize, style.alignment, ColorConversion.ToRaylib(style.textColor * c.Color));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The busy symbol of the activity indicator: a ring of dots turning, small or large, light or dark.</summary>
+    public static void DrawSpinner(ActivityIndicatorStyle style, int width, int height, double time)
+    {
+        if (style == ActivityIndicatorStyle.DontShow) return;
+        bool small = style is ActivityIndicatorStyle.Small or ActivityIndicatorStyle.InversedSmall;
+        bool inversed = style is ActivityIndicatorStyle.InversedLarge or ActivityIndicatorStyle.InversedSmall;
+        float radius = MathF.Max(12f, height * (small ? 0.025f : 0.05f));
+        var center = new Vector2(width / 2f, height / 2f);
+        const int dots = 12;
+        int lead = (int)(time * dots) % dots;
+        for (int i = 0; i < dots; i++)
+        {
+            float angle = i * MathF.Tau / dots;
+            var p = center + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
+            int age = (lead - i + dots) % dots;
+            byte alpha = (byte)(255 - age * 200 / dots);
+            var color = inversed ? new Raylib_cs.Color((byte)30, (byte)30, (byte)30, alpha) : new Raylib_cs.Color((byte)240, (byte)240, (byte)240, alpha);
+            Raylib.DrawCircleV(p, radius * 0.16f, color);
+        }
+    }
+}
