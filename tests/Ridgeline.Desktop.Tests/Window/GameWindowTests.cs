@@ -1,0 +1,123 @@
+using Ridgeline.Desktop.Tests.Window.Support;
+
+namespace Ridgeline.Desktop.Tests.Window;
+
+/// <summary>
+/// The built game in a real window, driven by scripts: what it draws, how it toggles full screen and how
+/// it ends. Screenshots stay in the test's output folder to be looked at.
+/// </summary>
+public sealed class GameWindowTests : IDisposable
+{
+    static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+    readonly string data = Directory.CreateTempSubdirectory("ridgeline-window-").FullName;
+
+    public GameWindowTests() => Directory.CreateDirectory(Shots);
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    GameProcess RunScript(string script, params string[] arguments)
+    {
+        var path = Path.Combine(data, "script.txt");
+        File.WriteAllText(path, script);
+        var run = GameProcess.Run(arguments.Concat(new[] { "--script", path, "--data-dir", data }));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        return run;
+    }
+
+    [SkippableFact]
+    public void The_terrain_view_shows_sky_above_and_ground_below()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var shot = Path.Combine(Shots, "terrain.png");
+
+        RunScript($"wait 20\nscreenshot {shot}\nquit\n", "--scene", "WorldView");
+
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 2000, $"only {picture.DistinctColors()} colours");
+        Assert.True(picture.BrightnessSpread() > 15, $"brightness spread {picture.BrightnessSpread():F1}");
+        Assert.True(picture.ShareOfRows(0f, 0.15f, Picture.IsSky) > 0.9, "the top of the view is not sky");
+        Assert.True(picture.ShareOfRows(0.85f, 1f, Picture.IsGround) > 0.9, "the bottom of the view is not ground");
+    }
+
+    [SkippableFact]
+    public void The_boot_screen_reaches_the_menu_with_its_texts_drawn()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var boot = Path.Combine(Shots, "boot.png");
+        var menu = Path.Combine(Shots, "menu.png");
+
+        RunScript($"wait 30\nscreenshot {boot}\nwaitreal 7s\nexpect-scene Menu\nscreenshot {menu}\nquit\n");
+
+        foreach (var shot in new[] { boot, menu })
+        {
+            var picture = Picture.Load(shot);
+            Assert.True(picture.DistinctColors() > 100, $"{shot}: only {picture.DistinctColors()} colours");
+            Assert.True(picture.BrightnessSpread() > 10, $"{shot}: brightness spread {picture.BrightnessSpread():F1}");
+        }
+    }
+
+    [SkippableFact]
+    public void F11_and_F5_switch_between_full_screen_and_a_1280_by_720_window()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        string Shot(string name) => Path.Combine(data, name + ".png");
+
+        // The boot screen carries the game's own F5 key; F11 is the window's.
+        RunScript($"wait 5\nkey F11\nwait 5\nscreenshot {Shot("full")}\nkey F11\nwait 5\nscreenshot {Shot("window")}\n" +
+                  $"key F5\nwait 5\nscreenshot {Shot("full-again")}\nkey F5\nwait 5\nscreenshot {Shot("window-again")}\nquit\n",
+            "--width", "1280", "--height", "720");
+
+        var monitor = Picture.Load(Shot("full"));
+        Assert.True(monitor.Width > 1280, $"full screen is only {monitor.Width} wide");
+        Assert.Equal((monitor.Width, monitor.Height), Size(Shot("full-again")));
+        Assert.Equal((1280, 720), Size(Shot("window")));
+        Assert.Equal((1280, 720), Size(Shot("window-again")));
+        var log = File.ReadAllText(Path.Combine(data, "ridgeline.log"));
+        Assert.Contains($"Full screen at {monitor.Width}x{monitor.Height}", log);
+    }
+
+    static (int, int) Size(string path)
+    {
+        var p = Picture.Load(path);
+        return (p.Width, p.Height);
+    }
+
+    [SkippableFact]
+    public void F12_saves_a_dated_screenshot_in_the_data_folder()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+
+        RunScript("wait 5\nkey F12\nwait 2\nquit\n");
+
+        var saved = Directory.GetFiles(data, "screenshot-*.png");
+        var name = Assert.Single(saved);
+        Assert.Matches(@"screenshot-\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}\.png$", name);
+        Assert.True(Picture.Load(name).DistinctColors() > 10);
+    }
+
+    [SkippableFact]
+    public void The_render_benchmark_prints_scene_and_bare_frame_figures()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+
+        var run = GameProcess.Run(new[] { "--bench-render", "20", "--scene", "WorldView", "--data-dir", data });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches(@"scene frame: median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
+        Assert.Matches(@"bare frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
+        Assert.Matches(@"ratio: +median \d+\.\dx", run.Output);
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check reads Linux's DISPLAY and WAYLAND_DISPLAY");
+
+        var run = GameProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Ridgeline.Desktop.Tests.Window.Support;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Engine;
+using Camera = Ridgeline.Engine.Camera;
+using Color = Ridgeline.Engine.Color;
+using Image = Ridgeline.Engine.Image;
+using Material = Ridgeline.Engine.Material;
+using Mesh = Ridgeline.Engine.Mesh;
+
+namespace Ridgeline.Desktop.Tests.Window;
+
+/// <summary>
+/// Small scenes drawn in a real 1280×720 window and read back pixel by pixel: cameras, layers, the game's
+/// handedness, instancing, UI fill and scaling, and the overlay.
+/// </summary>
+public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
+{
+    const int Ui = 5, Rifle = 8;
+    static readonly Color Red = new(1, 0, 0), Blue = new(0, 0, 1), Green = new(0, 1, 0), Grey = new(0.5f, 0.5f, 0.5f);
+
+    static int shots;
+    readonly WindowThread window;
+    readonly string data = Directory.CreateTempSubdirectory("ridgeline-render-").FullName;
+
+    public RendererTests(WindowThread window) => this.window = window;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    sealed class SceneGame(Action build) : IGame
+    {
+        public string FirstScene => "Fixture";
+        public void Register(Runtime runtime) => runtime.Scenes.Register("Fixture", build);
+    }
+
+    /// <summary>Builds the scene in a fresh world, draws a few frames and returns the last one's pixels (kept as a PNG).</summary>
+    Picture Draw(Action build, Action<Runtime>? check = null, [CallerMemberName] string test = "")
+    {
+        Skip.If(window.Problem != null, window.Problem);
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var shot = Path.Combine(folder, $"render-{test}-{Interlocked.Increment(ref shots)}.png");
+        return window.Run(() =>
+        {
+            using var session = new WindowSession(new LaunchOptions { DataDir = data }, new SceneGame(build));
+            session.Runtime.LoadSceneNow("Fixture");
+            for (int i = 0; i < 3; i++) session.Step(1f / 60f);
+            session.Capture(shot);
+            session.Step(1f / 60f);
+            check?.Invoke(session.Runtime);
+            return Picture.Load(shot);
+        });
+    }
+
+    static Mesh Cube(float size = 1f)
+    {
+        float h = size / 2;
+        var v = new Vector3[8];
+        for (int i = 0; i < 8; i++) v[i] = new Vector3((i & 1) == 0 ? -h : h, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -h : h);
+        int[] t = { 0, 2, 1, 1, 2, 3, 4, 5, 6, 5, 7, 6, 0, 1, 4, 1, 5, 4, 2, 6, 3, 3, 6, 7, 0, 4, 2, 2, 4, 6, 1, 3, 5, 3, 7, 5 };
+        return new Mesh("Cube", v, t);
+    }
+
+    static Material Flat(Color c) => new("Flat") { color = c, unlit = true };
+
+    static GameObject Box(string name, Vector3 position, Material material, int layer = 0, Mesh? mesh = null)
+    {
+        var obj = new GameObject(name) { layer = layer };
+        obj.transform.position = position;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.mesh = mesh ?? Cube();
+        r.material = material;
+        return obj;
+    }
+
+    static Camera View(string name, float depth, CameraClearFlags clear, int mask = -1)
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        camera.depth = depth;
+        camera.clearFlags = clear;
+        camera.backgroundColor = Grey;
+        camera.cullingMask = mask;
+        return camera;
+    }
+
+    static bool Near(Raylib_cs.Color c, Color expected) =>
+        Math.Abs(c.R - expected.r * 255) < 30 && Math.Abs(c.G - expected.g * 255) < 30 && Math.Abs(c.B - expected.b * 255) < 30;
+
+    [SkippableTheory]
+    [InlineData(true, "blue")]
+    [InlineData(false, "red")]
+    public void A_second_camera_draws_only_its_layer_over_the_first(bool rifleCameraOn, string centre)
+    {
+        var picture = Draw(() =>
+        {
+            View("World camera", 0, CameraClearFlags.SolidColor, ~(1 << Rifle));
+            View("Rifle camera", 1, CameraClearFlags.Depth, 1 << Rifle).enabled = rifleCameraOn;
+            // The world's box is nearer; the rifle's is behind it but drawn by the later camera after a depth clear.
+            Box("World box", new Vector3(0, 0, 5), Flat(Red));
+            Box("Rifle box", new Vector3(0, 0, 8), Flat(Blue), Rifle, Cube(4));
+        });
+
+        Assert.True(Near(picture.AtFraction(0.5f, 0.5f), centre == "blue" ? Blue : Red), $"centre is {picture.AtFraction(0.5f, 0.5f)}");
+        Assert.True(Near(picture.AtFraction(0.05f, 0.05f), Grey), $"corner is {picture.AtFraction(0.05f, 0.05f)}");
+    }
+
+    [SkippableFact]
+    public void The_game_s_right_up_and_forward_are_the_screen_s_right_up_and_depth()
+    {
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor);
+            Box("Right", new Vector3(2, 0, 8), Flat(Red));
+            Box("Up", new Vector3(0, 2, 8), Flat(Green));
+            // Behind the camera: never drawn.
+            Box("Behind", new Vector3(0, 0, -8), Flat(Blue), 0, Cube(10));
+        });
+
+        Assert.True(Near(picture.AtFraction(0.62f, 0.5f), Red), $"right of centre is {picture.AtFraction(0.62f, 0.5f)}");
+        Assert.True(Near(picture.AtFraction(0.38f, 0.5f), Grey), $"left of centre is {picture.AtFraction(0.38f, 0.5f)}");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.28f), Green), $"above centre is {picture.AtFraction(0.5f, 0.28f)}");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.72f), Grey), $"below centre is {picture.AtFraction(0.5f, 0.72f)}");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.5f), Grey));
+    }
+
+    [SkippableFact]
+    public void A_turned_camera_sees_along_its_own_forward()
+    {
+        // Turned a quarter to the right, the camera looks along +x; its right is then −z.
+        var picture = Draw(() =>
+        {
+            var camera = View("Camera", 0, CameraClearFlags.SolidColor);
+            camera.transform.rotation = Rotation.Euler(0, 90, 0);
+            Box("Ahead", new Vector3(8, 0, 0), Flat(Red));
+            Box("To the right", new Vector3(8, 0, -3), Flat(Green));
+        });
+
+        Assert.True(Near(picture.AtFraction(0.5f, 0.5f), Red));
+        Assert.True(Near(picture.AtFraction(0.68f, 0.5f), Green), $"right is {picture.AtFraction(0.68f, 0.5f)}");
+        Assert.True(Near(picture.AtFraction(0.32f, 0.5f), Grey), $"left is {picture.AtFraction(0.32f, 0.5f)}");
+    }
+
+    [SkippableFact]
+    public void Repeated_meshes_are_all_drawn_and_only_those_in_view_count_as_visible()
+    {
+        var renderers = new List<MeshRenderer>();
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor);
+            var mesh = Cube(0.8f);
+            var material = Flat(Red);
+            for (int i = 0; i < 60; i++)
+                renderers.Add(Box("Tree", new Vector3(-14.75f + i * 0.5f, 0, 12), material, 0, mesh).GetComponent<MeshRenderer>()!);
+            renderers.Add(Box("Behind", new Vector3(0, 0, -12), material, 0, mesh).GetComponent<MeshRenderer>()!);
+        }, _ =>
+        {
+            Assert.All(renderers.Take(60).Where(r => MathF.Abs(r.transform.position.X) < 5f), r => Assert.True(r.isVisible));
+            Assert.False(renderers[^1].isVisible);
+        });
+
+        // The row of boxes makes one unbroken red band across the middle of the view.
+        Assert.True(picture.ShareOfRows(0.5f, 0.51f, c => Near(c, Red)) > 0.99);
+    }
+
+    [SkippableFact]
+    public void The_day_sky_fills_a_skybox_camera_s_background_with_the_sun_where_it_shines()
+    {
+        var picture = Draw(() =>
+        {
+            RenderSettings.skybox = new SkyMaterial("Day", SkyKind.Day) { lightDirection = new Vector3(0, 0.2f, 1), discSize = 4f };
+            View("Camera", 0, CameraClearFlags.Skybox);
+        });
+
+        Assert.True(Picture.IsSky(picture.AtFraction(0.5f, 0.05f)), $"the zenith side is {picture.AtFraction(0.5f, 0.05f)}");
+        var sun = picture.AtFraction(0.5f, 0.5f - 0.2f / MathF.Tan(30f * MathF.PI / 180f) / 2f);
+        Assert.True(sun.R > 230 && sun.G > 220, $"the sun is {sun}");
+    }
+
+    [SkippableFact]
+    public void Canvas_images_scale_from_1920_by_1080_and_a_filled_bar_shows_only_its_fill()
+    {
+        var picture = Draw(() =>
+        {
+            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
+            var bar = new GameObject("Bar") { layer = Ui };
+            bar.transform.SetParent(canvas.transform, false);
+            bar.AddComponent<UIRect>().Place(Anchor.TopLeft, 0, 0, 1920, 540);
+            var image = bar.AddComponent<Image>();
+            image.color = Green;
+            image.type = ImageType.Filled;
+            image.fillAmount = 0.25f;
+        });
+
+        Assert.True(Near(picture.AtFraction(0.2f, 0.25f), Green), "inside the fill");
+        Assert.False(Near(picture.AtFraction(0.3f, 0.25f), Green), "beyond the fill");
+        Assert.False(Near(picture.AtFraction(0.1f, 0.55f), Green), "below the bar's half of the screen");
+    }
+
+    sealed class OverlayDrawer : Component
+    {
+        protected override void OnGUI()
+        {
+            GUI.color = Blue;
+            GUI.DrawRect(new Rect(100, 100, 200, 100));
+            GUI.color = Color.white;
+            GUI.Label(new Rect(0, 400, 1280, 200), "Overlay", new GUIStyle { fontSize = 120, alignment = TextAnchor.MiddleCenter, textColor = Red });
+        }
+    }
+
+    [SkippableFact]
+    public void The_overlay_draws_rects_and_labels_in_screen_pixels()
+    {
+        var picture = Draw(() => new GameObject("Overlay").AddComponent<OverlayDrawer>());
+
+        Assert.True(Near(picture.At(200, 150), Blue));
+        Assert.False(Near(picture.At(320, 150), Blue));
+        Assert.True(picture.ShareOfRows(400 / 720f, 600 / 720f, c => Near(c, Red)) > 0.01, "the label's letters are drawn");
+    }
+}
