@@ -19,8 +19,9 @@ public static class HuntScene
     static void Build(bool endless)
     {
         var world = WorldContent.Get(Rng.Seed);
+        var sounds = SoundBank.Get(Rng.Seed);
         HitReceivers.EquipScenery(world.CreateWorld());
-        NightByDefault(world);
+        NightByDefault(world, sounds);
 
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = world.VantagePoint;
@@ -38,7 +39,7 @@ public static class HuntScene
         {
             var model = AnimalFactory.Create(kind);
             HitReceivers.EquipAnimal(model);
-            animals[kind] = AnimalTemplate(model);
+            animals[kind] = AnimalTemplate(model, sounds);
         }
 
         var hud = HuntHud.Build(scored: !endless);
@@ -67,7 +68,7 @@ public static class HuntScene
     /// The scene as saved is a night scene: a night hunt only swaps the sky, a day hunt brightens the
     /// ambient light and fog, and the sun or moon follows whichever sky the director chose.
     /// </summary>
-    static void NightByDefault(WorldContent world)
+    static void NightByDefault(WorldContent world, SoundBank sounds)
     {
         var sky = new GameObject("Sky Light");
         world.Night.Apply(sky.AddComponent<Light>());
@@ -76,15 +77,19 @@ public static class HuntScene
         var timeOfDay = sky.AddComponent<TimeOfDay>();
         timeOfDay.day = world.Day;
         timeOfDay.night = world.Night;
+        timeOfDay.dayAmbience = sounds.DayAmbience;
+        timeOfDay.nightAmbience = sounds.NightAmbience;
     }
 
     /// <summary>A template tagged "Animal" with the behaviour, its bite and death sounds, and its feet on the ground.</summary>
-    static GameObject AnimalTemplate(AnimalModel model)
+    static GameObject AnimalTemplate(AnimalModel model, SoundBank sounds)
     {
         var template = model.Template;
         template.tag = Tags.Animal;
         template.AddComponent<AudioSource>();
-        template.AddComponent<AttackScript>();
+        var behaviour = template.AddComponent<AttackScript>();
+        behaviour.AttackAudioClip = sounds.Bite;
+        behaviour.DeadAudioClip = sounds.DeathCry(model.Size);
         template.AddComponent<GroundFollow>();
         return template;
     }

@@ -132,6 +132,25 @@ public sealed class HuntSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 9)]
+    [InlineData(0, 8)]
+    public void The_time_of_day_sets_the_ambience_and_a_kill_cries_with_the_voice_of_its_size(int envoirnment, int index)
+    {
+        Choose(mode: 0, envoirnment, index, level: 1);
+        host.Load("Forest");
+        host.Step();
+        var sounds = SoundBank.Get(12345);
+        var ambience = envoirnment == 1 ? sounds.DayAmbience : sounds.NightAmbience;
+        Assert.Contains(host.Runtime.Audio.Voices, v => v.Clip == ambience && v.Loop);
+
+        var animal = Herd()[0].GetComponent<AttackScript>()!;
+        animal.isDead = 2;
+        host.Step();
+        var cry = sounds.DeathCry(AnimalKinds.SizeOf(index));
+        Assert.Single(host.Runtime.Audio.Voices, v => v.Clip == cry && v.Source.gameObject == animal.gameObject);
+    }
+
+    [Theory]
     [InlineData("Forest", 0)]
     [InlineData("InfiniteMode", 1)]
     public void A_loss_names_the_hunt_scene_to_restart_and_leads_to_game_over(string scene, int mode)
