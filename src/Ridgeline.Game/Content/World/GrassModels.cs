@@ -10,7 +10,7 @@ static class GrassModels
     {
         var random = new Random(seed * 31 + 24);
         var tips = new[] { new Color(0.45f, 0.60f, 0.20f), new Color(0.62f, 0.62f, 0.30f), new Color(0.35f, 0.55f, 0.18f) };
-        var heights = new[] { 0.55f, 0.45f, 0.8f };
+        var heights = new[] { 0.4f, 0.32f, 0.55f };
         var kinds = new PropKind[tips.Length];
         for (int k = 0; k < tips.Length; k++)
         {

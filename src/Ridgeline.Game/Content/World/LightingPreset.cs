@@ -46,9 +46,9 @@ public sealed record LightingPreset(
         "Night",
         Vector3.Normalize(new Vector3(-0.35f, 0.55f, 0.65f)),
         new Color(0.58f, 0.68f, 0.95f),
-        0.4f,
-        new Color(0.12f, 0.14f, 0.23f),
-        new Color(0.03f, 0.04f, 0.08f),
-        60f,
-        900f);
+        0.5f,
+        new Color(0.15f, 0.18f, 0.28f),
+        new Color(0.04f, 0.05f, 0.10f),
+        80f,
+        1000f);
 }

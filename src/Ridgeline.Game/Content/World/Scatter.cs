@@ -15,6 +15,7 @@ sealed class Scatter(HeightField field, Vector3 origin, Vector3 vantage, int see
     public const float SpawnFlatness = 0.96f;
     public const float ClearHilltop = 45f;
     public const float ClearAroundSpawns = 10f;
+    public const float ClearAroundPlayer = 6f;
     const float MeadowEdge = 320f;
 
     readonly Noise forests = new(seed * 31 + 41);
@@ -65,7 +66,7 @@ sealed class Scatter(HeightField field, Vector3 origin, Vector3 vantage, int see
     {
         var random = new Random(seed * 31 + 43);
         var trees = new List<PropPlacement>();
-        const float cell = 21f;
+        const float cell = 19f;
         for (float cz = origin.Z; cz < origin.Z + field.Size; cz += cell)
             for (float cx = origin.X; cx < origin.X + field.Size; cx += cell)
             {
@@ -119,10 +120,11 @@ sealed class Scatter(HeightField field, Vector3 origin, Vector3 vantage, int see
         for (int i = 0; i < count * 2 && grass.Count < count; i++)
         {
             float a = MathF.Tau * (float)random.NextDouble();
-            float r = 3f + (MeadowEdge - 3f) * MathF.Pow((float)random.NextDouble(), 1.5f);
+            // Leave the player's own patch of the hilltop clear, so the nearest tufts do not screen the view.
+            float r = ClearAroundPlayer + (MeadowEdge - ClearAroundPlayer) * MathF.Pow((float)random.NextDouble(), 0.75f);
             float x = vantage.X + MathF.Cos(a) * r, z = vantage.Z + MathF.Sin(a) * r;
             int kind = random.Next(kinds);
-            float scale = 0.8f + 0.7f * (float)random.NextDouble();
+            float scale = 0.7f + 0.5f * (float)random.NextDouble();
             float yaw = 360f * (float)random.NextDouble();
             if (Flatness(x, z) < 0.9f) continue;
             grass.Add(new PropPlacement(kind, Ground(x, z) - new Vector3(0, 0.05f, 0), yaw, scale));

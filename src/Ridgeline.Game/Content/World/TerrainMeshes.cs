@@ -11,8 +11,8 @@ static class TerrainMeshes
 {
     public const int ChunksPerSide = 8;
 
-    static readonly Color LushGrass = new(0.20f, 0.36f, 0.11f);
-    static readonly Color Grass = new(0.31f, 0.47f, 0.15f);
+    static readonly Color LushGrass = new(0.21f, 0.35f, 0.12f);
+    static readonly Color Grass = new(0.33f, 0.45f, 0.17f);
     static readonly Color DryMeadow = new(0.56f, 0.55f, 0.25f);
     static readonly Color Rock = new(0.45f, 0.43f, 0.40f);
     static readonly Color HighRock = new(0.60f, 0.59f, 0.57f);
@@ -90,8 +90,8 @@ static class TerrainMeshes
                 float dry = TerrainShape.SmoothStep(0.15f, 0.55f, patches.Fractal(x / 260f + 40f, z / 260f, 2)) * (1f - hollow);
                 var c = Color.Lerp(Grass, LushGrass, lush);
                 c = Color.Lerp(c, DryMeadow, dry);
-                c = Color.Lerp(c, Rock, TerrainShape.SmoothStep(0.12f, 0.30f, slope));
-                c = Color.Lerp(c, HighRock, TerrainShape.SmoothStep(110f, 170f, h) * 0.7f);
+                c = Color.Lerp(c, Rock, TerrainShape.SmoothStep(0.16f, 0.36f, slope));
+                c = Color.Lerp(c, HighRock, TerrainShape.SmoothStep(90f, 140f, h) * 0.7f);
                 float shade = (1f - 0.35f * hollow) * (0.93f + 0.07f * speckle.Sample(x / 6f, z / 6f));
                 colors[iz * n + ix] = new Color(c.r * shade, c.g * shade, c.b * shade);
             }

@@ -41,8 +41,8 @@ static class TerrainShape
         // A rounded square, wavered by the ridge noise, so the high ground does not run in straight lines.
         float edge = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(z), 4f), 0.25f) + ridges.Sample(x / 400f + 7f, z / 400f) * 90f;
         float ridge = 1f - MathF.Abs(ridges.Fractal(x / 260f, z / 260f, 4));
-        float rim = SmoothStep(680f, 990f, edge);
-        float mountains = rim * rim * (70f + 90f * ridge);
+        float rim = SmoothStep(620f, 1000f, edge);
+        float mountains = rim * rim * (45f + 80f * ridge);
         return hill + meadow + MathF.Max(rolling, -12f) + mountains;
     }
 

@@ -36,7 +36,7 @@ public sealed class WorldContent
         GrassKinds = GrassModels.Build(seed);
         Trees = scatter.Trees(SpawnPoints, PickSpecies);
         Rocks = scatter.Rocks(SpawnPoints, RockKinds.Count);
-        Grass = scatter.Grass(3000, GrassKinds.Count);
+        Grass = scatter.Grass(5000, GrassKinds.Count);
 
         Day = LightingPreset.Day;
         Night = LightingPreset.Night;

@@ -126,7 +126,7 @@ public sealed class WorldContentTests
             for (int i = 0; i < chunk.vertices.Length; i += 7)
             {
                 var c = chunk.colors![i];
-                if (chunk.normals[i].Y < 0.8f) steep.Add(c);
+                if (chunk.normals[i].Y < 0.62f) steep.Add(c);
                 else if (chunk.normals[i].Y > 0.99f && chunk.vertices[i].Y < 10f) flat.Add(c);
             }
         Assert.NotEmpty(steep);
