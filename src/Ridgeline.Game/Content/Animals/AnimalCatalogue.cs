@@ -19,7 +19,7 @@ public static class AnimalCatalogue
         {
             Name = "Wolf", Size = AnimalSize.Medium, Length = 0.95f, Height = 0.4f, Width = 0.3f, Chest = 1.08f,
             LegLength = 0.5f, LegThickness = 0.05f, NeckLength = 0.3f, NeckRaise = 30f, NeckThickness = 0.11f,
-            HeadSize = 0.1f, SnoutLength = 0.14f, EarSize = 0.09f, TailLength = 0.45f, TailThickness = 0.06f, TailDroop = 40f,
+            HeadSize = 0.1f, SnoutLength = 0.14f, EarSize = 0.09f, TailLength = 0.45f, TailThickness = 0.06f, TailDroop = 45f, TailCurl = 10f,
             Coat = new Color(0.52f, 0.52f, 0.5f), Belly = new Color(0.82f, 0.8f, 0.75f), Marking = new Color(0.26f, 0.26f, 0.28f),
             Features = PointedEars | BushyTail | DarkSaddle,
         },
@@ -35,7 +35,7 @@ public static class AnimalCatalogue
         {
             Name = "Cheetah", Size = AnimalSize.Medium, Length = 1.05f, Height = 0.38f, Width = 0.28f, Chest = 1.1f, Rump = 0.85f,
             LegLength = 0.62f, LegThickness = 0.05f, NeckLength = 0.28f, NeckRaise = 22f, NeckThickness = 0.1f,
-            HeadSize = 0.1f, SnoutLength = 0.06f, EarSize = 0.05f, TailLength = 0.7f, TailThickness = 0.04f, TailDroop = 55f,
+            HeadSize = 0.1f, SnoutLength = 0.06f, EarSize = 0.05f, TailLength = 0.7f, TailThickness = 0.04f, TailDroop = 72f, TailCurl = 30f,
             Coat = new Color(0.88f, 0.66f, 0.34f), Belly = new Color(0.96f, 0.9f, 0.78f), Marking = new Color(0.07f, 0.06f, 0.05f),
             Pattern = CoatPattern.Spots, PatternScale = 0.075f,
         },
@@ -51,7 +51,7 @@ public static class AnimalCatalogue
         {
             Name = "Lion", Size = AnimalSize.Large, Length = 1.5f, Height = 0.7f, Width = 0.55f, Chest = 1.08f, Rump = 0.92f,
             LegLength = 0.72f, LegThickness = 0.1f, NeckLength = 0.38f, NeckRaise = 20f, NeckThickness = 0.22f,
-            HeadSize = 0.18f, SnoutLength = 0.14f, EarSize = 0.06f, TailLength = 0.8f, TailThickness = 0.04f, TailDroop = 50f,
+            HeadSize = 0.18f, SnoutLength = 0.14f, EarSize = 0.06f, TailLength = 0.8f, TailThickness = 0.04f, TailDroop = 70f, TailCurl = 25f,
             Coat = new Color(0.8f, 0.6f, 0.33f), Belly = new Color(0.9f, 0.8f, 0.62f), Marking = new Color(0.42f, 0.22f, 0.08f),
             Features = Mane | TailTuft,
         },
@@ -67,7 +67,7 @@ public static class AnimalCatalogue
         {
             Name = "Tiger", Size = AnimalSize.Large, Length = 1.7f, Height = 0.65f, Width = 0.5f, Chest = 1.05f,
             LegLength = 0.68f, LegThickness = 0.1f, NeckLength = 0.35f, NeckRaise = 15f, NeckThickness = 0.19f,
-            HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 45f,
+            HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 68f, TailCurl = 28f,
             Coat = new Color(0.95f, 0.5f, 0.12f), Belly = new Color(0.96f, 0.93f, 0.86f), Marking = new Color(0.06f, 0.05f, 0.05f),
             Pattern = CoatPattern.Stripes, PatternScale = 0.15f, Features = PaleMuzzle,
         },

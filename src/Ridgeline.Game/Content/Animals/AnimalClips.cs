@@ -41,6 +41,8 @@ public static class AnimalClips
             Track(s, Neck, times, t => new Vector3(neck + 4f * MathF.Sin(2f * Cycle(t)), 0, 0)),
             Track(s, Head, times, t => new Vector3(-0.5f * neck - 2f * MathF.Sin(2f * Cycle(t)), 0, 0)),
             Track(s, Tail, times, t => new Vector3(tailLift + 5f * MathF.Sin(2f * Cycle(t)), 14f * MathF.Sin(Cycle(t)), 0)),
+            // The tip swings a little after the base, so the tail whips rather than waving stiffly.
+            Track(s, TailTip, times, t => new Vector3(4f * MathF.Sin(2f * Cycle(t) - 0.8f), 16f * MathF.Sin(Cycle(t) - 0.9f), 0)),
         };
         for (int leg = 0; leg < 4; leg++)
         {
@@ -67,6 +69,7 @@ public static class AnimalClips
             Keys(s, Neck, times, new[] { 0f, -12f, 18f, 10f, 0f }),
             Keys(s, Head, times, new[] { 0f, -22f, 20f, 12f, 0f }),
             Keys(s, Tail, times, new[] { 0f, 15f, 25f, 10f, 0f }),
+            Keys(s, TailTip, times, new[] { 0f, 10f, 20f, 10f, 0f }),
         };
         for (int leg = 0; leg < 4; leg++)
         {
@@ -91,6 +94,7 @@ public static class AnimalClips
             Keys(s, Neck, times, new[] { 0f, 15f, 25f, 20f, 20f }),
             Keys(s, Head, times, new[] { 0f, 10f, 25f, 30f, 30f }),
             Keys(s, Tail, times, new[] { 0f, -10f, -20f, -15f, -15f }),
+            Keys(s, TailTip, times, new[] { 0f, -10f, -25f, -30f, -30f }),
         };
         for (int leg = 0; leg < 4; leg++)
         {

@@ -80,6 +80,7 @@ public static class AnimalFactory
         Neck => parts.Neck,
         Head => parts.Head,
         Tail => parts.Tail,
+        TailTip => parts.TailTip,
         _ when Legs.Contains(path) => parts.UpperLeg,
         _ => parts.LowerLeg,
     };

@@ -5,7 +5,7 @@ namespace Ridgeline.Game.Content.Animals;
 
 /// <summary>
 /// The joint names every kind shares and where each joint rests for a given kind. Paths are from the
-/// animal's root: "Body", "Body/Neck", "Body/Neck/Head", "Body/Tail", "Body/FrontLeftLeg/FrontLeftShin" …
+/// animal's root: "Body", "Body/Neck", "Body/Neck/Head", "Body/Tail/TailTip", "Body/FrontLeftLeg/FrontLeftShin" …
 /// </summary>
 public static class AnimalJoints
 {
@@ -13,6 +13,7 @@ public static class AnimalJoints
     public const string Neck = "Body/Neck";
     public const string Head = "Body/Neck/Head";
     public const string Tail = "Body/Tail";
+    public const string TailTip = "Body/Tail/TailTip";
 
     /// <summary>Legs in the order front left, front right, back left, back right.</summary>
     public static readonly string[] Legs = { "Body/FrontLeftLeg", "Body/FrontRightLeg", "Body/BackLeftLeg", "Body/BackRightLeg" };
@@ -32,6 +33,7 @@ public static class AnimalJoints
         if (path == Neck) return new Vector3(0, 0.12f * s.Height, 0.4f * s.Length);
         if (path == Head) return new Vector3(0, 0, s.NeckLength);
         if (path == Tail) return new Vector3(0, 0.18f * s.Height, -0.46f * s.Length);
+        if (path == TailTip) return new Vector3(0, 0, -0.5f * s.TailLength);
         int leg = Array.IndexOf(Legs, path);
         if (leg >= 0)
             return new Vector3((IsLeft(leg) ? -0.28f : 0.28f) * s.Width, -0.3f * s.Height, (IsFront(leg) ? 0.34f : -0.34f) * s.Length);
@@ -45,6 +47,7 @@ public static class AnimalJoints
         Neck => Rotation.Euler(-s.NeckRaise, 0, 0),
         Head => Rotation.Euler(s.NeckRaise + 8f, 0, 0),
         Tail => Rotation.Euler(-s.TailDroop, 0, 0),
+        TailTip => Rotation.Euler(s.TailCurl, 0, 0),
         _ => Quaternion.Identity,
     };
 
@@ -55,6 +58,7 @@ public static class AnimalJoints
         yield return Neck;
         yield return Head;
         yield return Tail;
+        yield return TailTip;
         for (int i = 0; i < Legs.Length; i++)
         {
             yield return Legs[i];

@@ -34,7 +34,8 @@ public sealed class AnimalParts
         Head = BuildHead(s);
         UpperLeg = BuildUpperLeg(s);
         LowerLeg = BuildLowerLeg(s);
-        Tail = BuildTail(s);
+        Tail = BuildTail(s, tip: false);
+        TailTip = BuildTail(s, tip: true);
         Clips = AnimalClips.Build(s);
     }
 
@@ -46,6 +47,7 @@ public sealed class AnimalParts
     public Mesh UpperLeg { get; }
     public Mesh LowerLeg { get; }
     public Mesh Tail { get; }
+    public Mesh TailTip { get; }
     /// <summary>"Walk", "Run", "Attack" and "Death".</summary>
     public IReadOnlyList<AnimationClip> Clips { get; }
 
@@ -197,10 +199,14 @@ public sealed class AnimalParts
         };
     }
 
-    static Mesh BuildTail(AnimalSpec s)
+    /// <summary>
+    /// One half of the tail, in its own joint's space running along −z: the base from the rump, or the tip.
+    /// Markings are painted in whole-tail coordinates so rings and the white tip line up across the joint.
+    /// </summary>
+    static Mesh BuildTail(AnimalSpec s, bool tip)
     {
-        float t = s.TailThickness, len = s.TailLength;
-        var b = new ModelBuilder();
+        float t = s.TailThickness, len = s.TailLength, half = len / 2;
+        var shift = new Vector3(0, 0, tip ? -half : 0f);
         Paint coat = s.Pattern switch
         {
             CoatPattern.Stripes => Paints.Stripes(Paints.Solid(s.Coat), s.Marking, 0.12f, 0.35f),
@@ -208,15 +214,22 @@ public sealed class AnimalParts
                 Paints.Spots(Paints.Solid(s.Coat), s.Marking, s.PatternScale * 0.7f, 0.3f, 5)),
             _ => Paints.Solid(s.Coat),
         };
+        if (s.Has(WhiteTailTip)) coat = Paints.Where(q => q.Z < -0.78f * len, Paints.Solid(s.Belly), coat);
+        Paint paint = q => coat(q + shift);
+
+        var b = new ModelBuilder();
         if (s.Has(BushyTail))
         {
-            Paint bushy = s.Has(WhiteTailTip) ? Paints.Where(q => q.Z < -0.78f * len, Paints.Solid(s.Belly), coat) : coat;
-            b.Ellipsoid(new Vector3(0, 0, -0.52f * len), new Vector3(1.6f * t, 1.6f * t, 0.55f * len), bushy, 8, 8, frontScale: 0.7f);
+            if (tip) b.Ellipsoid(new Vector3(0, 0, -0.2f * len), new Vector3(1.6f * t, 1.6f * t, 0.32f * len), paint, 8, 6, backScale: 0.8f);
+            else b.Ellipsoid(new Vector3(0, 0, -0.28f * len), new Vector3(1.5f * t, 1.5f * t, 0.32f * len), paint, 8, 6, frontScale: 0.6f);
         }
         else
-            b.Tube(new Vector3(0, 0, 0.03f), new Vector3(0, 0, -len), t, 0.55f * t, coat, 6);
-        if (s.Has(TailTuft))
-            b.Ellipsoid(new Vector3(0, 0, -len), new Vector3(2.2f * t, 2.2f * t, 3f * t), Paints.Solid(s.Marking), 6, 4);
-        return b.Build(s.Name + " Tail");
+        {
+            float r0 = tip ? 0.78f * t : t, r1 = tip ? 0.55f * t : 0.78f * t;
+            b.Tube(new Vector3(0, 0, 0.02f), new Vector3(0, 0, -half), r0, r1, paint, 6);
+        }
+        if (tip && s.Has(TailTuft))
+            b.Ellipsoid(new Vector3(0, 0, -half), new Vector3(2.2f * t, 2.2f * t, 3f * t), Paints.Solid(s.Marking), 6, 4);
+        return b.Build(s.Name + (tip ? " Tail Tip" : " Tail"));
     }
 }

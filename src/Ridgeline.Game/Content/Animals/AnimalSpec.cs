@@ -58,6 +58,8 @@ public sealed record AnimalSpec
     public required float TailThickness { get; init; }
     /// <summary>Degrees the tail hangs below the horizontal.</summary>
     public required float TailDroop { get; init; }
+    /// <summary>Degrees the tail's tip turns back up (a cat's hooked tail).</summary>
+    public float TailCurl { get; init; }
     public required Color Coat { get; init; }
     public required Color Belly { get; init; }
     /// <summary>Stripes, spots, mane, saddle, socks: the kind's darker markings.</summary>

@@ -58,6 +58,7 @@ public class AnimalMotionTests
         { "Walk", "Body/FrontLeftLeg" },
         { "Walk", "Body/BackRightLeg/BackRightShin" },
         { "Walk", "Body/Tail" },
+        { "Walk", "Body/Tail/TailTip" },
         { "Run", "Body/BackLeftLeg" },
         { "Run", "Body" },
         { "Attack", "Body/Neck/Head" },

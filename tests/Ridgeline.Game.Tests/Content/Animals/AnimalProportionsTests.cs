@@ -54,7 +54,7 @@ public class AnimalProportionsTests
         var points = new List<Vector3>();
         foreach (var r in model.Template.GetComponentsInChildren<MeshRenderer>(true))
         {
-            if (skip != null && r.gameObject.name == skip) continue;
+            if (skip != null && r.gameObject.name.StartsWith(skip)) continue;
             if (only != null && r.gameObject.name != only) continue;
             var m = r.transform.localToWorldMatrix;
             points.AddRange(r.mesh!.vertices.Select(v => Vector3.Transform(v, m)));

@@ -59,7 +59,7 @@ public class AnimalTemplateTests
         Assert.Equal(JointPaths(model.Template.transform), JointPaths(model.DeadBody.transform));
         Assert.Contains("Body/Neck/Head", JointPaths(model.Template.transform));
         Assert.Contains("Body/BackRightLeg/BackRightShin", JointPaths(model.Template.transform));
-        Assert.Contains("Body/Tail", JointPaths(model.Template.transform));
+        Assert.Contains("Body/Tail/TailTip", JointPaths(model.Template.transform));
     }
 
     [Theory]
