@@ -12,6 +12,7 @@ namespace Ridgeline.Bench;
 /// (2 s of game time), short of the 3 s after which the dying are removed, so the herd stays as set.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [InvocationCount(120)]
 public class HuntFrameBench
 {
