@@ -17,6 +17,9 @@ public static class ShowcaseScene
     /// <summary>Rifles hang in a rack above the herd at over twice their size, so they read from the camera.</summary>
     public const float RifleScale = 2.6f;
 
+    /// <summary>Everything faces the screen's right, its right side (the rifles' bolt) toward the camera.</summary>
+    const float SideOn = 270f;
+
     /// <summary>The large kinds in the back row, the rest in front of them.</summary>
     static readonly int[] BackRow = { 0, 2, 5, 7, 9 };
     static readonly int[] FrontRow = { 1, 3, 4, 6, 8 };
@@ -26,8 +29,9 @@ public static class ShowcaseScene
         var world = WorldContent.Get(Rng.Seed);
 
         var view = new GameObject("Main Camera") { tag = "MainCamera" };
-        view.transform.position = new Vector3(0, 2.3f, -8.5f);
-        view.transform.LookAt(new Vector3(0, 1.7f, 6f));
+        // On the sun's side of the herd, so day and night light both fall on the faces the camera sees.
+        view.transform.position = new Vector3(0, 2.3f, 8.5f);
+        view.transform.LookAt(new Vector3(0, 1.7f, -6f));
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         view.AddComponent<AudioListener>();
@@ -50,20 +54,20 @@ public static class ShowcaseScene
         tags.cycle = cycle;
 
         var animals = new GameObject("Animals");
-        PlaceRow(animals, tags, BackRow, z: 6.5f, spacing: 4.3f, tagAbove: true);
-        PlaceRow(animals, tags, FrontRow, z: 0.5f, spacing: 3.3f, tagAbove: false);
+        PlaceRow(animals, tags, BackRow, z: -6.5f, spacing: 4.3f, tagAbove: true);
+        PlaceRow(animals, tags, FrontRow, z: -0.5f, spacing: 3.3f, tagAbove: false);
 
         var rifles = new GameObject("Rifles");
         for (int i = 0; i < RifleFactory.Names.Length; i++)
         {
             var stand = new GameObject("Stand " + RifleFactory.Names[i]);
             stand.transform.SetParent(rifles.transform, false);
-            stand.transform.localPosition = new Vector3((i - 2.5f) * 3.4f - 0.45f, 5f, 11f);
-            stand.transform.localRotation = Rotation.Euler(0, 90f, 0);
+            stand.transform.localPosition = new Vector3((2.5f - i) * 3.4f + 0.45f, 5f, -11f);
+            stand.transform.localRotation = Rotation.Euler(0, SideOn, 0);
             stand.transform.localScale = new Vector3(RifleScale);
             var rifle = RifleFactory.Build(i, stand.transform);
             rifle.Root.transform.localPosition = Vector3.Zero;
-            tags.Add(Cycle(rifle.Root, RifleClipOrder, 3f), -0.35f);
+            tags.Add(Cycle(rifle.Root, RifleClipOrder, 3f), 0.45f);
         }
     }
 
@@ -72,7 +76,7 @@ public static class ShowcaseScene
         for (int i = 0; i < kinds.Length; i++)
         {
             var model = AnimalFactory.Create(kinds[i]);
-            var animal = Objects.Instantiate(model.Template, new Vector3((i - (kinds.Length - 1) / 2f) * spacing, 0, z), Rotation.Euler(0, 90f, 0));
+            var animal = Objects.Instantiate(model.Template, new Vector3(((kinds.Length - 1) / 2f - i) * spacing, 0, z), Rotation.Euler(0, SideOn, 0));
             animal.name = model.Name;
             animal.transform.SetParent(parent.transform, true);
             tags.Add(Cycle(animal, AnimalClipOrder, 3f), tagAbove ? TopOf(model.Template) + 0.15f : 0f);
