@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Tests.Sniper;
+
+/// <summary>The real "Forest" hunt (level 1 by day) with the player's rig, and the rifles the test says the player owns.</summary>
+sealed class HuntRig : IDisposable
+{
+    public HuntRig(bool[]? owned = null, int level = 1, int kind = 0, Action<StoredSettings>? beforeLoad = null)
+    {
+        DataCentre.SetInitialValues();
+        if (owned != null) DataCentre.UnlockWeapon = owned;
+        GunHanddle.GunIndex = 0;
+        Host = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { Seed = 12345, RethrowHookExceptions = true, Log = Log });
+        var s = Host.Runtime.Settings;
+        s.SetInt("InfiniteMode", 0);
+        s.SetInt("index", kind);
+        s.SetInt("Envoirnment", 1);
+        s.SetInt("Level", level);
+        beforeLoad?.Invoke(s);
+        Host.Load("Forest");
+        // The first shot of a hunt waits one fire interval from the start, as from any shot.
+        Host.Seconds(0.5f);
+    }
+
+    public HeadlessHost Host { get; }
+    public EngineLog Log { get; } = new();
+    public InputFrame Input => Host.Input;
+
+    public GunHanddle Handler => Objects.FindObjectOfType<GunHanddle>()!;
+    public Gun Rifle => Handler.CurrentGun!;
+    public FPSController Look => Objects.FindObjectOfType<FPSController>()!;
+    public Camera MainCamera => Camera.main!;
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        DataCentre.SetInitialValues();
+    }
+
+    public static bool[] Owning(params int[] rifles)
+    {
+        var owned = new bool[6];
+        foreach (int r in rifles) owned[r] = true;
+        return owned;
+    }
+
+    /// <summary>Holds a key for one frame, then lets it go.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.KeysHeld.Add(key);
+        Host.Step();
+        Input.KeysHeld.Remove(key);
+        Host.Step();
+    }
+
+    /// <summary>Fires the cartridge a rifle starts with and waits until the bolt has chambered the next round(s).</summary>
+    public void CycleOnce()
+    {
+        var rifle = Rifle;
+        Host.RunUntil(() => rifle.gunState == 0, 600);
+        rifle.Shoot();
+        Host.RunUntil(() => rifle.gunState == 2, 600);
+        Host.RunUntil(() => rifle.gunState == 0, 600);
+    }
+
+    /// <summary>Shots fired by counting the bullets that appear while the condition runs its frames.</summary>
+    public int BulletsIn(int frames, Action? eachFrame = null)
+    {
+        int fired = 0;
+        var seen = new HashSet<AS_Bullet>(Objects.FindObjectsOfType<AS_Bullet>());
+        for (int i = 0; i < frames; i++)
+        {
+            eachFrame?.Invoke();
+            Host.Step();
+            foreach (var b in Objects.FindObjectsOfType<AS_Bullet>())
+                if (seen.Add(b)) fired++;
+        }
+        return fired;
+    }
+
+    public void Touch(int finger, Vector2 topLeft, TouchPhase phase, Vector2 delta = default)
+    {
+        var at = new Vector2(topLeft.X, 1080 - topLeft.Y);
+        Input.Touches.RemoveAll(t => t.fingerId == finger);
+        Input.Touches.Add(new Touch(finger, at, delta, phase));
+    }
+}

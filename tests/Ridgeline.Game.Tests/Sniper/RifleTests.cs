@@ -1,0 +1,208 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Tests.Sniper;
+
+public sealed class RifleTests
+{
+    [Fact]
+    public void The_hunt_opens_with_the_first_rifle_and_offers_only_owned_rifles()
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(0, 3));
+
+        Assert.Equal(6, hunt.Handler.Guns.Length);
+        Assert.Equal(new[] { hunt.Handler.Guns[0], hunt.Handler.Guns[3] }, hunt.Handler.unlockedWeapons);
+        Assert.Same(hunt.Handler.Guns[0], hunt.Rifle);
+        Assert.Single(hunt.Handler.Guns, g => g.gameObject.activeSelf);
+
+        hunt.Tap(KeyCode.E);
+        Assert.Same(hunt.Handler.Guns[3], hunt.Rifle);
+        hunt.Tap(KeyCode.Q);
+        Assert.Same(hunt.Handler.Guns[0], hunt.Rifle);
+    }
+
+    [Fact]
+    public void A_bolt_rifle_fires_once_then_works_the_bolt_after_its_cooldown_taking_the_cartridge_from_the_magazine_then()
+    {
+        using var hunt = new HuntRig();
+        var rifle = hunt.Rifle;
+        int magazine = rifle.Clip;
+
+        Assert.Equal(1, hunt.BulletsIn(1, () =>
+        {
+            hunt.Handler.Shoot();
+            hunt.Handler.Shoot();
+        }));
+        Assert.Equal((1, 0, magazine), (rifle.gunState, rifle.AmmoIn, rifle.Clip));
+
+        // Requests during the cooldown are ignored.
+        Assert.Equal(0, hunt.BulletsIn(30, () => hunt.Handler.Shoot()));
+        Assert.Equal(1, rifle.gunState);
+
+        hunt.Host.RunUntil(() => rifle.gunState == 2, 60);
+        Assert.Equal(magazine - 1, rifle.Clip);
+        Assert.True(hunt.Host.RunUntil(() => rifle.gunState == 0, 120));
+        Assert.Equal(1, rifle.AmmoIn);
+        Assert.Equal(1, hunt.BulletsIn(2, () => hunt.Handler.Shoot()));
+    }
+
+    [Fact]
+    public void The_fire_rate_spaces_shots_of_a_rifle_that_is_ready_again()
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(0, 5));
+        hunt.Handler.SwitchGun(1);
+        var rifle = hunt.Rifle;
+        rifle.CooldownTime = 0f;
+        hunt.CycleOnce();
+        Assert.Equal(20, rifle.AmmoIn);
+
+        // With no cooldown only the fire interval paces a held trigger: 1 s at 0.15 s per shot.
+        Assert.InRange(hunt.BulletsIn(60, () => hunt.Handler.Shoot()), 6, 7);
+    }
+
+    [Fact]
+    public void Using_the_last_cartridge_of_the_magazine_goes_straight_to_reload()
+    {
+        using var hunt = new HuntRig();
+        var rifle = hunt.Rifle;
+        rifle.Clip = 0;
+
+        hunt.Handler.Shoot();
+        Assert.Equal(3, rifle.gunState);
+        hunt.Host.Step();
+        Assert.Equal(4, rifle.gunState);
+        Assert.True(hunt.Host.RunUntil(() => rifle.gunState == 0, 300));
+        Assert.Equal(rifle.ClipSize, rifle.Clip);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 10)]
+    [InlineData(5, 20)]
+    public void Each_bolt_cycle_chambers_the_rifles_count_and_takes_one_cartridge_from_the_magazine(int rifleIndex, int perCycle)
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(0, 1, 2, 3, 4, 5));
+        hunt.Handler.SwitchGun(rifleIndex);
+        var rifle = hunt.Rifle;
+        rifle.ClipSize = rifle.Clip = 5;
+        hunt.CycleOnce();
+        Assert.Equal(perCycle, rifle.AmmoIn);
+        Assert.Equal(4, rifle.Clip);
+
+        // A full chamber fires one round per cooldown; then the bolt takes the next cartridge from the magazine.
+        int shots = 0;
+        for (int frame = 0; frame < 1200 && rifle.gunState != 2; frame++)
+        {
+            if (rifle.gunState == 0 && rifle.AmmoIn > 0)
+            {
+                int before = rifle.AmmoIn;
+                rifle.Shoot();
+                if (rifle.AmmoIn < before) shots++;
+            }
+            hunt.Host.Step();
+        }
+        Assert.Equal(perCycle, shots);
+        Assert.Equal(3, rifle.Clip);
+    }
+
+    [Fact]
+    public void A_manual_reload_in_the_ready_state_discards_the_chambered_cartridge_and_the_magazine()
+    {
+        using var hunt = new HuntRig();
+        var rifle = hunt.Rifle;
+        rifle.Clip = 3;
+
+        hunt.Tap(KeyCode.R);
+        Assert.Equal(0, rifle.AmmoIn);
+        Assert.Equal(4, rifle.gunState);
+        Assert.True(hunt.Host.RunUntil(() => rifle.gunState == 0 && rifle.AmmoIn == 1, 400));
+        Assert.Equal(rifle.ClipSize - 1, rifle.Clip);
+    }
+
+    [Fact]
+    public void The_scope_toggle_with_two_steps_raises_the_scope_then_lowers_it()
+    {
+        using var hunt = new HuntRig();
+        var rifle = hunt.Rifle;
+        Assert.Equal(2, rifle.ZoomFOVLists.Length);
+
+        hunt.Handler.ZoomToggle();
+        hunt.Host.Step();
+        Assert.True(rifle.Zooming);
+        Assert.InRange(hunt.MainCamera.fieldOfView, 5f, 20f);
+        Assert.Equal(0.5f, hunt.Look.sensitivityXMult);
+        Assert.True(hunt.Look.Noise);
+        Assert.False(hunt.Look.GunView!.enabled);
+        Assert.True(GameObject.Find("ScopeCanvas") != null);
+
+        hunt.Handler.ZoomToggle();
+        hunt.Host.Step();
+        Assert.False(rifle.Zooming);
+        Assert.True(hunt.Look.GunView!.enabled);
+        Assert.Null(GameObject.Find("ScopeCanvas"));
+    }
+
+    [Fact]
+    public void Pinching_while_scoped_keeps_the_view_between_5_and_20_degrees_and_lowering_the_scope_eases_back_by_a_tenth()
+    {
+        using var hunt = new HuntRig();
+        var camera = hunt.MainCamera;
+        float normal = camera.fieldOfView;
+        hunt.Handler.Zoom();
+
+        foreach (float spread in new[] { 600f, -600f, 900f, -900f })
+        {
+            hunt.Touch(0, new Vector2(900, 500), TouchPhase.Moved, new Vector2(-spread / 2, 0));
+            hunt.Touch(1, new Vector2(1100, 500), TouchPhase.Moved, new Vector2(spread / 2, 0));
+            for (int i = 0; i < 5; i++)
+            {
+                hunt.Host.Step();
+                Assert.InRange(camera.fieldOfView, 5f, 20f);
+            }
+        }
+        hunt.Input.Touches.Clear();
+
+        hunt.Handler.Zoom();
+        float before = camera.fieldOfView;
+        hunt.Host.Step();
+        Assert.Equal(before + (normal - before) / 10f, camera.fieldOfView, 3);
+    }
+
+    [Fact]
+    public void The_wheel_steps_the_scope_through_its_views()
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(2));
+        var rifle = hunt.Rifle;
+        hunt.Handler.Zoom();
+        hunt.Host.Step();
+        float first = hunt.MainCamera.fieldOfView;
+
+        hunt.Input.Wheel = 1;
+        hunt.Host.Step();
+        Assert.Equal(1, rifle.IndexZoom);
+        Assert.True(hunt.MainCamera.fieldOfView < first);
+        hunt.Input.Wheel = -1;
+        hunt.Host.Step();
+        Assert.Equal(0, rifle.IndexZoom);
+    }
+
+    [Fact]
+    public void Switching_with_one_owned_rifle_keeps_it_and_rearms_it()
+    {
+        using var hunt = new HuntRig();
+        var rifle = hunt.Rifle;
+        hunt.Host.Seconds(2f);
+        float rest = rifle.transform.localPosition.Y;
+        hunt.Handler.ZoomToggle();
+        hunt.Host.Step();
+
+        hunt.Handler.SwitchGun();
+
+        Assert.Same(rifle, hunt.Rifle);
+        Assert.False(rifle.Zooming);
+        Assert.Equal(rest - 1f, rifle.transform.localPosition.Y, 2);
+        hunt.Host.Seconds(3f);
+        Assert.Equal(rest, rifle.transform.localPosition.Y, 1);
+    }
+}
