@@ -11,8 +11,13 @@ public static class HitReceivers
     public static void EquipAnimal(AnimalModel model)
     {
         var root = model.Template;
-        model.Body.gameObject.AddComponent<Hit_Body>().ParticleHit = ImpactEffects.Blood();
-        model.Head.gameObject.AddComponent<Hit_Head>().ParticleHit = ImpactEffects.Blood();
+        var sounds = SoundBank.Get(Rng.Seed);
+        var body = model.Body.gameObject.AddComponent<Hit_Body>();
+        body.ParticleHit = ImpactEffects.Blood();
+        body.Sounds = [sounds.HitBody];
+        var head = model.Head.gameObject.AddComponent<Hit_Head>();
+        head.ParticleHit = ImpactEffects.Blood();
+        head.Sounds = [sounds.HitHead];
         var damage = root.AddComponent<DamageManager>();
         // Indexed by the receiver's suffix: 0 for the body, 2 for the head.
         damage.deadbody = [model.DeadBody, model.DeadBody, model.DeadBody];
@@ -22,12 +27,17 @@ public static class HitReceivers
     public static void EquipScenery(GameObject world)
     {
         var dust = ImpactEffects.Dust();
+        AudioClip[] thud = [SoundBank.Get(Rng.Seed).HitScenery];
         foreach (var group in new[] { "Trees", "Rocks" })
         {
             if (world.transform.Find(group) is not { } parent) continue;
             foreach (var collider in parent.gameObject.GetComponentsInChildren<Collider>(true))
                 if (collider.GetComponent<AS_BulletHiter>() == null)
-                    collider.gameObject.AddComponent<Hit_Normal>().ParticleHit = dust;
+                {
+                    var receiver = collider.gameObject.AddComponent<Hit_Normal>();
+                    receiver.ParticleHit = dust;
+                    receiver.Sounds = thud;
+                }
         }
     }
 }

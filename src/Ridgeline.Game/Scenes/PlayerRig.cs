@@ -20,6 +20,7 @@ public static class PlayerRig
     public static void Build(GameObject player)
     {
         var world = WorldContent.Get(Rng.Seed);
+        var sounds = SoundBank.Get(Rng.Seed);
         Runtime.Current!.Input.MouseAxisPerPixel = MouseAxisPerPixel;
 
         var body = player.AddComponent<CharacterController>();
@@ -44,7 +45,7 @@ public static class PlayerRig
         var handler = player.AddComponent<GunHanddle>();
         handler.FPScamera = main;
         handler.Guns = Enumerable.Range(0, RifleTuning.All.Length)
-            .Select(i => Rifle(i, main, world.Crosshair, scope)).ToArray();
+            .Select(i => Rifle(i, main, world.Crosshair, scope, sounds)).ToArray();
 
         var keys = player.AddComponent<FPSInputController>();
         keys.gunHanddle = handler;
@@ -85,7 +86,7 @@ public static class PlayerRig
         return camera;
     }
 
-    static Gun Rifle(int index, Camera main, Texture2D crosshair, GameObject scope)
+    static Gun Rifle(int index, Camera main, Texture2D crosshair, GameObject scope, SoundBank sounds)
     {
         var tuning = RifleTuning.All[index];
         var model = RifleFactory.Build(index, main.transform);
@@ -93,7 +94,7 @@ public static class PlayerRig
 
         var gun = model.Root.AddComponent<Gun>();
         gun.Bullets = BulletTemplate(tuning);
-        gun.Shell = ShellTemplate(index);
+        gun.Shell = ShellTemplate(index, sounds.ShellDrop);
         gun.ShellSpawn = model.ShellSpawn;
         gun.MuzzleLight = model.MuzzleLight;
         gun.NormalCamera = main;
@@ -107,6 +108,11 @@ public static class PlayerRig
         gun.Spread = tuning.Spread;
         gun.MouseSensitive = tuning.MouseSensitive;
         gun.Clip = gun.ClipSize = tuning.ClipSize;
+        gun.SoundGunFire = sounds.RifleShot;
+        gun.SoundBoltStart = sounds.BoltStart;
+        gun.SoundBoltEnd = sounds.BoltEnd;
+        gun.SoundReloadStart = sounds.ReloadStart;
+        gun.SoundReloadEnd = sounds.ReloadEnd;
         return gun;
     }
 
@@ -120,10 +126,10 @@ public static class PlayerRig
         return template;
     }
 
-    static GameObject ShellTemplate(int index)
+    static GameObject ShellTemplate(int index, AudioClip clink)
     {
         var template = RifleFactory.CreateShellTemplate(index);
-        template.AddComponent<ShellDrop>();
+        template.AddComponent<ShellDrop>().Sounds = [clink];
         return template;
     }
 
