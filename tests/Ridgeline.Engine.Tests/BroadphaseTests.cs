@@ -95,7 +95,7 @@ public sealed class BroadphaseTests
     }
 
     [Fact]
-    public void A_collider_moved_between_two_casts_of_one_frame_is_found_where_it_now_is()
+    public void A_collider_moved_or_resized_between_two_casts_of_one_frame_is_found_as_it_now_is()
     {
         SphereCollider s = null!;
         TestWorld.Start(() => s = new GameObject("Target").AddComponent<SphereCollider>());
@@ -105,6 +105,11 @@ public sealed class BroadphaseTests
         Assert.False(Physics.Raycast(Vector3.Zero, Rotation.Forward, out _, 50f));
         Assert.True(Physics.Raycast(new Vector3(300, 0, 0), Rotation.Forward, out var hit, 500f));
         Assert.Equal(299.5f, hit.distance, 3);
+        s.radius = 40f;
+        Assert.True(Physics.Raycast(new Vector3(340, 0, 0), Rotation.Forward, out hit, 500f));
+        Assert.Same(s, hit.collider);
+        s.center = new Vector3(0, 100, 0);
+        Assert.False(Physics.Raycast(new Vector3(340, 0, 0), Rotation.Forward, out _, 500f));
         var fresh = new GameObject("Late").AddComponent<BoxCollider>();
         fresh.transform.position = new Vector3(300, 0, 100);
         Assert.Same(fresh, Physics.RaycastAll(new Vector3(300, 0, 0), Rotation.Forward, 500f)[0].collider);

@@ -80,7 +80,7 @@ public sealed class GameObject
 
     public bool CompareTag(string t) => tagValue == t;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {

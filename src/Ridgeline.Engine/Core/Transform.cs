@@ -10,31 +10,29 @@ public sealed class Transform
 
     static long changeStamp;
 
-    /// <summary>Bumped on every change to any transform; lets caches (the physics grid) know when to look again.</summary>
+    /// <summary>Bumped on every change to any transform; lets caches know when to look again.</summary>
     public static long ChangeStamp => Interlocked.Read(ref changeStamp);
 
-    /// <summary>The <see cref="ChangeStamp"/> of this transform's own last change.</summary>
-    internal long changedAt;
+    /// <summary>Live colliders on this object and below it: only such transforms tell the physics grid they moved.</summary>
+    internal int collidersInSubtree;
+    internal bool queuedForGrid;
 
-    void Changed() => changedAt = Interlocked.Increment(ref changeStamp);
-
-    /// <summary>The latest change to this transform or any of its ancestors, which all move it in the world.</summary>
-    internal long HierarchyChangedAt
+    void Changed()
     {
-        get
-        {
-            long latest = changedAt;
-            for (var p = parent; p != null; p = p.parent)
-                if (p.changedAt > latest) latest = p.changedAt;
-            return latest;
-        }
+        Interlocked.Increment(ref changeStamp);
+        if (collidersInSubtree > 0 && !queuedForGrid) gameObject.runtime?.Physics.TransformMoved(this);
+    }
+
+    internal static void CountColliders(Transform? from, int delta)
+    {
+        for (var t = from; t != null; t = t.parent) t.collidersInSubtree += delta;
     }
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
-    public IReadOnlyList<Transform> children => childList;
+    public ListView<Transform> children => new(childList);
     public int childCount => childList.Count;
     public string name => gameObject.name;
 
@@ -162,9 +160,11 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
         var worldPos = position;
         var worldRot = rotation;
+        CountColliders(parent, -collidersInSubtree);
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
+        CountColliders(newParent, collidersInSubtree);
         if (worldPositionStays)
         {
             position = worldPos;

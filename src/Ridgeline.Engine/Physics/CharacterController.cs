@@ -14,8 +14,21 @@ public sealed class CharacterController : Collider
     const float SkinWidth = 0.02f;
     const int SlideIterations = 3;
 
-    public float radius = 0.5f;
-    public float height = 2f;
+    [SerializeField] float radiusValue = 0.5f;
+    [SerializeField] float heightValue = 2f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set => SetShape(ref radiusValue, value);
+    }
+
+    public float height
+    {
+        get => heightValue;
+        set => SetShape(ref heightValue, value);
+    }
+
     /// <summary>Obstacles lower than this are walked over; walking downhill keeps the feet on the ground within it.</summary>
     public float stepOffset = 0.4f;
 

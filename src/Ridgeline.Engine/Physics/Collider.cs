@@ -3,14 +3,37 @@ namespace Ridgeline.Engine;
 /// <summary>A shape on an object that rays and bodies meet. Shapes follow the object's transform, scale included.</summary>
 public abstract class Collider : Component, IEngineSystemMember
 {
-    public Vector3 center;
+    [SerializeField] Vector3 centerValue;
     public bool isTrigger;
+
+    /// <summary>The shape's middle in its object's space.</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set => SetShape(ref centerValue, value);
+    }
+
+    /// <summary>Shape values are properties so that a resized shape is filed again in the physics grid at once.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        world?.ShapeChanged(this);
+    }
 
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal ColliderGrid.Slot? gridSlot;
 
-    void IEngineSystemMember.Join(Runtime runtime) => (world = runtime.Physics).Add(this);
-    void IEngineSystemMember.Leave(Runtime runtime) => runtime.Physics.Remove(this);
+    void IEngineSystemMember.Join(Runtime runtime)
+    {
+        Transform.CountColliders(transform, 1);
+        (world = runtime.Physics).Add(this);
+    }
+
+    void IEngineSystemMember.Leave(Runtime runtime)
+    {
+        Transform.CountColliders(transform, -1);
+        runtime.Physics.Remove(this);
+    }
 
     /// <summary>The rigid body this collider moves with: on its object or an ancestor.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
@@ -21,7 +44,7 @@ public abstract class Collider : Component, IEngineSystemMember
     /// <summary>World-space bounds of the shape.</summary>
     public abstract Bounds WorldBounds();
 
-    /// <summary>Bounds of the shape in its object's space; a change means the shape was resized.</summary>
+    /// <summary>Bounds of the shape in its object's space.</summary>
     internal abstract Bounds LocalBounds();
 
     /// <summary>

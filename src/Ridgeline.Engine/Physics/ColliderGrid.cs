@@ -3,8 +3,8 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// The broadphase: colliders filed into square cells on x/z by their world bounds, so a ray or a sphere
 /// only meets the colliders near it instead of every tree and rock in the hunt. Each collider's bounds are
-/// cached and filed again when its transform or an ancestor's changed or its shape was resized. Shapes wider
-/// than <see cref="WideCells"/> cells (the terrain among them) are met by every query.
+/// cached; a transform with colliders at or below it reports its moves, a collider its resizing, and only
+/// those colliders are filed again. Shapes wider than <see cref="WideCells"/> cells (the terrain among them) are met by every query.
 /// </summary>
 internal sealed class ColliderGrid
 {
@@ -16,30 +16,29 @@ internal sealed class ColliderGrid
     internal sealed class Slot
     {
         public Bounds Bounds;
-        public Bounds LocalBounds;
-        public long Stamp = -1;
         public int X0, Z0, X1, Z1;
         public bool Filed, Wide;
         public int Mark;
+        public int RefreshedIn = -1;
     }
 
-    readonly List<Collider> all;
     readonly Dictionary<long, List<Collider>> cells = new();
     readonly List<Collider> wide = new();
     readonly List<List<Collider>> spareLists = new();
-    long checkedStamp = -1;
-    bool membersChanged;
-    int mark;
+    readonly List<Collider> changed = new();
+    readonly List<Transform> moved = new();
+    int mark, refreshCount;
     // Cells that hold anything: queries outside never look.
     int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
-
-    public ColliderGrid(List<Collider> colliders) => all = colliders;
 
     public void Added(Collider c)
     {
         c.gridSlot = new Slot();
-        membersChanged = true;
+        changed.Add(c);
     }
+
+    /// <summary>A collider was resized; it is filed again at the next query.</summary>
+    public void Changed(Collider c) => changed.Add(c);
 
     public void Removed(Collider c)
     {
@@ -47,23 +46,43 @@ internal sealed class ColliderGrid
         c.gridSlot = null;
     }
 
-    /// <summary>Files again what moved or changed shape since the last query; anything else is skipped cheaply.</summary>
-    public void Refresh(bool shapesMayHaveChanged)
+    /// <summary>A transform with colliders at or below it moved; they are filed again at the next query.</summary>
+    public void Moved(Transform t)
     {
-        long stamp = Transform.ChangeStamp;
-        if (stamp == checkedStamp && !membersChanged && !shapesMayHaveChanged) return;
-        checkedStamp = stamp;
-        membersChanged = false;
-        foreach (var c in all)
+        t.queuedForGrid = true;
+        moved.Add(t);
+    }
+
+    /// <summary>Files what was added, resized or moved since the last query.</summary>
+    public void Refresh()
+    {
+        if (changed.Count == 0 && moved.Count == 0) return;
+        refreshCount++;
+        foreach (var c in changed)
+            if (c.gridSlot is { } slot) Refile(c, slot);
+        changed.Clear();
+        foreach (var t in moved)
         {
-            var slot = c.gridSlot!;
-            var local = c.LocalBounds();
-            if (slot.Filed && slot.Stamp >= c.transform.HierarchyChangedAt && local == slot.LocalBounds) continue;
-            if (slot.Filed) Unfile(c, slot);
-            slot.Stamp = stamp;
-            slot.LocalBounds = local;
-            File(c, slot);
+            t.queuedForGrid = false;
+            RefileBelow(t);
         }
+        moved.Clear();
+    }
+
+    void RefileBelow(Transform t)
+    {
+        foreach (var component in t.gameObject.Components)
+            if (component is Collider { gridSlot: { } slot } c) Refile(c, slot);
+        foreach (var child in t.children)
+            if (child.collidersInSubtree > 0) RefileBelow(child);
+    }
+
+    void Refile(Collider c, Slot slot)
+    {
+        if (slot.RefreshedIn == refreshCount) return;
+        slot.RefreshedIn = refreshCount;
+        if (slot.Filed) Unfile(c, slot);
+        File(c, slot);
     }
 
     void File(Collider c, Slot slot)

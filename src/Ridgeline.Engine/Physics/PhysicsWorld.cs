@@ -9,13 +9,11 @@ public sealed class PhysicsWorld
     readonly List<RaycastHit> scratch = new();
     readonly List<Collider> candidates = new();
     readonly ColliderGrid grid;
-    long refreshedFrame = -1;
-    float refreshedFixedTime = -1;
 
     public PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        grid = new ColliderGrid(colliders);
+        grid = new ColliderGrid();
     }
 
     public Vector3 gravity { get; set; } = new(0, -9.81f, 0);
@@ -38,18 +36,10 @@ public sealed class PhysicsWorld
 
     static bool InMask(Collider c, int mask) => (mask & (1 << c.gameObject.layer)) != 0;
 
-    /// <summary>
-    /// Brings the broadphase up to date. Moves are seen at once; a shape resized in place (a radius set)
-    /// is seen from the next frame or physics step, since fields cannot announce their changes.
-    /// </summary>
-    void Refresh()
-    {
-        var time = runtime.Time;
-        bool newTick = time.frameCount != refreshedFrame || time.fixedTime != refreshedFixedTime;
-        refreshedFrame = time.frameCount;
-        refreshedFixedTime = time.fixedTime;
-        grid.Refresh(shapesMayHaveChanged: newTick);
-    }
+    internal void TransformMoved(Transform t) => grid.Moved(t);
+    internal void ShapeChanged(Collider c) => grid.Changed(c);
+
+    void Refresh() => grid.Refresh();
 
     /// <summary>Every collider the ray meets within maxDistance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)

@@ -2,7 +2,13 @@ namespace Ridgeline.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    [SerializeField] float radiusValue = 0.5f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set => SetShape(ref radiusValue, value);
+    }
 
     internal override Bounds LocalBounds() => new(center - new Vector3(radius), center + new Vector3(radius));
 
@@ -23,7 +29,13 @@ public sealed class SphereCollider : Collider
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    [SerializeField] Vector3 sizeValue = Vector3.One;
+
+    public Vector3 size
+    {
+        get => sizeValue;
+        set => SetShape(ref sizeValue, value);
+    }
 
     internal override Bounds LocalBounds() => new(center - size / 2, center + size / 2);
 
@@ -43,9 +55,27 @@ public sealed class BoxCollider : Collider
 /// <summary>A capsule along the local x (0), y (1) or z (2) axis; height includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    [SerializeField] float radiusValue = 0.5f;
+    [SerializeField] float heightValue = 2f;
+    [SerializeField] int directionValue = 1;
+
+    public float radius
+    {
+        get => radiusValue;
+        set => SetShape(ref radiusValue, value);
+    }
+
+    public float height
+    {
+        get => heightValue;
+        set => SetShape(ref heightValue, value);
+    }
+
+    public int direction
+    {
+        get => directionValue;
+        set => SetShape(ref directionValue, value);
+    }
 
     (Vector3 A, Vector3 B) Segment()
     {

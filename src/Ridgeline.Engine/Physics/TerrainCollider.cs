@@ -3,7 +3,13 @@ namespace Ridgeline.Engine;
 /// <summary>The ground: a height field whose corner sits at the object's position (no rotation or scale).</summary>
 public sealed class TerrainCollider : Collider
 {
-    public HeightField? heightField;
+    [SerializeField] HeightField? heightFieldValue;
+
+    public HeightField? heightField
+    {
+        get => heightFieldValue;
+        set => SetShape(ref heightFieldValue, value);
+    }
 
     internal override Bounds LocalBounds() => heightField == null
         ? default
