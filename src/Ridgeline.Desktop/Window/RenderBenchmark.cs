@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>
-/// --bench-render N: the frame times of the start scene (a whole frame: the world's step and its drawing)
-/// against a bare frame that only clears and presents, uncapped, after a short warm-up.
+/// --bench-render N: the frame times of the start scene (a whole frame: the world's step and its drawing;
+/// then the drawing alone) against a bare frame that only clears and presents, uncapped, after a short warm-up.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -16,8 +16,10 @@ internal static class RenderBenchmark
         frames = Math.Max(1, frames);
         Raylib.SetTargetFPS(0);
         const float step = 1f / 60f;
+        var start = session.Runtime.ActiveScene.name;
         for (int i = 0; i < WarmUpFrames; i++) session.Step(step);
         var scene = Measure(frames, () => session.Step(step));
+        var drawing = Measure(frames, session.Draw);
         var bare = Measure(frames, () =>
         {
             Raylib.BeginDrawing();
@@ -25,10 +27,13 @@ internal static class RenderBenchmark
             Raylib.EndDrawing();
         });
         var (w, h) = session.Platform.ScreenSize;
-        output.WriteLine($"Render benchmark: scene \"{session.Runtime.ActiveScene.name}\" at {w}x{h}, {frames} frames, {session.Scene.DrawnObjects} meshes in the last frame");
+        output.WriteLine($"Render benchmark: scene \"{start}\" at {w}x{h}, {frames} frames, {session.Scene.DrawnObjects} meshes in the last frame");
         output.WriteLine($"  scene frame: median {scene.Median:F2} ms, 95th percentile {scene.P95:F2} ms");
+        output.WriteLine($"  drawing only: median {drawing.Median:F2} ms, 95th percentile {drawing.P95:F2} ms");
         output.WriteLine($"  bare frame:  median {bare.Median:F2} ms, 95th percentile {bare.P95:F2} ms");
         output.WriteLine($"  ratio:       median {Ratio(scene.Median, bare.Median)}, 95th percentile {Ratio(scene.P95, bare.P95)}");
+        if (session.Runtime.ActiveScene.name != start)
+            output.WriteLine($"  note: the game moved on from \"{start}\" to \"{session.Runtime.ActiveScene.name}\" during the run; the figures mix both scenes");
         return 0;
     }
 

@@ -24,19 +24,38 @@ public sealed class GameWindowTests : IDisposable
         return run;
     }
 
+    static void AssertDrawn(Picture picture, string what)
+    {
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 2000, $"{what}: only {picture.DistinctColors()} colours");
+        Assert.True(picture.BrightnessSpread() > 15, $"{what}: brightness spread {picture.BrightnessSpread():F1}");
+    }
+
     [SkippableFact]
-    public void The_terrain_view_shows_sky_above_and_ground_below()
+    public void A_day_hunt_shows_sky_over_the_hills_and_ground_below()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
-        var shot = Path.Combine(Shots, "terrain.png");
+        var shot = Path.Combine(Shots, "forest-day.png");
 
-        RunScript($"wait 20\nscreenshot {shot}\nquit\n", "--scene", "WorldView");
+        RunScript($"set InfiniteMode 0\nset Envoirnment 1\nset index 0\nset Level 1\nload Forest\nwait 60\nexpect-scene Forest\nscreenshot {shot}\nquit\n");
 
         var picture = Picture.Load(shot);
-        Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColors() > 2000, $"only {picture.DistinctColors()} colours");
-        Assert.True(picture.BrightnessSpread() > 15, $"brightness spread {picture.BrightnessSpread():F1}");
-        Assert.True(picture.ShareOfRows(0f, 0.15f, Picture.IsSky) > 0.9, "the top of the view is not sky");
+        AssertDrawn(picture, "the hunt");
+        Assert.True(picture.ShareOfRows(0f, 0.2f, Picture.IsSky) > 0.02, "no sky above the hills");
+        Assert.True(picture.ShareOfRows(0.3f, 0.7f, Picture.IsGround) > 0.8, "no ground in the middle of the view");
+    }
+
+    [SkippableFact]
+    public void The_showcase_shows_the_animals_and_rifles_under_the_sky()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var shot = Path.Combine(Shots, "showcase.png");
+
+        RunScript($"wait 30\nscreenshot {shot}\nquit\n", "--scene", "Showcase");
+
+        var picture = Picture.Load(shot);
+        AssertDrawn(picture, "the showcase");
+        Assert.True(picture.ShareOfRows(0f, 0.15f, Picture.IsSky) > 0.5, "the top of the view is not sky");
         Assert.True(picture.ShareOfRows(0.85f, 1f, Picture.IsGround) > 0.9, "the bottom of the view is not ground");
     }
 
@@ -101,7 +120,7 @@ public sealed class GameWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
 
-        var run = GameProcess.Run(new[] { "--bench-render", "20", "--scene", "WorldView", "--data-dir", data });
+        var run = GameProcess.Run(new[] { "--bench-render", "20", "--scene", "Showcase", "--data-dir", data });
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Matches(@"scene frame: median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);

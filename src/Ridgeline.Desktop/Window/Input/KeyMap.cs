@@ -6,7 +6,7 @@ namespace Ridgeline.Desktop.Window.Input;
 /// <summary>Which keyboard key of raylib's is which key of the game's.</summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyList<(KeyboardKey Device, KeyCode Game)> Keys = Build();
+    public static readonly (KeyboardKey Device, KeyCode Game)[] Keys = Build();
 
     static (KeyboardKey, KeyCode)[] Build()
     {

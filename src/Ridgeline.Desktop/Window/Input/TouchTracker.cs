@@ -12,7 +12,7 @@ public sealed class TouchTracker
     readonly List<int> lifted = new();
 
     /// <summary>Writes this frame's touches (bottom-left origin, as the game reads them) into <paramref name="into"/>.</summary>
-    public void Update(IReadOnlyList<(int Id, Vector2 TopLeft)> fingers, int screenHeight, List<Touch> into)
+    public void Update(List<(int Id, Vector2 TopLeft)> fingers, int screenHeight, List<Touch> into)
     {
         into.Clear();
         lifted.Clear();

@@ -22,7 +22,7 @@ internal sealed class DrawBatches
     readonly List<Batch> used = new();
     int clearsSincePrune;
 
-    public IReadOnlyList<Batch> Used => used;
+    public List<Batch> Used => used;
 
     public void Clear()
     {

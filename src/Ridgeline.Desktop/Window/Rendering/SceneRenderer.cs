@@ -33,7 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         var scene = runtime.Render;
-        foreach (var r in scene.Renderers) r.isVisible = false;
+        // Indexed loops: the engine hands out read-only lists, whose enumerators would allocate every frame.
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
         DrawnObjects = 0;
         SortedCameras(scene);
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -44,8 +46,10 @@ internal sealed class SceneRenderer : IDisposable
     void SortedCameras(RenderState scene)
     {
         cameras.Clear();
-        foreach (var c in scene.Cameras)
+        var all = scene.Cameras;
+        for (int k = 0; k < all.Count; k++)
         {
+            var c = all[k];
             if (!c.isActiveAndEnabled) continue;
             int i = cameras.Count;
             while (i > 0 && cameras[i - 1].depth > c.depth) i--;
@@ -86,8 +90,9 @@ internal sealed class SceneRenderer : IDisposable
         instanced.SetScene(lighting);
 
         Collect(scene, camera, frustum);
-        foreach (var batch in batches.Used) if (!batch.Transparent) DrawBatch(batch);
-        foreach (var batch in batches.Used) if (batch.Transparent) DrawBatch(batch);
+        var used = batches.Used;
+        for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
+        for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
         Rlgl.EnableBackfaceCulling();
@@ -98,8 +103,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         batches.Clear();
         lines.Clear();
-        foreach (var r in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.isActiveAndEnabled || !camera.DrawsLayer(r.gameObject.layer)) continue;
             if (r is LineRenderer line)
             {
@@ -136,8 +143,10 @@ internal sealed class SceneRenderer : IDisposable
     static SceneLighting Lighting(RenderState scene, Vector3 cameraPosition)
     {
         Light? sun = null, point = null;
-        foreach (var l in scene.Lights)
+        var lights = scene.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.isActiveAndEnabled || l.intensity <= 0f) continue;
             if (l.type == LightType.Directional) { if (sun == null || l.intensity > sun.intensity) sun = l; }
             else if (point == null || l.intensity > point.intensity) point = l;

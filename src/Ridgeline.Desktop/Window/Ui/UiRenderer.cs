@@ -17,8 +17,10 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
 
     public void DrawCanvases(Runtime runtime)
     {
-        foreach (var graphic in runtime.UI.DrawOrder)
+        var graphics = runtime.UI.DrawOrder;
+        for (int i = 0; i < graphics.Count; i++)
         {
+            var graphic = graphics[i];
             if (!graphic.isActiveAndEnabled) continue;
             var canvas = graphic.GetComponentInParent<Canvas>();
             if (canvas == null) continue;
@@ -72,8 +74,10 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
     /// <summary>The OnGUI commands of this frame, in screen pixels, in the order they were issued.</summary>
     public void DrawOverlay(Runtime runtime)
     {
-        foreach (var c in runtime.Overlay.Commands)
+        var commands = runtime.Overlay.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             var rect = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
             switch (c.Kind)
             {
