@@ -48,6 +48,18 @@ public sealed class ShowcaseSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_that_plays_once_repeats_for_the_whole_of_its_turn()
+    {
+        // Turns last three seconds: late in the second the 0.4 s shot has run several times,
+        // late in the third the one-second bite has run twice.
+        run.Host.Seconds(5.8f);
+        Assert.All(Rifles(), r => Assert.True(r.GetComponent<Animation>()!.IsPlaying("Shoot"), r.name));
+
+        run.Host.Seconds(2.9f);
+        Assert.All(Animals(), a => Assert.True(a.GetComponent<Animation>()!.IsPlaying("Attack"), a.name));
+    }
+
+    [Fact]
     public void Day_and_night_both_come_round_in_one_run()
     {
         var world = WorldContent.Get(Rng.Seed);

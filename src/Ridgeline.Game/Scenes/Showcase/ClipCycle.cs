@@ -2,7 +2,8 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Scenes.Showcase;
 
-/// <summary>Plays the object's clips one after another, each for <see cref="secondsPerClip"/>, round and round.</summary>
+/// <summary>Plays the object's clips one after another, each for <see cref="secondsPerClip"/>, round and round;
+/// a clip that plays once (a bite, a shot) repeats until its turn is over.</summary>
 public sealed class ClipCycle : Component
 {
     public string[] clips = Array.Empty<string>();
@@ -24,6 +25,7 @@ public sealed class ClipCycle : Component
     protected override void Update()
     {
         if (Time.time >= nextSwitch) Next();
+        else if (animation != null && index >= 0 && !animation.IsPlaying(clips[index])) animation.CrossFade(clips[index], fadeLength);
     }
 
     void Next()
