@@ -3,6 +3,7 @@ using System.Reflection;
 
 namespace Ridgeline.Engine;
 
+/// <summary>Hooks the frame loop calls on every component that overrides them; the first four have their own lists.</summary>
 internal enum HookKind { Update, LateUpdate, FixedUpdate, OnGUI, OnCollisionEnter }
 
 /// <summary>Which per-frame hooks a component type overrides, so idle components cost nothing each frame.</summary>

@@ -40,13 +40,15 @@ public sealed partial class Runtime
 
     void RunStarts()
     {
-        for (int i = 0; i < components.Count; i++)
+        // Components made by a Start start in the same pass; the started and the removed leave the list.
+        for (int i = 0; i < unstarted.Count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (c.started || !c.awoken || c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
             c.started = true;
             Guard(c, "Start", c.Start);
         }
+        unstarted.RemoveAll(static c => c.started || c.destroyed);
     }
 
     void RunPhysicsSteps()
@@ -73,11 +75,12 @@ public sealed partial class Runtime
 
     void RunHook(Action<Component> hook, HookKind kind)
     {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        var list = hookLists[(int)kind];
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var c = components[i];
-            if (!c.started || c.destroyed || !c.enabled || !Hooks.Overrides(c, kind) || !c.gameObject.activeInHierarchy) continue;
+            var c = list[i];
+            if (!c.started || c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
             try { hook(c); }
             catch (Exception e) when (!Options.RethrowHookExceptions)
             {

@@ -24,7 +24,7 @@ public sealed partial class Runtime
             }
             foreach (var dst in map.Values.OfType<Component>())
             {
-                components.Add(dst);
+                Track(dst);
                 if (dst is IEngineSystemMember member) member.Join(this);
                 pendingAwake.Add(dst);
             }

@@ -14,6 +14,9 @@ public sealed partial class Runtime
     readonly List<GameObject> objects = new();
     readonly Dictionary<string, List<GameObject>> byTag = new();
     readonly List<Component> components = new();
+    // Per-hook lists (by HookKind) and the components yet to start, so the frame loop visits only who needs it.
+    readonly List<Component>[] hookLists = [new(), new(), new(), new()];
+    readonly List<Component> unstarted = new();
     readonly List<Component> pendingAwake = new();
     readonly List<(GameObject Obj, float Due)> timedDestroys = new();
     readonly List<GameObject> endOfFrameDestroys = new();
@@ -86,9 +89,18 @@ public sealed partial class Runtime
         AddToTag(obj, obj.tag);
     }
 
-    internal void OnComponentAdded(Component c)
+    /// <summary>Makes a component part of the frame loop: found by type, visited by the hooks it overrides, started.</summary>
+    void Track(Component c)
     {
         components.Add(c);
+        unstarted.Add(c);
+        for (int k = 0; k < hookLists.Length; k++)
+            if (Hooks.Overrides(c, (HookKind)k)) hookLists[k].Add(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Track(c);
         if (c is IEngineSystemMember member) member.Join(this);
         if (deferAwakeDepth > 0) pendingAwake.Add(c);
         else Wake(c);
@@ -321,6 +333,7 @@ public sealed partial class Runtime
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
+            foreach (var list in hookLists) list.RemoveAll(static c => c.destroyed);
             componentsDirty = false;
         }
     }
