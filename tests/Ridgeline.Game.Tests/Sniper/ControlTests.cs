@@ -188,6 +188,7 @@ public sealed class ControlTests
         hunt.Host.Load("Menu");
         hunt.Host.Step();
         Assert.False(hunt.Host.Platform!.PointerCaptured);
+        Assert.False(hunt.Host.Platform!.MouseAsTouch);
     }
 
     static HuntRig TouchHunt()
@@ -195,6 +196,7 @@ public sealed class ControlTests
         var hunt = new HuntRig(beforeLoad: settings => settings.SetInt(ControlScheme.TouchControlsKey, 1));
         Assert.True(Objects.FindObjectOfType<ControlScheme>()!.UsesTouch);
         Assert.False(hunt.Host.Platform!.PointerCaptured);
+        Assert.True(hunt.Host.Platform!.MouseAsTouch);
         return hunt;
     }
 }

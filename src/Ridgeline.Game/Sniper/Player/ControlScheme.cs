@@ -6,7 +6,8 @@ namespace Ridgeline.Game.Sniper;
 /// Chooses between the desktop controls and the on-screen touch controls, and captures the pointer
 /// while the player hunts with the mouse (released while paused and when the hunt scene ends).
 /// Touch controls are used once a touch screen is touched, or when the player chose them in the
-/// stored setting "TouchControls" (1).
+/// stored setting "TouchControls" (1); the host's mouse then acts as one finger. The UI reads
+/// touches as taps, so the pause button and the menus still answer that finger.
 /// </summary>
 public sealed class ControlScheme : Component
 {
@@ -27,10 +28,17 @@ public sealed class ControlScheme : Component
     protected override void Update()
     {
         if (!UsesTouch && Input.touchCount > 0) Apply(true);
-        Runtime.Current!.Platform.PointerCaptured = !UsesTouch && Time.timeScale > 0f;
+        var platform = Runtime.Current!.Platform;
+        platform.PointerCaptured = !UsesTouch && Time.timeScale > 0f;
+        platform.MouseAsTouch = UsesTouch;
     }
 
-    protected override void OnDisable() => Runtime.Current!.Platform.PointerCaptured = false;
+    protected override void OnDisable()
+    {
+        var platform = Runtime.Current!.Platform;
+        platform.PointerCaptured = false;
+        platform.MouseAsTouch = false;
+    }
 
     void Apply(bool touch)
     {
