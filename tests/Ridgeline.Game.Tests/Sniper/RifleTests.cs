@@ -40,11 +40,31 @@ public sealed class RifleTests
         Assert.Equal(0, hunt.BulletsIn(30, () => hunt.Handler.Shoot()));
         Assert.Equal(1, rifle.gunState);
 
+        var muzzle = rifle.MuzzleLight!;
+        Assert.Equal(0f, muzzle.intensity);
+
         hunt.Host.RunUntil(() => rifle.gunState == 2, 60);
         Assert.Equal(magazine - 1, rifle.Clip);
+        Assert.Empty(Shells());
+        hunt.Host.Seconds(0.5f);
+        Assert.Single(Shells());
         Assert.True(hunt.Host.RunUntil(() => rifle.gunState == 0, 120));
         Assert.Equal(1, rifle.AmmoIn);
         Assert.Equal(1, hunt.BulletsIn(2, () => hunt.Handler.Shoot()));
+    }
+
+    static GameObject[] Shells() => Objects.FindObjectsOfType<ShellDrop>().Select(s => s.gameObject).ToArray();
+
+    [Fact]
+    public void A_shot_lights_the_muzzle_and_the_flash_fades_out_within_a_moment()
+    {
+        using var hunt = new HuntRig();
+        var muzzle = hunt.Rifle.MuzzleLight!;
+
+        hunt.Handler.Shoot();
+        Assert.True(muzzle.intensity > 1f);
+        hunt.Host.Seconds(0.3f);
+        Assert.Equal(0f, muzzle.intensity);
     }
 
     [Fact]
