@@ -12,6 +12,18 @@ internal sealed class DesktopPlatform : IPlatformServices
 {
     (int Width, int Height, bool FullScreen)? pendingResolution;
     bool pointerCaptured;
+    bool captureJustChanged;
+
+    /// <summary>
+    /// True once after the pointer was captured or released: the cursor jumps to or from the window's
+    /// centre then, and that jump is not the player's movement.
+    /// </summary>
+    public bool TakeCaptureChange()
+    {
+        bool changed = captureJustChanged;
+        captureJustChanged = false;
+        return changed;
+    }
     string? indicatorScene;
 
     /// <summary>The world's log, once the world exists.</summary>
@@ -43,6 +55,7 @@ internal sealed class DesktopPlatform : IPlatformServices
         {
             if (value == pointerCaptured) return;
             pointerCaptured = value;
+            captureJustChanged = true;
             if (value) Raylib.DisableCursor();
             else Raylib.EnableCursor();
         }

@@ -50,7 +50,11 @@ internal sealed class WindowSession : IScreenCapture, IDisposable
     public bool QuitRequested => Runtime.QuitRequested || Platform.QuitCalled;
     public SceneRenderer Scene => scene;
 
-    public void ReadDevices() => devices.Read(Input, Platform.MouseAsTouch, Platform.ScreenSize.Height);
+    public void ReadDevices()
+    {
+        devices.Read(Input, Platform.MouseAsTouch, Platform.ScreenSize.Height);
+        if (Platform.TakeCaptureChange()) Input.MouseDelta = Vector2.Zero;
+    }
 
     /// <summary>Runs one frame of the world and draws it.</summary>
     public void Step(float realDelta)
