@@ -66,7 +66,7 @@ sealed class Scatter(HeightField field, Vector3 origin, Vector3 vantage, int see
     {
         var random = new Random(seed * 31 + 43);
         var trees = new List<PropPlacement>();
-        const float cell = 19f;
+        const float cell = 13f;
         for (float cz = origin.Z; cz < origin.Z + field.Size; cz += cell)
             for (float cx = origin.X; cx < origin.X + field.Size; cx += cell)
             {
@@ -86,8 +86,9 @@ sealed class Scatter(HeightField field, Vector3 origin, Vector3 vantage, int see
         float r = FromVantage(x, z);
         if (r < ClearHilltop) return 0f;
         float forest = TerrainShape.SmoothStep(-0.05f, 0.35f, forests.Fractal(x / 350f, z / 350f, 3));
-        float sparse = 0.04f + 0.08f * forest;
-        float dense = 0.06f + 0.85f * forest;
+        // Chances per 13 m cell: a lone tree every few hundred metres in the meadows, close stands in the forests.
+        float sparse = 0.018f + 0.036f * forest;
+        float dense = 0.03f + 0.7f * forest * forest;
         return sparse + (dense - sparse) * TerrainShape.SmoothStep(MeadowEdge, MeadowEdge + 160f, r);
     }
 
