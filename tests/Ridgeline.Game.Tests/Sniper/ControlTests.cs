@@ -39,6 +39,23 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void The_on_screen_controls_keep_their_place_and_proportion_in_a_smaller_window()
+    {
+        using var hunt = TouchHunt();
+        var touch = Objects.FindObjectOfType<FPSInputControllerMobile>()!;
+        Assert.Equal(new Rect(1640, 800, 220, 220), touch.touchShoot.AreaTouch);
+
+        hunt.Host.Platform!.SetResolution(1280, 720, false);
+        hunt.Host.Step();
+
+        var fire = touch.touchShoot.AreaTouch;
+        Assert.Equal(1280 - 40 - 146.667f, fire.x, 2);
+        Assert.Equal(720 - 40 - 146.667f, fire.y, 2);
+        Assert.Equal(146.667f, fire.width, 2);
+        Assert.Equal(new Rect(640, 0, 640, 720), touch.touchAim.AreaTouch);
+    }
+
+    [Fact]
     public void Lifting_a_finger_on_the_scope_button_steps_the_scope_and_lifting_it_elsewhere_does_not()
     {
         using var hunt = TouchHunt();

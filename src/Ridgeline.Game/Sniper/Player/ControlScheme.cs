@@ -8,6 +8,7 @@ namespace Ridgeline.Game.Sniper;
 /// Touch controls are used once a touch screen is touched, or when the player chose them in the
 /// stored setting "TouchControls" (1); the host's mouse then acts as one finger. The UI reads
 /// touches as taps, so the pause button and the menus still answer that finger.
+/// The on-screen controls are laid out for a 1920×1080 screen and scaled with the window's height.
 /// </summary>
 public sealed class ControlScheme : Component
 {
@@ -16,6 +17,8 @@ public sealed class ControlScheme : Component
     public FPSInputController? mouseAndKeys;
     public FPSInputControllerMobile? touchControls;
     bool touchChosen;
+    Rect[] referenceAreas = Array.Empty<Rect>();
+    int laidOutFor = -1;
 
     public bool UsesTouch { get; private set; }
 
@@ -23,7 +26,10 @@ public sealed class ControlScheme : Component
     {
         touchChosen = PlayerPrefs.GetInt(TouchControlsKey) == 1;
         Apply(touchChosen);
+        referenceAreas = Controls().Select(c => c.ButtonArea).ToArray();
     }
+
+    TouchScreenVal[] Controls() => touchControls is { } t ? [t.touchMove, t.touchAim, t.touchShoot, t.touchZoom] : [];
 
     protected override void Update()
     {
@@ -31,6 +37,20 @@ public sealed class ControlScheme : Component
         var platform = Runtime.Current!.Platform;
         platform.PointerCaptured = !UsesTouch && Time.timeScale > 0f;
         platform.MouseAsTouch = UsesTouch;
+        if (Screen.height != laidOutFor) LayOut(Screen.height);
+    }
+
+    void LayOut(int screenHeight)
+    {
+        laidOutFor = screenHeight;
+        float scale = screenHeight / Canvas.ReferenceResolution.Y;
+        var controls = Controls();
+        for (int i = 0; i < controls.Length && i < referenceAreas.Length; i++)
+        {
+            var r = referenceAreas[i];
+            controls[i].ButtonArea = new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+            controls[i].Initial();
+        }
     }
 
     protected override void OnDisable()
