@@ -68,6 +68,18 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_moved_aside()
+    {
+        var log = new EngineLog();
+        File.WriteAllText(FilePath, "first damage");
+        new StoredSettings(folder, log);
+        File.WriteAllText(FilePath, "second damage");
+        new StoredSettings(folder, log);
+        var kept = Directory.GetFiles(folder, "settings.json.damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first damage", "second damage" }, kept);
+    }
+
+    [Fact]
     public void Odd_float_values_are_kept_rather_than_breaking_the_save()
     {
         var log = new EngineLog();

@@ -92,14 +92,29 @@ public sealed class StoredSettings
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             values.Clear();
-            var aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            try { File.Move(path!, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not be moved)"; }
+            var aside = MoveAside();
             log.Notice($"Stored settings file {path} is damaged ({e.Message}); it was moved to {aside} and the game starts with empty settings.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Notice($"Stored settings file {path} can't be read ({e.Message}); the game starts with empty settings.");
+        }
+    }
+
+    /// <summary>Keeps a damaged file under a name of its own, never over an earlier damaged one.</summary>
+    string MoveAside()
+    {
+        var stamp = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        try
+        {
+            File.Move(path!, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "(could not be moved)";
         }
     }
 
