@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Content.Modelling;
+using Ridgeline.Game.Content.Rifles;
 using Ridgeline.Game.Scenes.Showcase;
 
 namespace Ridgeline.Game.Scenes;
@@ -12,8 +14,8 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class ShowcaseScene
 {
-    public static readonly string[] AnimalClipOrder = { "Walk", "Run", "Attack", "Death" };
-    public static readonly string[] RifleClipOrder = { "Idle", "Shoot", "Bolt", "Reload" };
+    public static readonly string[] AnimalClipOrder = { AnimalClips.Walk, AnimalClips.Run, AnimalClips.Attack, AnimalClips.Death };
+    public static readonly string[] RifleClipOrder = { RifleClips.Idle, RifleClips.Shoot, RifleClips.Bolt, RifleClips.Reload };
     /// <summary>Rifles hang in a rack above the herd at over twice their size, so they read from the camera.</summary>
     public const float RifleScale = 2.6f;
 
@@ -36,9 +38,9 @@ public static class ShowcaseScene
         camera.fieldOfView = 50f;
         view.AddComponent<AudioListener>();
 
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshRenderer>().mesh = GroundMesh.Value;
-        ground.GetComponent<MeshRenderer>()!.material = new Material("Showcase Ground");
+        var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
+        ground.mesh = GroundMesh.Value;
+        ground.material = new Material("Showcase Ground");
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         var director = new GameObject("Showcase");
