@@ -56,6 +56,30 @@ public sealed class InputTests
         Assert.Throws<ArgumentException>(() => Input.GetAxis("Sideways"));
     }
 
+    [Theory]
+    [InlineData("Fire1")]
+    [InlineData("Fire2")]
+    [InlineData("Jump")]
+    public void A_gamepad_button_goes_down_and_up_like_its_keys(string button)
+    {
+        var (host, _) = Make();
+        void Pad(bool on)
+        {
+            if (button == "Fire1") host.Input.PadFire1 = on;
+            else if (button == "Fire2") host.Input.PadFire2 = on;
+            else host.Input.PadJump = on;
+        }
+        var seen = new List<string>();
+        void Read() => seen.Add($"{Input.GetButtonDown(button)} {Input.GetButton(button)} {Input.GetButtonUp(button)}");
+        Pad(true);
+        host.Step(); Read();
+        host.Step(); Read();
+        Pad(false);
+        host.Step(); Read();
+        host.Step(); Read();
+        Assert.Equal(new[] { "True True False", "False True False", "False False True", "False False False" }, seen);
+    }
+
     [Fact]
     public void The_pointer_is_reported_with_a_bottom_left_origin()
     {

@@ -9,6 +9,9 @@ public sealed class InputState
     Vector2 mouseDelta;
     float wheel;
     InputFrame pad = new();
+    // Gamepad buttons as they were last frame: hosts reuse one InputFrame, so the values are kept, not the frame.
+    bool padFire1Before, padFire2Before, padJumpBefore;
+    bool padFire1, padFire2, padJump;
 
     /// <summary>Degrees-per-unit tuning of the look axes: axis units per pixel of pointer movement.</summary>
     public float MouseAxisPerPixel { get; set; } = 0.01f;
@@ -28,6 +31,8 @@ public sealed class InputState
         touches.Clear();
         mouseDelta = Vector2.Zero;
         wheel = 0;
+        (padFire1Before, padFire2Before, padJumpBefore) = (padFire1, padFire2, padJump);
+        (padFire1, padFire2, padJump) = frame == null ? (false, false, false) : (frame.PadFire1, frame.PadFire2, frame.PadJump);
         if (frame == null) { pad = new InputFrame(); return; }
         held.UnionWith(frame.KeysHeld);
         touches.AddRange(frame.Touches);
@@ -49,29 +54,24 @@ public sealed class InputState
     static KeyCode MouseKey(int b) => b switch { 0 => KeyCode.Mouse0, 1 => KeyCode.Mouse1, _ => KeyCode.Mouse2 };
 
     /// <summary>Named buttons: "Jump" (Space), "Fire1" (left button, left Ctrl), "Fire2" (right button, left Alt).</summary>
-    public bool GetButton(string name) => name switch
-    {
-        "Jump" => GetKey(KeyCode.Space) || pad.PadJump,
-        "Fire1" => GetKey(KeyCode.Mouse0) || GetKey(KeyCode.LeftControl) || pad.PadFire1,
-        "Fire2" => GetKey(KeyCode.Mouse1) || GetKey(KeyCode.LeftAlt) || pad.PadFire2,
-        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
-    };
+    public bool GetButton(string name) => Button(name, before: false);
 
-    public bool GetButtonDown(string name) => name switch
-    {
-        "Jump" => GetKeyDown(KeyCode.Space),
-        "Fire1" => GetKeyDown(KeyCode.Mouse0) || GetKeyDown(KeyCode.LeftControl),
-        "Fire2" => GetKeyDown(KeyCode.Mouse1) || GetKeyDown(KeyCode.LeftAlt),
-        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
-    };
+    public bool GetButtonDown(string name) => Button(name, before: false) && !Button(name, before: true);
 
-    public bool GetButtonUp(string name) => name switch
+    public bool GetButtonUp(string name) => !Button(name, before: false) && Button(name, before: true);
+
+    /// <summary>Whether any input of the named button is down this frame (or, with <paramref name="before"/>, last frame).</summary>
+    bool Button(string name, bool before)
     {
-        "Jump" => GetKeyUp(KeyCode.Space),
-        "Fire1" => GetKeyUp(KeyCode.Mouse0) || GetKeyUp(KeyCode.LeftControl),
-        "Fire2" => GetKeyUp(KeyCode.Mouse1) || GetKeyUp(KeyCode.LeftAlt),
-        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
-    };
+        var keys = before ? previous : held;
+        return name switch
+        {
+            "Jump" => keys.Contains(KeyCode.Space) || (before ? padJumpBefore : padJump),
+            "Fire1" => keys.Contains(KeyCode.Mouse0) || keys.Contains(KeyCode.LeftControl) || (before ? padFire1Before : padFire1),
+            "Fire2" => keys.Contains(KeyCode.Mouse1) || keys.Contains(KeyCode.LeftAlt) || (before ? padFire2Before : padFire2),
+            _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
+        };
+    }
 
     /// <summary>Named axes: "Horizontal", "Vertical" (−1..1), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
     public float GetAxis(string name) => name switch
