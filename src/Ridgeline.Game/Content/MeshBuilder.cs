@@ -86,12 +86,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// A faceted lump: an icosahedron split once (80 faces) with radii per axis, each corner pushed in or out
-    /// by up to <paramref name="roughness"/> of its radius. The same random source gives the same lump.
+    /// A faceted lump: an icosahedron (20 faces), or with <paramref name="split"/> one whose faces are split in four
+    /// (80 faces), with radii per axis, each corner pushed in or out by up to <paramref name="roughness"/> of its radius.
+    /// The same random source gives the same lump.
     /// </summary>
-    public void AddBlob(Vector3 centre, Vector3 radii, Color color, Random? random = null, float roughness = 0f, float shadeByHeight = 0f)
+    public void AddBlob(Vector3 centre, Vector3 radii, Color color, Random? random = null, float roughness = 0f, float shadeByHeight = 0f, bool split = true)
     {
-        var (corners, faces) = Icosphere.Once;
+        var (corners, faces) = split ? Icosphere.Split : Icosphere.Plain;
         var placed = new Vector3[corners.Length];
         for (int i = 0; i < corners.Length; i++)
         {
@@ -110,12 +111,13 @@ public sealed class MeshBuilder
 
     public Mesh ToMesh(string name) => new(name, vertices.ToArray(), triangles.ToArray(), colors: colors.ToArray());
 
-    /// <summary>A unit sphere made of an icosahedron whose faces are split into four.</summary>
+    /// <summary>Unit spheres made of an icosahedron, plain or with its faces split into four.</summary>
     static class Icosphere
     {
-        public static readonly (Vector3[] Corners, (int, int, int)[] Faces) Once = Build();
+        public static readonly (Vector3[] Corners, (int, int, int)[] Faces) Plain = Build(split: false);
+        public static readonly (Vector3[] Corners, (int, int, int)[] Faces) Split = Build(split: true);
 
-        static (Vector3[], (int, int, int)[]) Build()
+        static (Vector3[], (int, int, int)[]) Build(bool split)
         {
             float t = (1f + MathF.Sqrt(5f)) / 2f;
             var corners = new List<Vector3>
@@ -130,6 +132,7 @@ public sealed class MeshBuilder
                 (0, 11, 5), (0, 5, 1), (0, 1, 7), (0, 7, 10), (0, 10, 11), (1, 5, 9), (5, 11, 4), (11, 10, 2), (10, 7, 6), (7, 1, 8),
                 (3, 9, 4), (3, 4, 2), (3, 2, 6), (3, 6, 8), (3, 8, 9), (4, 9, 5), (2, 4, 11), (6, 2, 10), (8, 6, 7), (9, 8, 1),
             };
+            if (!split) return (corners.ToArray(), faces);
             var middles = new Dictionary<(int, int), int>();
             int Middle(int a, int b)
             {
@@ -138,16 +141,16 @@ public sealed class MeshBuilder
                 corners.Add(Vector3.Normalize(corners[a] + corners[b]));
                 return middles[key] = corners.Count - 1;
             }
-            var split = new List<(int, int, int)>();
+            var quarters = new List<(int, int, int)>();
             foreach (var (a, b, c) in faces)
             {
                 int ab = Middle(a, b), bc = Middle(b, c), ca = Middle(c, a);
-                split.Add((a, ab, ca));
-                split.Add((b, bc, ab));
-                split.Add((c, ca, bc));
-                split.Add((ab, bc, ca));
+                quarters.Add((a, ab, ca));
+                quarters.Add((b, bc, ab));
+                quarters.Add((c, ca, bc));
+                quarters.Add((ab, bc, ca));
             }
-            return (corners.ToArray(), split.ToArray());
+            return (corners.ToArray(), quarters.ToArray());
         }
     }
 }

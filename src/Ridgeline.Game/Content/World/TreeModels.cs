@@ -3,7 +3,10 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
-/// <summary>Low-poly trees of three species, each a single vertex-coloured mesh: conifer, broadleaf and birch.</summary>
+/// <summary>
+/// Low-poly trees of three species, each a single vertex-coloured mesh: conifer, broadleaf and birch.
+/// Crowns are plain icosahedra: thousands of trees stand in view at once.
+/// </summary>
 static class TreeModels
 {
     static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
@@ -44,12 +47,12 @@ static class TreeModels
         b.AddFrustum(Vector3.Zero, 0.2f, 0.1f, 2.4f, 5, Bark, Bark);
         b.Transform = Matrix4x4.Identity;
         var leaves = new[] { new Color(0.22f, 0.42f, 0.12f), new Color(0.27f, 0.47f, 0.14f), new Color(0.19f, 0.38f, 0.11f) };
-        b.AddBlob(new Vector3(0, trunk + 2.2f, 0), new Vector3(3.6f, 2.8f, 3.6f), leaves[0], random, 0.15f, 0.6f);
+        b.AddBlob(new Vector3(0, trunk + 2.2f, 0), new Vector3(3.6f, 2.8f, 3.6f), leaves[0], random, 0.15f, 0.6f, split: false);
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.Tau * i / 4 + (float)random.NextDouble();
             var at = new Vector3(MathF.Cos(a) * 2.2f, trunk + 1f + (float)random.NextDouble() * 2f, MathF.Sin(a) * 2.2f);
-            b.AddBlob(at, new Vector3(2.3f, 1.9f, 2.3f), leaves[i % 3], random, 0.18f, 0.6f);
+            b.AddBlob(at, new Vector3(2.3f, 1.9f, 2.3f), leaves[i % 3], random, 0.18f, 0.6f, split: false);
         }
         return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f));
     }
@@ -67,7 +70,7 @@ static class TreeModels
         {
             float a = MathF.Tau * i / 4 + (float)random.NextDouble();
             var at = new Vector3(MathF.Cos(a) * 0.9f, 6.2f + i * 0.8f, MathF.Sin(a) * 0.9f);
-            b.AddBlob(at, new Vector3(1.5f, 1.9f, 1.5f), leaves[i % 2], random, 0.2f, 0.5f);
+            b.AddBlob(at, new Vector3(1.5f, 1.9f, 1.5f), leaves[i % 2], random, 0.2f, 0.5f, split: false);
         }
         return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height));
     }

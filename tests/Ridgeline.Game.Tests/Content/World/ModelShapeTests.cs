@@ -22,7 +22,7 @@ public sealed class ModelShapeTests
         return v;
     }
 
-    public static readonly TheoryData<string> Shapes = new() { "box", "frustum", "cone", "blob" };
+    public static readonly TheoryData<string> Shapes = new() { "box", "frustum", "cone", "blob", "plain blob" };
 
     [Theory, MemberData(nameof(Shapes))]
     public void Built_shapes_face_away_from_their_middle(string shape)
@@ -35,6 +35,7 @@ public sealed class ModelShapeTests
             case "frustum": b.AddFrustum(centre - new Vector3(0, 1, 0), 1f, 0.5f, 2f, 7, Color.white, Color.white); break;
             case "cone": b.AddFrustum(centre - new Vector3(0, 1, 0), 1f, 0f, 2f, 8, Color.white, Color.white); break;
             case "blob": b.AddBlob(centre, new Vector3(1.5f, 1f, 1.2f), Color.white, new Random(3), 0.2f); break;
+            case "plain blob": b.AddBlob(centre, new Vector3(1.5f, 1f, 1.2f), Color.white, new Random(3), 0.2f, split: false); break;
         }
         var m = b.ToMesh(shape);
         for (int i = 0; i < m.triangles.Length; i += 3)
