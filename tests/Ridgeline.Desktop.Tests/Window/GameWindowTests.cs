@@ -116,6 +116,18 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Leaving_the_window_saves_the_stored_settings()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+
+        // Set and quit before another frame runs: only the way out can write the setting.
+        RunScript("wait 2\nset Level 4\nquit\n");
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Equal(4, saved.RootElement.GetProperty("Level").GetProperty("int").GetInt32());
+    }
+
+    [SkippableFact]
     public void The_render_benchmark_prints_scene_and_bare_frame_figures()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);

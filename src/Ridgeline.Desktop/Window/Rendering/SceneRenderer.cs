@@ -14,6 +14,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>From this many copies of one mesh and material, one instanced draw is cheaper than single draws.</summary>
     const int InstancingThreshold = 4;
+    /// <summary>Objects whose bounds would cover less than this many pixels are skipped (far grass, far pebbles).</summary>
+    const float MinimumPixels = 1f;
 
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
@@ -89,7 +91,9 @@ internal sealed class SceneRenderer : IDisposable
         single.SetScene(lighting);
         instanced.SetScene(lighting);
 
-        Collect(scene, camera, frustum);
+        // Screen pixels covered by one metre at one metre's distance, for the size culling.
+        float pixelsPerMetre = height / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 0.01f, 179f) * MathF.PI / 360f));
+        Collect(scene, camera, frustum, position, pixelsPerMetre);
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
         for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
@@ -99,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void Collect(RenderState scene, Camera camera, in Frustum frustum)
+    void Collect(RenderState scene, Camera camera, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
     {
         batches.Clear();
         lines.Clear();
@@ -119,7 +123,10 @@ internal sealed class SceneRenderer : IDisposable
             var center = Vector3.Transform(mesh.bounds.center, world);
             float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            if (!frustum.Intersects(SpaceConversion.ToRaylib(center), mesh.bounds.extents.Length() * scale)) continue;
+            float radius = mesh.bounds.extents.Length() * scale;
+            float distance = Vector3.Distance(center, eye);
+            if (distance > radius && radius * pixelsPerMetre < MinimumPixels * distance) continue;
+            if (!frustum.Intersects(SpaceConversion.ToRaylib(center), radius)) continue;
             r.isVisible = true;
             batches.Add(mesh, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)));
         }
