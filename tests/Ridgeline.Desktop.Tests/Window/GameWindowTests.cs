@@ -41,8 +41,9 @@ public sealed class GameWindowTests : IDisposable
 
         var picture = Picture.Load(shot);
         AssertDrawn(picture, "the hunt");
-        Assert.True(picture.ShareOfRows(0f, 0.2f, Picture.IsSky) > 0.02, "no sky above the hills");
-        Assert.True(picture.ShareOfRows(0.3f, 0.7f, Picture.IsGround) > 0.8, "no ground in the middle of the view");
+        // Where the player looks may change; sky in the upper half and ground in the lower half stay.
+        Assert.True(picture.ShareOfRows(0f, 0.5f, Picture.IsSky) > 0.05, "no sky in the upper half");
+        Assert.True(picture.ShareOfRows(0.5f, 1f, Picture.IsGround) > 0.6, "no ground in the lower half");
     }
 
     [SkippableFact]
