@@ -18,8 +18,8 @@ public static class CommandLineParser
         new("--data-dir", "DIR", "keep the save file, settings, log and screenshots in DIR",
             (o, v) => o with { DataDir = FullPath("--data-dir", v) }),
         new("--headless", null, "run without a window, as fast as the machine allows", (o, _) => o with { Headless = true }),
-        new("--frames", "N", "stop after N frames", (o, v) => o with { Frames = Positive("--frames", v) }),
-        new("--seconds", "S", "stop after S seconds (headless: of the simulated 60-frames-a-second clock)",
+        new("--frames", "N", "with --headless: stop after N frames", (o, v) => o with { Frames = Positive("--frames", v) }),
+        new("--seconds", "S", "with --headless: stop after S seconds of the simulated 60-frames-a-second clock",
             (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         new("--script", "FILE", "play the commands in FILE (see the README)", (o, v) => o with { ScriptPath = v }),
         new("--seed", "N", "seed the game's random source, to replay a run", (o, v) => o with { Seed = Whole("--seed", v) }),
@@ -85,6 +85,8 @@ public static class CommandLineParser
     static LaunchOptions Check(LaunchOptions o)
     {
         if (o.Frames != null && o.Seconds != null) throw new CommandLineException("--frames and --seconds can't be combined: choose one");
+        if (!o.Headless && (o.Frames != null || o.Seconds != null))
+            throw new CommandLineException($"{(o.Frames != null ? "--frames" : "--seconds")} bounds a headless run: add --headless, or end a windowed run with a script's quit");
         if (o.Headless && o.BenchRenderFrames != null) throw new CommandLineException("--bench-render draws in a window: it can't be combined with --headless");
         return o;
     }

@@ -15,7 +15,7 @@ public sealed class CommandLineParserTests
     {
         { new[] { "--headless", "--frames", "120" }, new LaunchOptions { Headless = true, Frames = 120 } },
         { new[] { "--frames=120", "--headless" }, new LaunchOptions { Headless = true, Frames = 120 } },
-        { new[] { "--seconds", "2.5", "--seed", "-7" }, new LaunchOptions { Seconds = 2.5f, Seed = -7 } },
+        { new[] { "--seconds", "2.5", "--seed", "-7", "--headless" }, new LaunchOptions { Headless = true, Seconds = 2.5f, Seed = -7 } },
         { new[] { "--scene", "Forest", "--verbose", "--script", "run.txt" }, new LaunchOptions { Scene = "Forest", Verbose = true, ScriptPath = "run.txt" } },
         { new[] { "--fullscreen", "--width", "1920", "--height=1080" }, new LaunchOptions { FullScreen = true, Width = 1920, Height = 1080 } },
         { new[] { "--windowed", "--bench-render", "300" }, new LaunchOptions { FullScreen = false, BenchRenderFrames = 300 } },
@@ -61,7 +61,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--width", "100000" }, "--width 100000 is larger than 16384 pixels")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
-    [InlineData(new[] { "--frames", "5", "--seconds", "6" }, "--frames and --seconds can't be combined: choose one")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--seconds", "6" }, "--frames and --seconds can't be combined: choose one")]
+    [InlineData(new[] { "--frames", "5" }, "--frames bounds a headless run: add --headless, or end a windowed run with a script's quit")]
+    [InlineData(new[] { "--seconds", "5" }, "--seconds bounds a headless run: add --headless, or end a windowed run with a script's quit")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen can't be combined: choose one")]
     [InlineData(new[] { "--headless", "--bench-render", "10" }, "--bench-render draws in a window: it can't be combined with --headless")]
     public void Bad_lines_are_refused_with_one_line_and_exit_code_2(string[] args, string error)
