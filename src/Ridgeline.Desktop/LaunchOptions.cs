@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public float? Seconds { get; init; }
     public string? ScriptPath { get; init; }
-    /// <summary>The random seed; the command line draws a fresh one when --seed is not given, and the log records it.</summary>
+    /// <summary>The seed of the random source and of the generated world; the log records it so a run can be replayed.</summary>
     public int Seed { get; init; } = 12345;
     public string? Scene { get; init; }
     public bool Verbose { get; init; }

@@ -22,7 +22,7 @@ public static class CommandLineParser
         new("--seconds", "S", "with --headless: stop after S seconds of the simulated 60-frames-a-second clock",
             (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         new("--script", "FILE", "play the commands in FILE (see the README)", (o, v) => o with { ScriptPath = v }),
-        new("--seed", "N", "seed the game's random source, to replay a run", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--seed", "N", "seed the generated world and the game's chances (default 12345)", (o, v) => o with { Seed = Whole("--seed", v) }),
         new("--scene", "NAME", "start in the scene NAME instead of the boot screen", (o, v) => o with { Scene = v }),
         new("--verbose", null, "print the log to the console as well", (o, _) => o with { Verbose = true }),
         new("--windowed", null, "start in a window", (o, _) => o with { FullScreen = false }),
@@ -57,7 +57,7 @@ public static class CommandLineParser
 
     static LaunchOptions Read(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions { Seed = Random.Shared.Next() };
+        var options = new LaunchOptions();
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {

@@ -25,9 +25,7 @@ public sealed class CommandLineParserTests
     [MemberData(nameof(GoodLines))]
     public void Good_lines_give_the_options_they_name(string[] args, LaunchOptions expected)
     {
-        var options = Parse(args);
-        Assert.Equal(expected with { Seed = options.Seed }, options);
-        if (args.Contains("--seed")) Assert.Equal(expected.Seed, options.Seed);
+        Assert.Equal(expected, Parse(args));
     }
 
     [Fact]
@@ -35,13 +33,6 @@ public sealed class CommandLineParserTests
     {
         Assert.Equal(Path.GetFullPath("saves"), Parse("--data-dir", "saves").DataDir);
         Assert.Equal("", Parse().DataDir);
-    }
-
-    [Fact]
-    public void Without_a_seed_every_run_draws_its_own()
-    {
-        var seeds = Enumerable.Range(0, 5).Select(_ => Parse("--headless").Seed).Distinct();
-        Assert.True(seeds.Count() > 1);
     }
 
     [Theory]
