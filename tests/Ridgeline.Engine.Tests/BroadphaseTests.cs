@@ -116,6 +116,22 @@ public sealed class BroadphaseTests
     }
 
     [Fact]
+    public void A_shape_at_an_undefined_position_is_never_hit_and_hides_nothing()
+    {
+        SphereCollider lost = null!, target = null!;
+        TestWorld.Start(() =>
+        {
+            lost = new GameObject("Lost").AddComponent<SphereCollider>();
+            target = new GameObject("Target").AddComponent<SphereCollider>();
+        });
+        target.transform.position = new Vector3(0, 0, 20);
+        lost.transform.position = new Vector3(float.NaN, 0, 5);
+        var hits = Physics.RaycastAll(Vector3.Zero, Rotation.Forward, float.MaxValue);
+        Assert.Same(target, Assert.Single(hits).collider);
+        Assert.Empty(Physics.RaycastAll(new Vector3(float.NaN, 0, 0), Rotation.Forward, 100f));
+    }
+
+    [Fact]
     public void Casting_into_a_kept_list_allocates_nothing()
     {
         var rng = new Random(3);

@@ -60,7 +60,8 @@ public abstract class Collider : Component, IEngineSystemMember
         var toLocal = transform.worldToLocalMatrix;
         var o = Vector3.Transform(ray.origin, toLocal);
         var d = Vector3.TransformNormal(ray.direction, toLocal);
-        if (!RaycastLocal(o, d, maxDistance, out float t, out var n)) return false;
+        // A shape at an undefined (NaN) place yields no distance and is not hit.
+        if (!RaycastLocal(o, d, maxDistance, out float t, out var n) || !float.IsFinite(t)) return false;
         // Normals map by the inverse transpose of the local-to-world matrix.
         var worldNormal = Vector3.TransformNormal(n, Matrix4x4.Transpose(toLocal)).Normalized();
         hit = new RaycastHit(ray.origin + ray.direction * t, worldNormal, t, this);

@@ -91,7 +91,9 @@ internal sealed class ColliderGrid
         slot.Bounds = b;
         slot.Filed = true;
         int x0 = Cell(b.min.X - Margin), z0 = Cell(b.min.Z - Margin), x1 = Cell(b.max.X + Margin), z1 = Cell(b.max.Z + Margin);
-        slot.Wide = c is TerrainCollider || x1 - x0 >= WideCells || z1 - z0 >= WideCells;
+        // A shape with no sensible bounds (a NaN position) is kept where every query can still test it.
+        bool sane = float.IsFinite(b.min.X) && float.IsFinite(b.min.Z) && float.IsFinite(b.max.X) && float.IsFinite(b.max.Z);
+        slot.Wide = !sane || c is TerrainCollider || x1 - x0 >= WideCells || z1 - z0 >= WideCells;
         if (slot.Wide)
         {
             wide.Add(c);

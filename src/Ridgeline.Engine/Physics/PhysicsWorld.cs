@@ -55,7 +55,8 @@ public sealed class PhysicsWorld
         var dir = direction.Normalized();
         if (dir == Vector3.Zero || !(maxDistance > 0)) return 0;
         var ray = new Ray(origin, dir);
-        float reach = float.IsFinite(maxDistance) ? maxDistance : 1e6f;
+        // Nothing in a world lies farther than this; longer rays are cut to it.
+        float reach = MathF.Min(maxDistance, MaxReach);
         var end = origin + dir * reach;
         var segMin = Vector3.Min(origin, end);
         var segMax = Vector3.Max(origin, end);
@@ -73,6 +74,8 @@ public sealed class PhysicsWorld
         results.Sort(NearestFirst);
         return results.Count;
     }
+
+    const float MaxReach = 1e6f;
 
     static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.distance.CompareTo(b.distance);
 
