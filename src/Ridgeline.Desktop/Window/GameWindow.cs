@@ -17,6 +17,7 @@ internal static class GameWindow
     {
         if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) return missing;
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), Title);
         if (!Raylib.IsWindowReady())

@@ -33,6 +33,7 @@ internal sealed class WindowSession : IScreenCapture, IDisposable
         var runtimeOptions = options.CreateRuntimeOptions(Platform, audio);
         Runtime = new Runtime(runtimeOptions);
         Platform.Log = Runtime.Log;
+        RaylibLog.Attach(Runtime.Log);
         if (audioProblem != null) Runtime.Log.Notice(audioProblem);
         game.Register(Runtime);
         fonts = new FontSet(Runtime.Log);
@@ -95,6 +96,7 @@ internal sealed class WindowSession : IScreenCapture, IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        RaylibLog.Detach();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();

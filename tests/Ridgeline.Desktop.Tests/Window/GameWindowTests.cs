@@ -129,6 +129,47 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void With_a_sound_output_the_hunt_plays_through_it()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        Skip.IfNot(OperatingSystem.IsLinux(), "the stand-in sound card is ALSA's null device");
+        // A home whose ALSA configuration makes the default output a sound card that plays into nothing.
+        var home = Directory.CreateDirectory(Path.Combine(data, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var script = Path.Combine(data, "hunt.txt");
+        File.WriteAllText(script, "set InfiniteMode 0\nset Envoirnment 1\nset index 0\nset Level 1\nload Forest\nwait 120\nquit\n");
+
+        var run = GameProcess.Run(new[] { "--script", script, "--data-dir", data, "--verbose" }, new Dictionary<string, string?> { ["HOME"] = home });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllText(Path.Combine(data, "ridgeline.log"));
+        Skip.If(log.Contains("No audio device could be opened"), "ALSA's null device is not available here");
+        Assert.Contains("raylib: AUDIO: Device initialized successfully", log);
+        Assert.DoesNotContain(" failed: ", log);
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_output_the_game_says_so_in_one_line_and_plays_on()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        Skip.IfNot(OperatingSystem.IsLinux(), "the missing sound card is ALSA's configuration without one");
+        var home = Directory.CreateDirectory(Path.Combine(data, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+
+        var run = GameProcess.Run(new[] { "--script", WriteScript("wait 30\nexpect-scene Boot\nquit\n"), "--data-dir", data }, new Dictionary<string, string?> { ["HOME"] = home });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(new[] { "No audio device could be opened; the game goes on without sound." }, run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    string WriteScript(string text)
+    {
+        var path = Path.Combine(data, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [SkippableFact]
     public void The_render_benchmark_prints_scene_and_bare_frame_figures()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);

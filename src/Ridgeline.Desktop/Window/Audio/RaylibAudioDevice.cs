@@ -17,6 +17,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The device, or null (with the reason) when the machine has no usable sound output.</summary>
     public static RaylibAudioDevice? TryOpen(out string? problem)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
