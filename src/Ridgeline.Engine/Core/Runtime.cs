@@ -22,7 +22,7 @@ public sealed partial class Runtime
     readonly List<GameObject> endOfFrameDestroys = new();
     readonly List<Component> componentDestroys = new();
     int deferAwakeDepth;
-    bool componentsDirty;
+    bool componentsDirty, objectsDirty;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -59,7 +59,14 @@ public sealed partial class Runtime
 
     public Scene ActiveScene { get; private set; } = new("", -1);
     public bool QuitRequested { get; internal set; }
-    public IReadOnlyList<GameObject> AllObjects => objects;
+    public IReadOnlyList<GameObject> AllObjects
+    {
+        get
+        {
+            CompactObjects();
+            return objects;
+        }
+    }
 
     public void MakeCurrent() => current = this;
 
@@ -281,8 +288,19 @@ public sealed partial class Runtime
         foreach (var child in obj.transform.children.ToArray()) MarkDestroyed(child.gameObject);
         foreach (var c in obj.Components) DestroyComponentState(c);
         obj.destroyed = true;
-        objects.Remove(obj);
-        if (byTag.TryGetValue(obj.tag, out var list)) list.Remove(obj);
+        objectsDirty = true;
+    }
+
+    /// <summary>
+    /// Drops removed objects from the object and tag lists in one pass. Removing them one by one would cost
+    /// a search of every list per object, which adds up when a scene of thousands of objects unloads.
+    /// </summary>
+    void CompactObjects()
+    {
+        if (!objectsDirty) return;
+        objectsDirty = false;
+        objects.RemoveAll(static o => o.destroyed);
+        foreach (var list in byTag.Values) list.RemoveAll(static o => o.destroyed);
     }
 
     void DestroyComponentState(Component c)
@@ -330,6 +348,7 @@ public sealed partial class Runtime
             componentDestroys.Clear();
             foreach (var c in batch) DestroyComponentNow(c);
         }
+        CompactObjects();
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
