@@ -36,7 +36,7 @@ public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
     }
 
     /// <summary>Builds the scene in a fresh world, draws a few frames and returns the last one's pixels (kept as a PNG).</summary>
-    Picture Draw(Action build, Action<Runtime>? check = null, [CallerMemberName] string test = "")
+    Picture Draw(Action build, Action<Runtime>? check = null, Action<InputFrame>? input = null, [CallerMemberName] string test = "")
     {
         Skip.If(window.Problem != null, window.Problem);
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -46,6 +46,7 @@ public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
         {
             using var session = new WindowSession(new LaunchOptions { DataDir = data }, new SceneGame(build));
             session.Runtime.LoadSceneNow("Fixture");
+            input?.Invoke(session.Input);
             for (int i = 0; i < 3; i++) session.Step(1f / 60f);
             session.Capture(shot);
             session.Step(1f / 60f);
@@ -217,5 +218,64 @@ public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
         Assert.True(Near(picture.At(200, 150), Blue));
         Assert.False(Near(picture.At(320, 150), Blue));
         Assert.True(picture.ShareOfRows(400 / 720f, 600 / 720f, c => Near(c, Red)) > 0.01, "the label's letters are drawn");
+    }
+
+    [SkippableFact]
+    public void A_line_renderer_draws_a_ribbon_of_its_width_between_its_points()
+    {
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor);
+            var line = new GameObject("Trail").AddComponent<LineRenderer>();
+            line.positions = new[] { new Vector3(-20, 0, 10), new Vector3(20, 0, 10) };
+            line.startWidth = line.endWidth = 1f;
+            line.startColor = line.endColor = Green;
+        });
+
+        Assert.True(picture.ShareOfRows(0.5f, 0.51f, c => Near(c, Green)) > 0.99, "the line crosses the view");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.35f), Grey), "a 1 m ribbon at 10 m is not a third of the view high");
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 255)]
+    [InlineData(true, 178)]
+    public void A_button_under_the_mouse_is_tinted_with_its_hover_look(bool hovered, int red)
+    {
+        var picture = Draw(() =>
+        {
+            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
+            var obj = new GameObject("Button") { layer = Ui };
+            obj.transform.SetParent(canvas.transform, false);
+            obj.AddComponent<UIRect>().Place(Anchor.TopLeft, 0, 0, 960, 540);
+            obj.AddComponent<Image>().color = Red;
+            obj.AddComponent<Button>().hoverColor = new Color(0.7f, 0.7f, 0.7f);
+        }, input: frame => frame.MousePosition = hovered ? new Vector2(320, 180) : new Vector2(1000, 600));
+
+        Assert.InRange(picture.AtFraction(0.25f, 0.25f).R, red - 3, red + 3);
+    }
+
+    [SkippableFact]
+    public void Sprites_are_drawn_upright_and_keep_their_shape_when_asked()
+    {
+        // A 2×2 sprite: the top row red, the bottom row blue (row 0 is the top).
+        var sprite = new Ridgeline.Engine.Texture2D("Flag", 2, 2) { Smooth = false };
+        sprite.SetPixel(0, 0, Red); sprite.SetPixel(1, 0, Red);
+        sprite.SetPixel(0, 1, Blue); sprite.SetPixel(1, 1, Blue);
+        sprite.Apply();
+        var picture = Draw(() =>
+        {
+            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
+            var obj = new GameObject("Flag") { layer = Ui };
+            obj.transform.SetParent(canvas.transform, false);
+            obj.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+            var image = obj.AddComponent<Image>();
+            image.sprite = sprite;
+            image.preserveAspect = true;
+        });
+
+        Assert.True(Near(picture.AtFraction(0.5f, 0.25f), Red), $"top is {picture.AtFraction(0.5f, 0.25f)}");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.75f), Blue), $"bottom is {picture.AtFraction(0.5f, 0.75f)}");
+        // Square in a 16:9 window: the sides stay empty.
+        Assert.False(Near(picture.AtFraction(0.1f, 0.25f), Red), "the square sprite was stretched");
     }
 }

@@ -99,6 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
+        // Lines wait in raylib's batch: they must reach the GPU while both sides of triangles are still drawn.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
