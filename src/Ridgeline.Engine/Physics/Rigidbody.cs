@@ -125,13 +125,8 @@ public sealed class Rigidbody : Component, IEngineSystemMember
                 var tangent = velocity - normal * into;
                 velocity = tangent * (1f - friction) - normal * into * bounciness;
                 angularVelocity *= 1f - friction;
-                // A bounce too small to see is a body coming to rest, and a resting body's slow creep is
-                // held by static friction, so a shell on a gentle slope lies still.
-                if (Vector3.Dot(velocity, normal) < RestSpeed)
-                {
-                    velocity -= normal * Vector3.Dot(velocity, normal);
-                    if (velocity.Length() < RestSpeed * friction) velocity = Vector3.Zero;
-                }
+                // A bounce too small to see is a body coming to rest.
+                if (Vector3.Dot(velocity, normal) < RestSpeed) velocity -= normal * Vector3.Dot(velocity, normal);
             }
             if (contacts.Add(collider))
                 world.Runtime.ReportCollision(gameObject, new Collision(collider, centre - normal * radius, normal, rel));
