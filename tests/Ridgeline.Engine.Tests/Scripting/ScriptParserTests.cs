@@ -22,6 +22,8 @@ public sealed class ScriptParserTests
             key escape
             hold LeftShift 1s
             click 960 540.5
+            look -40 12.5
+            wheel -1
             dump out/scene one.json
             screenshot shot.png
             expect-log Level 1 done # after the shot
@@ -42,10 +44,12 @@ public sealed class ScriptParserTests
             new TapKey(12, "key escape", KeyCode.Escape),
             new HoldKey(13, "hold LeftShift 1s", KeyCode.LeftShift, 1f),
             new ClickAt(14, "click 960 540.5", 960f, 540.5f),
-            new DumpScene(15, "dump out/scene one.json", "out/scene one.json"),
-            new TakeScreenshot(16, "screenshot shot.png", "shot.png"),
-            new ExpectLog(17, "expect-log Level 1 done", "Level 1 done"),
-            new QuitRun(18, "quit"),
+            new MoveMouse(15, "look -40 12.5", -40f, 12.5f),
+            new TurnWheel(16, "wheel -1", -1f),
+            new DumpScene(17, "dump out/scene one.json", "out/scene one.json"),
+            new TakeScreenshot(18, "screenshot shot.png", "shot.png"),
+            new ExpectLog(19, "expect-log Level 1 done", "Level 1 done"),
+            new QuitRun(20, "quit"),
         }, commands);
     }
 
@@ -67,6 +71,11 @@ public sealed class ScriptParserTests
     [InlineData("click 100", "'click' is used as 'click X Y'")]
     [InlineData("click 2000 10", "'2000' is not a point on the 1920×1080 screen")]
     [InlineData("click 10 NaN", "'NaN' is not a point")]
+    [InlineData("look 10", "'look' is used as 'look DX DY'")]
+    [InlineData("look left 3", "'left' is not a number of pixels")]
+    [InlineData("look 3 Infinity", "'Infinity' is not a number of pixels")]
+    [InlineData("wheel", "'wheel' is used as 'wheel STEPS'")]
+    [InlineData("wheel up", "'up' is not a number of wheel steps")]
     [InlineData("quit now", "'quit' is used as 'quit'")]
     public void A_malformed_line_names_its_number_and_text(string line, string problem)
     {

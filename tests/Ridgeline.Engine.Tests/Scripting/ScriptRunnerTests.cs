@@ -12,6 +12,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         public readonly List<string> Calls = new();
         public readonly List<(long Frame, string What)> Keys = new();
+        public readonly List<(long Frame, float X, float Y, float Wheel)> Pointer = new();
 
         public void Play() => Calls.Add("Play");
         public void Day(int level) => Calls.Add($"Day {level}");
@@ -23,6 +24,8 @@ public sealed class ScriptRunnerTests : IDisposable
             if (Input.GetKeyDown(KeyCode.Escape)) Keys.Add((f, "Escape down"));
             if (Input.GetKeyUp(KeyCode.Escape)) Keys.Add((f, "Escape up"));
             if (Input.GetKey(KeyCode.W)) Keys.Add((f, "W held"));
+            float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y"), wheel = Input.GetAxis("Mouse ScrollWheel");
+            if (x != 0 || y != 0 || wheel != 0) Pointer.Add((f, x, y, wheel));
         }
     }
 
@@ -88,6 +91,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("key Escape", 1f, 2)]
     [InlineData("hold W 0.5s", 1f, 31)]
     [InlineData("load Field", 1f, 1)]
+    [InlineData("look 30 -8", 1f, 1)]
+    [InlineData("wheel 2", 1f, 1)]
     public void Each_command_takes_the_frames_it_promises(string command, float timeScale, int frames)
     {
         host.Runtime.Time.timeScale = timeScale;
@@ -106,6 +111,16 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(new[] { (2L, "Escape down"), (3L, "Escape up") }, panel.Keys.Where(k => k.What.StartsWith("Escape")));
         Assert.Equal(new long[] { 4, 5, 6, 7, 8, 9 }, panel.Keys.Where(k => k.What == "W held").Select(k => k.Frame));
         Assert.Empty(host.Input.KeysHeld);
+    }
+
+    [Fact]
+    public void Look_and_wheel_move_the_pointer_axes_for_one_frame_only()
+    {
+        host.Runtime.Input.MouseAxisPerPixel = 0.5f;
+        Play(ScriptRunner.FromText("wait 1\nlook 30 -8\nwait 2\nwheel -1\nwait 2"));
+
+        // Pointer y grows downward; the look axis "Mouse Y" grows upward.
+        Assert.Equal(new[] { (2L, 15f, 4f, 0f), (5L, 0f, 0f, -0.1f) }, panel.Pointer);
     }
 
     [Fact]

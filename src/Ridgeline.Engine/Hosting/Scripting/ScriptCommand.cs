@@ -15,6 +15,10 @@ public sealed record TapKey(int Line, string Text, KeyCode Key) : ScriptCommand(
 public sealed record HoldKey(int Line, string Text, KeyCode Key, float Seconds) : ScriptCommand(Line, Text);
 /// <summary>A point of the 1920×1080 reference screen, top-left origin.</summary>
 public sealed record ClickAt(int Line, string Text, float X, float Y) : ScriptCommand(Line, Text);
+/// <summary>Pointer movement in pixels (x right, y down) for one frame, as a mouse gives it to look around.</summary>
+public sealed record MoveMouse(int Line, string Text, float DX, float DY) : ScriptCommand(Line, Text);
+/// <summary>Mouse-wheel steps for one frame: positive away from the player, negative toward.</summary>
+public sealed record TurnWheel(int Line, string Text, float Steps) : ScriptCommand(Line, Text);
 public sealed record DumpScene(int Line, string Text, string Path) : ScriptCommand(Line, Text);
 public sealed record TakeScreenshot(int Line, string Text, string Path) : ScriptCommand(Line, Text);
 public sealed record QuitRun(int Line, string Text) : ScriptCommand(Line, Text);

@@ -98,6 +98,12 @@ public static class ScriptParser
             case "click":
                 Count(2, 2, "click X Y");
                 return new ClickAt(line, text, Coordinate(args[0], Canvas.ReferenceResolution.X), Coordinate(args[1], Canvas.ReferenceResolution.Y));
+            case "look":
+                Count(2, 2, "look DX DY");
+                return new MoveMouse(line, text, Signed(args[0], "pixels"), Signed(args[1], "pixels"));
+            case "wheel":
+                Count(1, 1, "wheel STEPS");
+                return new TurnWheel(line, text, Signed(args[0], "wheel steps"));
             case "dump":
                 Count(1, int.MaxValue, "dump FILE");
                 return new DumpScene(line, text, Rest());
@@ -109,6 +115,14 @@ public static class ScriptParser
                 return new QuitRun(line, text);
             default:
                 throw Bad($"unknown command '{name}'");
+        }
+
+        float Signed(string word, string what)
+        {
+            if (!float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
+                || !float.IsFinite(v))
+                throw Bad($"'{word}' is not a number of {what} such as 40 or -12.5");
+            return v;
         }
 
         float Coordinate(string word, float limit)

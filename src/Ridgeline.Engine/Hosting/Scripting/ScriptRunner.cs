@@ -132,6 +132,16 @@ public sealed class ScriptRunner
             case ClickAt c:
                 foreach (var frame in Click(c)) yield return frame;
                 break;
+            case MoveMouse m:
+                input.MouseDelta = new Vector2(m.DX, m.DY);
+                yield return true;
+                input.MouseDelta = Vector2.Zero;
+                break;
+            case TurnWheel w:
+                input.Wheel = w.Steps;
+                yield return true;
+                input.Wheel = 0;
+                break;
             case DumpScene d:
                 SceneDump.Write(runtime, Path.GetFullPath(d.Path));
                 break;
