@@ -128,6 +128,8 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
     internal void Tick(float dt, bool applyPose)
     {
         float total = 0f;
+        AnimationState? only = null;
+        int weighted = 0;
         foreach (var s in order)
         {
             if (!s.enabled) continue;
@@ -147,9 +149,16 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
                 continue;
             }
             total += s.weight;
+            if (s.weight > 0f)
+            {
+                only = s;
+                weighted++;
+            }
         }
         if (!applyPose || total <= 0f) return;
-        Blend(total);
+        // One clip at full weight, the usual case, needs no blending.
+        if (weighted == 1 && only!.weight >= 1f) ApplySingle(only);
+        else Blend(total);
     }
 
     void ApplySingle(AnimationState s)

@@ -8,18 +8,12 @@ public sealed class Transform
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
 
-    static long changeStamp;
-
-    /// <summary>Bumped on every change to any transform; lets caches know when to look again.</summary>
-    public static long ChangeStamp => Interlocked.Read(ref changeStamp);
-
     /// <summary>Live colliders on this object and below it: only such transforms tell the physics grid they moved.</summary>
     internal int collidersInSubtree;
     internal bool queuedForGrid;
 
     void Changed()
     {
-        Interlocked.Increment(ref changeStamp);
         if (collidersInSubtree > 0 && !queuedForGrid) gameObject.runtime?.Physics.TransformMoved(this);
     }
 
