@@ -129,6 +129,39 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "p:Update", "c:Update", "p:LateUpdate", "c:LateUpdate", "p:OnGUI", "c:OnGUI", "p:OnDisable", "c:OnDisable", "c:OnDestroy", "p:OnDestroy" }, parent.Calls);
     }
 
+    class Walker : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    /// <summary>Overrides nothing itself: the hooks it inherits still run.</summary>
+    sealed class Wolf : Walker;
+
+    sealed class LateOnly : Component
+    {
+        public int Lates;
+        protected internal override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void Inherited_hooks_run_and_a_component_gets_only_the_hooks_it_has()
+    {
+        Wolf wolf = null!;
+        LateOnly late = null!;
+        var host = TestWorld.Start(() =>
+        {
+            wolf = new GameObject("wolf").AddComponent<Wolf>();
+            late = new GameObject("late").AddComponent<LateOnly>();
+        });
+        host.Frames(3);
+        Assert.Equal((3, 3), (wolf.Updates, late.Lates));
+        late.enabled = false;
+        Objects.Destroy(wolf);
+        host.Frames(2);
+        Assert.Equal((4, 3), (wolf.Updates, late.Lates));
+    }
+
     sealed class Thrower : Component
     {
         public int Updates;
