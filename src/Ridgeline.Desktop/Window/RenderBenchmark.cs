@@ -19,7 +19,9 @@ internal static class RenderBenchmark
         var start = session.Runtime.ActiveScene.name;
         for (int i = 0; i < WarmUpFrames; i++) session.Step(step);
         var scene = Measure(frames, () => session.Step(step));
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var drawing = Measure(frames, session.Draw);
+        long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         var bare = Measure(frames, () =>
         {
             Raylib.BeginDrawing();
@@ -29,7 +31,7 @@ internal static class RenderBenchmark
         var (w, h) = session.Platform.ScreenSize;
         output.WriteLine($"Render benchmark: scene \"{start}\" at {w}x{h}, {frames} frames, {session.Scene.DrawnObjects} meshes in the last frame");
         output.WriteLine($"  scene frame: median {scene.Median:F2} ms, 95th percentile {scene.P95:F2} ms");
-        output.WriteLine($"  drawing only: median {drawing.Median:F2} ms, 95th percentile {drawing.P95:F2} ms");
+        output.WriteLine($"  drawing only: median {drawing.Median:F2} ms, 95th percentile {drawing.P95:F2} ms, {allocated} bytes allocated per frame");
         output.WriteLine($"  bare frame:  median {bare.Median:F2} ms, 95th percentile {bare.P95:F2} ms");
         output.WriteLine($"  ratio:       median {Ratio(scene.Median, bare.Median)}, 95th percentile {Ratio(scene.P95, bare.P95)}");
         if (session.Runtime.ActiveScene.name != start)
