@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Window.Rendering;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Scripting;
 
@@ -31,21 +32,31 @@ public static class WindowHost
             }
             runtime.LoadSceneNow(start);
             if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, Console.Out);
-            if (script != null) script.ScreenCapture = session;
-
-            while (!Raylib.WindowShouldClose() && !session.QuitRequested)
-            {
-                session.ReadDevices();
-                script?.Step(runtime, session.Input);
-                if (script is { QuitRequested: true }) break;
-                session.Step(Raylib.GetFrameTime());
-            }
-            if (script?.Failure != null) Console.Error.WriteLine(script.Failure);
-            return script is { QuitRequested: true } ? script.ExitCode : 0;
+            return Loop(session, script, Console.Error);
+        }
+        catch (GraphicsUnavailableException e)
+        {
+            Console.Error.WriteLine($"Ridgeline: {e.Message} Use --headless to run without a window.");
+            return 1;
         }
         finally
         {
             GameWindow.Close();
         }
+    }
+
+    /// <summary>Frames until the window is closed, the game quits or the script ends; the script's exit code, else 0.</summary>
+    internal static int Loop(WindowSession session, ScriptRunner? script, TextWriter error)
+    {
+        if (script != null) script.ScreenCapture = session;
+        while (!Raylib.WindowShouldClose() && !session.QuitRequested)
+        {
+            session.ReadDevices();
+            script?.Step(session.Runtime, session.Input);
+            if (script is { QuitRequested: true }) break;
+            session.Step(Raylib.GetFrameTime());
+        }
+        if (script?.Failure != null) error.WriteLine(script.Failure);
+        return script is { QuitRequested: true } ? script.ExitCode : 0;
     }
 }

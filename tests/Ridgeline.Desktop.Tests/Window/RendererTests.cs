@@ -16,7 +16,8 @@ namespace Ridgeline.Desktop.Tests.Window;
 /// Small scenes drawn in a real 1280×720 window and read back pixel by pixel: cameras, layers, the game's
 /// handedness, instancing, UI fill and scaling, and the overlay.
 /// </summary>
-public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests : IDisposable
 {
     const int Ui = 5, Rifle = 8;
     static readonly Color Red = new(1, 0, 0), Blue = new(0, 0, 1), Green = new(0, 1, 0), Grey = new(0.5f, 0.5f, 0.5f);
@@ -28,12 +29,6 @@ public sealed class RendererTests : IClassFixture<WindowThread>, IDisposable
     public RendererTests(WindowThread window) => this.window = window;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
-
-    sealed class SceneGame(Action build) : IGame
-    {
-        public string FirstScene => "Fixture";
-        public void Register(Runtime runtime) => runtime.Scenes.Register("Fixture", build);
-    }
 
     /// <summary>Builds the scene in a fresh world, draws a few frames and returns the last one's pixels (kept as a PNG).</summary>
     Picture Draw(Action build, Action<Runtime>? check = null, Action<InputFrame>? input = null, [CallerMemberName] string test = "")

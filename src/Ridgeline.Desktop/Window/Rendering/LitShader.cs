@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced), ShaderSources.LitFragment);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile; the graphics driver needs OpenGL 3.3.");
+            throw new GraphicsUnavailableException("The lit shader did not compile: the graphics driver needs OpenGL 3.3.");
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         emission = Loc("emission"); unlit = Loc("unlit"); pointLight = Loc("pointLight"); pointColor = Loc("pointColor");

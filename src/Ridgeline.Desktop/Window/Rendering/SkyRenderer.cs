@@ -13,7 +13,7 @@ internal sealed class SkyRenderer : IDisposable
     public SkyRenderer()
     {
         shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException("The sky shader did not compile.");
+        if (shader.Id == Rlgl.GetShaderIdDefault()) throw new GraphicsUnavailableException("The sky shader did not compile: the graphics driver needs OpenGL 3.3.");
         resolution = Loc("resolution"); camRight = Loc("camRight"); camUp = Loc("camUp"); camForward = Loc("camForward");
         tanFov = Loc("tanFov"); zenith = Loc("zenith"); horizon = Loc("horizon"); ground = Loc("ground");
         discColor = Loc("discColor"); lightDir = Loc("lightDir"); discSize = Loc("discSize"); night = Loc("night");
