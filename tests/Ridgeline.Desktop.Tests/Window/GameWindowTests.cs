@@ -182,12 +182,14 @@ public sealed class GameWindowTests : IDisposable
         Assert.Matches(@"ratio: +median \d+\.\dx", run.Output);
     }
 
-    [SkippableFact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData(":4242")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1(string? display)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check reads Linux's DISPLAY and WAYLAND_DISPLAY");
 
-        var run = GameProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = GameProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
