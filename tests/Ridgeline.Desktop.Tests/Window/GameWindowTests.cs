@@ -97,6 +97,21 @@ public sealed class GameWindowTests : IDisposable
         Assert.Contains($"Full screen at {monitor.Width}x{monitor.Height}", log);
     }
 
+    [SkippableTheory]
+    [InlineData("--fullscreen", true)]
+    [InlineData("--windowed", false)]
+    public void The_command_line_chooses_full_screen_or_a_window_of_its_size(string choice, bool full)
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var shot = Path.Combine(data, "start.png");
+
+        RunScript($"wait 5\nscreenshot {shot}\nquit\n", choice, "--width", "960", "--height", "540");
+
+        var (width, height) = Size(shot);
+        if (full) Assert.True(width > 960 && height > 540, $"full screen is {width}x{height}");
+        else Assert.Equal((960, 540), (width, height));
+    }
+
     static (int, int) Size(string path)
     {
         var p = Picture.Load(path);
