@@ -13,6 +13,7 @@ internal sealed class DesktopPlatform : IPlatformServices
     (int Width, int Height, bool FullScreen)? pendingResolution;
     bool pointerCaptured;
     bool captureJustChanged;
+    string? indicatorScene;
 
     /// <summary>
     /// True once after the pointer was captured or released: the cursor jumps to or from the window's
@@ -24,7 +25,6 @@ internal sealed class DesktopPlatform : IPlatformServices
         captureJustChanged = false;
         return changed;
     }
-    string? indicatorScene;
 
     /// <summary>The world's log, once the world exists.</summary>
     public EngineLog Log { get; set; } = new();
