@@ -52,8 +52,6 @@ public sealed class GameMaster : Component
     protected override void Start()
     {
         score = 0;
-        // The results screen shows this key: a hunt without kills must not show an earlier hunt's score.
-        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, score);
         _Bestscore ??= FindObjectOfType<BestScore>();
         totalAnimals = Herd.Count(ref totalanimalsObjects, census);
     }

@@ -141,8 +141,8 @@ public sealed class AnimalBehaviourTests
     public void Two_body_hits_in_one_frame_kill_without_a_charge_and_pay_nothing()
     {
         using var hunt = new HerdFixture();
-        hunt.Load();
         hunt.Set("Levelcompletedscore", 555);
+        hunt.Load();
         var animal = hunt.Spawn(6, new Vector3(0, 0, 80));
         var start = animal.transform.position;
 

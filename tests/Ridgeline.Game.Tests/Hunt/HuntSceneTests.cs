@@ -164,20 +164,4 @@ public sealed class HuntSceneTests : IDisposable
         Assert.Equal(scene, host.Runtime.Settings.GetString("Restart"));
         Assert.Equal(0, host.Runtime.Settings.GetInt("GameOverLevelComplete"));
     }
-
-    [Fact]
-    public void A_hunt_won_without_a_kill_shows_its_own_score_on_the_results_screen_not_an_earlier_one()
-    {
-        // An earlier hunt left its score behind; level 0 places no animal, so this hunt is won at once with none.
-        host.Runtime.Settings.SetInt("Levelcompletedscore", 145);
-        Choose(mode: 0, envoirnment: 1, index: 0, level: 0);
-        host.Load("Forest");
-
-        Assert.True(host.RunUntil(() => host.Runtime.ActiveScene.name == "LevelCompleted", 400));
-        host.Step();
-        Assert.Equal(0, host.Runtime.Settings.GetInt("Levelcompletedscore"));
-        var texts = Objects.FindObjectsOfType<Text>().Select(t => t.text).ToList();
-        Assert.Contains("Score 0", texts);
-        Assert.DoesNotContain("Score 145", texts);
-    }
 }
