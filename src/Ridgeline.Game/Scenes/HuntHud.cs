@@ -66,9 +66,10 @@ public sealed record HuntHud(
         return new HuntHud(health, score, count, controls, map.gameObject, lost, won, best, pause);
     }
 
+    /// <summary>An end-of-hunt panel in the upper part of the screen, clear of the crosshair at the centre.</summary>
     static GameObject EndPanel(Transform canvas, string name, string title, string line)
     {
-        var panel = Ui.Panel(canvas, name, Anchor.Center, 0, 0, 900, 300, new Color(0.05f, 0.06f, 0.05f, 0.82f));
+        var panel = Ui.Panel(canvas, name, Anchor.Top, 0, 150, 900, 300, new Color(0.05f, 0.06f, 0.05f, 0.82f));
         Ui.Label(panel.transform, "Title", title, Anchor.Top, 0, 50, 860, 110, 84, TextAnchor.MiddleCenter, Figure);
         Ui.Label(panel.transform, "Line", line, Anchor.Top, 0, 180, 860, 60, 36, TextAnchor.MiddleCenter, Caption);
         panel.gameObject.SetActive(false);

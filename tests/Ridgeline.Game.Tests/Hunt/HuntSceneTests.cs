@@ -164,4 +164,25 @@ public sealed class HuntSceneTests : IDisposable
         Assert.Equal(scene, host.Runtime.Settings.GetString("Restart"));
         Assert.Equal(0, host.Runtime.Settings.GetInt("GameOverLevelComplete"));
     }
+
+    [Theory]
+    [InlineData(1, "GameOverPanel")]
+    [InlineData(0, "LevelCompletedPanel")]
+    public void The_end_panel_is_shown_clear_of_the_crosshair_at_the_centre_of_the_screen(int level, string panelName)
+    {
+        // Level 1 is lost by emptying the health bar; level 0 has no animals and is won at once.
+        Choose(mode: 0, envoirnment: 1, index: 0, level: level);
+        host.Load("Forest");
+        host.Step();
+        if (level == 1) GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount = 0.02f;
+        host.Frames(2);
+
+        var panel = GameObject.Find(panelName)!;
+        Assert.True(panel.activeInHierarchy);
+        var crosshair = WorldContent.Get(Rng.Seed).Crosshair;
+        var centre = Canvas.ReferenceResolution / 2f;
+        var area = panel.GetComponent<UIRect>()!.rect;
+        Assert.True(area.yMax < centre.Y - crosshair.height / 2f || area.y > centre.Y + crosshair.height / 2f,
+            $"the panel spans {area.y}..{area.yMax}, over the crosshair at {centre.Y}");
+    }
 }
