@@ -16,9 +16,18 @@ internal static class GameWindow
     public static string? Open(LaunchOptions options)
     {
         if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) return missing;
-        // raylib does not survive a display it cannot open, so the X display is tried first.
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && XDisplay.Opens() == false)
-            return $"Ridgeline: the display \"{display}\" can't be opened; use --headless to run without one.";
+        var x11 = OperatingSystem.IsLinux() ? Environment.GetEnvironmentVariable("DISPLAY") : null;
+        XDisplay? held = null;
+        if (!string.IsNullOrEmpty(x11))
+        {
+            held = XDisplay.Connect(out bool answered);
+            if (!answered) return $"Ridgeline: the display \"{x11}\" can't be opened; use --headless to run without one.";
+        }
+        using (held) return OpenWindow(options);
+    }
+
+    static string? OpenWindow(LaunchOptions options)
+    {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
