@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Menus;
 
@@ -18,6 +19,8 @@ public sealed class HuntLauncher : Component
     public Button NightButton = null!;
     public Button[] AnimalButtons = [];
     public Button[] LevelButtons = [];
+    /// <summary>Turns the on-screen touch controls of the hunt on or off; the mouse then acts as one finger.</summary>
+    public Button TouchControlsButton = null!;
     public Text Summary = null!;
     public Text Wallet = null!;
     /// <summary>Shown one frame before the hunt scene loads.</summary>
@@ -43,6 +46,9 @@ public sealed class HuntLauncher : Component
     public void Night() => Choose(() => day = false);
     public void Animal(int index) => Choose(() => kind = Math.Clamp(index, 0, AnimalKinds.Names.Length - 1));
     public void ChooseLevel(int setLevel) => Choose(() => level = Math.Clamp(setLevel, 1, UnlockKeys.LevelsPerSet));
+
+    public void TouchControls() => Choose(() =>
+        PlayerPrefs.SetInt(ControlScheme.TouchControlsKey, PlayerPrefs.GetInt(ControlScheme.TouchControlsKey) == 1 ? 0 : 1));
 
     /// <summary>Writes the choices ("InfiniteMode", then "index", "Envoirnment", "Level" or just "Envoirnment" when endless) and loads the hunt.</summary>
     public void Hunt()
@@ -87,6 +93,9 @@ public sealed class HuntLauncher : Component
             button.interactable = !endless && UnlockKeys.IsOpen(kind, n, night: !day);
             Highlight(button, !endless && n == level);
         }
+        bool touch = PlayerPrefs.GetInt(ControlScheme.TouchControlsKey) == 1;
+        Highlight(TouchControlsButton, touch);
+        TouchControlsButton.GetComponentInChildren<Text>()!.text = touch ? "Touch controls: on" : "Touch controls: off";
         Summary.text = endless
             ? $"Endless hunt by {(day ? "day" : "night")}: the herd never runs out"
             : $"{AnimalKinds.Names[kind]} by {(day ? "day" : "night")}, level {level}";

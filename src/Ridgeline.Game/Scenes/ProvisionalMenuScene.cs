@@ -46,6 +46,7 @@ public static class ProvisionalMenuScene
         var hunt = Ui.Button(card, "Hunt", "Hunt", Anchor.BottomRight, -60, -50, 380, 100, launcher, nameof(HuntLauncher.Hunt));
         hunt.GetComponent<Image>()!.color = new Color(0.55f, 0.2f, 0.12f, 0.95f);
 
+        launcher.TouchControlsButton = Ui.Button(canvas, "TouchControls", "", Anchor.Bottom, 0, -25, 560, 80, launcher, nameof(HuntLauncher.TouchControls));
         launcher.Wallet = wallet;
         launcher.LoadingIndicator = LoadingPanel.Build(canvas, "Loading the hunt");
     }

@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -94,6 +95,35 @@ public sealed class ProvisionalMenuTests
         run.Host.Step();
 
         Assert.Equal("Cash 2500    Best score 340", run.Find("Wallet").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_touch_controls_choice_is_stored_and_the_hunt_then_plays_with_touch_controls()
+    {
+        using var run = Menu();
+        var label = run.Find("TouchControls").GetComponentInChildren<Text>()!;
+        Assert.Equal("Touch controls: off", label.text);
+
+        run.Press(nameof(HuntLauncher.TouchControls));
+        Assert.Equal(1, PlayerPrefs.GetInt(ControlScheme.TouchControlsKey));
+        Assert.Equal("Touch controls: on", label.text);
+
+        run.Press(nameof(HuntLauncher.Hunt));
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Forest, maxFrames: 3));
+        run.Host.Step();
+        Assert.True(Objects.FindObjectOfType<ControlScheme>()!.UsesTouch);
+        Assert.True(run.Host.Runtime.Platform.MouseAsTouch);
+        Assert.False(run.Host.Runtime.Platform.PointerCaptured);
+    }
+
+    [Fact]
+    public void Choosing_touch_controls_twice_turns_them_off_again()
+    {
+        using var run = Menu();
+        run.Press(nameof(HuntLauncher.TouchControls));
+        run.Press(nameof(HuntLauncher.TouchControls));
+        Assert.Equal(0, PlayerPrefs.GetInt(ControlScheme.TouchControlsKey));
+        Assert.Equal("Touch controls: off", run.Find("TouchControls").GetComponentInChildren<Text>()!.text);
     }
 
     [Fact]
