@@ -11,32 +11,32 @@ public static class AnimalFactory
     /// <summary>A new template each call; meshes, material and clips are shared by every template of the kind.</summary>
     public static AnimalModel Create(int kind)
     {
-        var spec = AnimalCatalogue.Of(kind);
+        var kindSpec = AnimalCatalogue.Of(kind);
         var parts = AnimalParts.Of(kind);
 
-        var root = GameObject.CreateTemplate(spec.Name);
-        var joints = BuildJoints(root, spec, parts);
+        var root = GameObject.CreateTemplate(kindSpec.Name);
+        var joints = BuildJoints(root, kindSpec, parts);
         var animation = root.AddComponent<Animation>();
         foreach (var clip in parts.Clips) animation.AddClip(clip, clip.name);
         animation.clip = animation.GetClip(AnimalClips.Walk);
 
         var body = root.AddComponent<BoxCollider>();
-        body.center = new Vector3(0, spec.HipHeight, 0);
-        float girth = MathF.Max(spec.Chest, spec.Rump);
-        body.size = new Vector3(spec.Width * girth, spec.Height * girth, spec.Length * 0.9f);
+        body.center = new Vector3(0, kindSpec.HipHeight, 0);
+        float girth = MathF.Max(kindSpec.Chest, kindSpec.Rump);
+        body.size = new Vector3(kindSpec.Width * girth, kindSpec.Height * girth, kindSpec.Length * 0.9f);
 
         var head = joints[Head].AddComponent<SphereCollider>();
-        head.center = new Vector3(0, 0, 0.35f * spec.HeadSize + 0.25f * spec.SnoutLength);
-        head.radius = spec.HeadSize + 0.2f * spec.SnoutLength;
+        head.center = new Vector3(0, 0, 0.35f * kindSpec.HeadSize + 0.25f * kindSpec.SnoutLength);
+        head.radius = kindSpec.HeadSize + 0.2f * kindSpec.SnoutLength;
 
         return new AnimalModel
         {
             Template = root,
-            Name = spec.Name,
-            Size = spec.Size,
+            Name = kindSpec.Name,
+            Size = kindSpec.Size,
             Body = body,
             Head = head,
-            DeadBody = BuildDeadBody(spec, parts),
+            DeadBody = BuildDeadBody(kindSpec, parts),
         };
     }
 
@@ -44,28 +44,28 @@ public static class AnimalFactory
     /// The joints lying in the last pose of "Death". A head kill copies the live pose onto it; its own "Death"
     /// clip then plays from that standing pose to the ground.
     /// </summary>
-    static GameObject BuildDeadBody(AnimalSpec spec, AnimalParts parts)
+    static GameObject BuildDeadBody(AnimalSpec kindSpec, AnimalParts parts)
     {
-        var root = GameObject.CreateTemplate(spec.Name + " Dead");
-        var joints = BuildJoints(root, spec, parts);
+        var root = GameObject.CreateTemplate(kindSpec.Name + " Dead");
+        var joints = BuildJoints(root, kindSpec, parts);
         var death = parts.Clips.Single(c => c.name == AnimalClips.Death);
         foreach (var (path, joint) in joints)
-            (joint.transform.localPosition, joint.transform.localRotation) = AnimalClips.FinalPose(death, spec, path);
+            (joint.transform.localPosition, joint.transform.localRotation) = AnimalClips.FinalPose(death, kindSpec, path);
         var animation = root.AddComponent<Animation>();
         animation.AddClip(death, death.name);
         animation.clip = death;
         return root;
     }
 
-    static Dictionary<string, GameObject> BuildJoints(GameObject root, AnimalSpec spec, AnimalParts parts)
+    static Dictionary<string, GameObject> BuildJoints(GameObject root, AnimalSpec kindSpec, AnimalParts parts)
     {
         var joints = new Dictionary<string, GameObject>();
         foreach (var path in All())
         {
             string parent = ParentOf(path);
             var joint = (parent.Length == 0 ? root : joints[parent]).CreateChild(NameOf(path));
-            joint.transform.localPosition = RestPosition(spec, path);
-            joint.transform.localRotation = RestRotation(spec, path);
+            joint.transform.localPosition = RestPosition(kindSpec, path);
+            joint.transform.localRotation = RestRotation(kindSpec, path);
             var renderer = joint.AddComponent<MeshRenderer>();
             renderer.mesh = MeshOf(parts, path);
             renderer.material = parts.Material;

@@ -21,10 +21,10 @@ public static class RifleFactory
     /// <summary>A live rifle under <paramref name="parent"/> at <see cref="HipOffset"/>, every part on <see cref="Layers.Rifle"/>.</summary>
     public static RifleModel Build(int index, Transform parent)
     {
-        var spec = RifleCatalogue.Of(index);
+        var rifleSpec = RifleCatalogue.Of(index);
         var parts = RifleParts.Of(index);
 
-        var root = new GameObject(spec.Name) { layer = Layers.Rifle };
+        var root = new GameObject(rifleSpec.Name) { layer = Layers.Rifle };
         root.transform.SetParent(parent, false);
         root.transform.localPosition = HipOffset;
 
@@ -37,7 +37,7 @@ public static class RifleFactory
         Part(model, "Magazine", parts.Magazine, parts.Material).transform.localPosition = RifleClips.MagazineRest;
 
         var muzzle = Part(root, "Muzzle", null, parts.Material);
-        muzzle.transform.localPosition = new Vector3(0, RifleParts.BoreHeight, spec.MuzzleZ);
+        muzzle.transform.localPosition = new Vector3(0, RifleParts.BoreHeight, rifleSpec.MuzzleZ);
         var light = muzzle.AddComponent<Light>();
         light.type = LightType.Point;
         light.intensity = 0f;
@@ -51,13 +51,13 @@ public static class RifleFactory
         foreach (var clip in parts.Clips) animation.AddClip(clip, clip.name);
         animation.clip = animation.GetClip(RifleClips.Idle);
 
-        return new RifleModel { Root = root, Animation = animation, ShellSpawn = shellSpawn.transform, MuzzleLight = light, Name = spec.Name };
+        return new RifleModel { Root = root, Animation = animation, ShellSpawn = shellSpawn.transform, MuzzleLight = light, Name = rifleSpec.Name };
     }
 
     /// <summary>A spent case sized to the rifle's cartridge: falls, bounces, and lets bullets through.</summary>
     public static GameObject CreateShellTemplate(int index)
     {
-        var spec = RifleCatalogue.Of(index);
+        var rifleSpec = RifleCatalogue.Of(index);
         var shell = GameObject.CreateTemplate("Shell");
         shell.layer = Layers.Effects;
         var renderer = shell.AddComponent<MeshRenderer>();
@@ -67,7 +67,7 @@ public static class RifleFactory
         body.mass = 0.05f;
         body.bounciness = 0.4f;
         var box = shell.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.013f, 0.013f, spec.CaseLength);
+        box.size = new Vector3(0.013f, 0.013f, rifleSpec.CaseLength);
         return shell;
     }
 
