@@ -273,4 +273,34 @@ public sealed class RendererTests : IDisposable
         // Square in a 16:9 window: the sides stay empty.
         Assert.False(Near(picture.AtFraction(0.1f, 0.25f), Red), "the square sprite was stretched");
     }
+
+    sealed class Busy : Component
+    {
+        protected override void Start()
+        {
+            Application.SetActivityIndicatorStyle(ActivityIndicatorStyle.Large);
+            Application.StartActivityIndicator();
+        }
+    }
+
+    [SkippableFact]
+    public void A_running_activity_indicator_is_a_ring_of_dots_around_the_centre()
+    {
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor).backgroundColor = Color.black;
+            new GameObject("Loader").AddComponent<Busy>();
+        });
+
+        // The ring's radius is a twentieth of the height; its dots are light on the dark view, its middle is not.
+        int lit = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12;
+            var c = picture.At(640 + (int)(MathF.Sin(angle) * 36), 360 - (int)(MathF.Cos(angle) * 36));
+            if (c.R > 60) lit++;
+        }
+        Assert.True(lit >= 10, $"{lit} of 12 dots drawn");
+        Assert.True(picture.At(640, 360).R < 20);
+    }
 }
