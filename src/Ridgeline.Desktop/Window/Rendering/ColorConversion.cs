@@ -8,7 +8,5 @@ internal static class ColorConversion
 
     public static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
-    public static Vector4 Rgba(EngineColor c) => new(c.r, c.g, c.b, c.a);
-
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -21,8 +21,6 @@ internal static class Gl
         return mask => glClear(mask);
     }
 
-    public static bool CanClearDepth => clear != null;
-
     public static void ClearDepth()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();

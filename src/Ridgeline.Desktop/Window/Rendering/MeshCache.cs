@@ -24,8 +24,6 @@ internal sealed unsafe class MeshCache : IDisposable
     readonly List<int> stale = new();
     long frame;
 
-    public int Count => entries.Count;
-
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
         if (!entries.TryGetValue(mesh.Id, out var entry))

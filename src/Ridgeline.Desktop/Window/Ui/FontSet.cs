@@ -21,22 +21,22 @@ internal sealed class FontSet : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
     public bool IsTrueType { get; }
-    public string? Path { get; }
 
     public FontSet(EngineLog log)
     {
-        Path = RegularCandidates.FirstOrDefault(File.Exists);
-        if (Path == null)
+        var path = RegularCandidates.FirstOrDefault(File.Exists);
+        if (path == null)
         {
             log.Warning("No TrueType font was found in the system's font folders; the UI uses raylib's built-in font.");
             Regular = Bold = Raylib.GetFontDefault();
             return;
         }
         var codepoints = Codepoints();
-        Regular = Load(Path, codepoints);
-        var boldPath = BoldSibling(Path);
+        Regular = Load(path, codepoints);
+        var boldPath = BoldSibling(path);
         Bold = boldPath != null ? Load(boldPath, codepoints) : Regular;
         IsTrueType = true;
+        log.Write($"UI font: {path}");
     }
 
     /// <summary>Printable Latin-1 and the few typographic signs the game's texts use.</summary>

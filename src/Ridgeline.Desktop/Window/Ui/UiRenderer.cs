@@ -13,8 +13,6 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
 {
     readonly TextLayout layout = new();
 
-    public TextLayout Layout => layout;
-
     public void DrawCanvases(Runtime runtime)
     {
         var graphics = runtime.UI.DrawOrder;
