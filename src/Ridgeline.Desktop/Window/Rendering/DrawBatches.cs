@@ -15,12 +15,14 @@ internal sealed class DrawBatches
         /// <summary>Model matrices already in raylib's space and layout.</summary>
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
+        public long LastUsed;
         public bool Transparent => Material.color.a < 0.99f;
     }
 
     readonly Dictionary<(int Mesh, Material Material), Batch> byKey = new();
     readonly List<Batch> used = new();
-    int clearsSincePrune;
+    readonly List<(int, Material)> unused = new();
+    long clears;
 
     public List<Batch> Used => used;
 
@@ -28,17 +30,23 @@ internal sealed class DrawBatches
     {
         foreach (var b in used) b.Count = 0;
         used.Clear();
-        // Batches of meshes that are gone (a finished scene's) are dropped now and then.
-        if (++clearsSincePrune < 1200) return;
-        clearsSincePrune = 0;
-        byKey.Clear();
+        // Batches no camera has used for a while (a finished scene's meshes) are dropped now and then.
+        if (++clears % 1200 != 0) return;
+        unused.Clear();
+        foreach (var (key, batch) in byKey)
+            if (clears - batch.LastUsed > 1200) unused.Add(key);
+        foreach (var key in unused) byKey.Remove(key);
     }
 
     public void Add(Mesh mesh, Material material, in Matrix4x4 raylibModel)
     {
         if (!byKey.TryGetValue((mesh.Id, material), out var batch))
             byKey[(mesh.Id, material)] = batch = new Batch(mesh, material);
-        if (batch.Count == 0) used.Add(batch);
+        if (batch.Count == 0)
+        {
+            used.Add(batch);
+            batch.LastUsed = clears;
+        }
         if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
         batch.Transforms[batch.Count++] = raylibModel;
     }
