@@ -114,6 +114,39 @@ public sealed class OutcomeTests
         Assert.False(hunt.Outcome?.isLevelCompleted ?? false);
     }
 
+    [Fact]
+    public void The_countdown_and_the_delayed_ad_flag_stand_still_while_game_time_is_stopped()
+    {
+        using var hunt = LevelsHunt(level: 2, index: 1);
+        DataCentre.LevelFailAd = 1;
+        hunt.HealthBar.fillAmount = 0.02f;
+        hunt.Host.Step();
+        Assert.True(hunt.Outcome.isGameOver);
+
+        hunt.Host.Runtime.Time.timeScale = 0f;
+        hunt.Host.Frames(600);
+        Assert.Equal(HerdFixture.Scene, hunt.SceneName);
+        Assert.Equal(1, DataCentre.LevelFailAd);
+
+        hunt.Host.Runtime.Time.timeScale = 1f;
+        Assert.True(hunt.Host.RunUntil(() => hunt.SceneName == "GameOver", 400));
+        Assert.Equal(0, DataCentre.LevelFailAd);
+    }
+
+    [Fact]
+    public void A_biter_can_still_win_the_hunt_for_the_animals_while_the_last_kills_are_being_removed()
+    {
+        using var hunt = LevelsHunt(level: 1, index: 0);
+        hunt.KillAll();
+        hunt.Host.Seconds(2f);
+        hunt.HealthBar.fillAmount = 0.02f;
+        hunt.Host.Step();
+
+        Assert.True(hunt.Outcome.isGameOver);
+        Assert.True(hunt.Host.RunUntil(() => hunt.SceneName == "GameOver", 400));
+        Assert.Equal(0, hunt.Host.Runtime.Settings.GetInt("Animal0DayL1"));
+    }
+
     [Theory]
     [InlineData(0.034f, true, "lost")]
     [InlineData(0.035f, true, "playing")]
