@@ -38,4 +38,35 @@ public sealed class DirectorSetupTests
         Assert.Equal(8, hunt.Director.totalAnimals);
         Assert.Equal("8", hunt.Director.totalRemainingAnimals!.text);
     }
+
+    [Fact]
+    public void An_endless_top_up_draws_kind_place_and_facing_independently()
+    {
+        using var hunt = new HerdFixture();
+        hunt.Set("InfiniteMode", 1);
+        hunt.Load();
+        var points = hunt.Director.spawnPoints.Select(p => p!.transform).ToArray();
+        var seen = new HashSet<GameObject>(GameObject.FindGameObjectsWithTag(Tags.Animal));
+        var kinds = new HashSet<string>();
+        int facingElsewhere = 0, added = 0;
+        foreach (var a in seen.Take(2)) a.SetActive(false);
+
+        for (int i = 0; i < 150; i++)
+        {
+            seen.First(a => a.activeSelf).SetActive(false);
+            hunt.Host.Step();
+            var fresh = GameObject.FindGameObjectsWithTag(Tags.Animal).Where(seen.Add).ToArray();
+            var animal = Assert.Single(fresh);
+            added++;
+            kinds.Add(animal.name);
+            Assert.Contains(points, p => p.position == animal.transform.position);
+            Assert.Contains(points, p => p.rotation == animal.transform.rotation);
+            var home = points.First(p => p.position == animal.transform.position);
+            if (home.rotation != animal.transform.rotation) facingElsewhere++;
+        }
+
+        Assert.Equal(10, kinds.Count);
+        // With 15 points a fresh animal faces the way of its own point only about one time in 15.
+        Assert.InRange(facingElsewhere, added * 3 / 4, added);
+    }
 }
