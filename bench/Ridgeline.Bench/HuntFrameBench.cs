@@ -27,21 +27,7 @@ public class HuntFrameBench
     [IterationSetup]
     public void LoadHunt()
     {
-        host = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { Seed = 12345 });
-        var settings = host.Runtime.Settings;
-        settings.SetInt("InfiniteMode", 0);
-        settings.SetInt("Envoirnment", 1);
-        settings.SetInt("index", 3);
-        settings.SetInt("Level", 6);
-        host.Load("Forest");
-
-        var director = Objects.FindObjectOfType<GameMaster>()!;
-        for (int i = director.totalAnimals; i < Animals; i++)
-        {
-            var at = director.spawnPoints[i % director.spawnPoints.Length]!.transform;
-            Objects.Instantiate(director.animals[i % 10]!, at.position + new Vector3(5, 0, 5), at.rotation);
-        }
-        host.Step();
+        host = HuntStage.Load(Animals);
 
         var player = GameObject.FindWithTag(Tags.Player)!.transform.position;
         var herd = Objects.FindObjectsOfType<AttackScript>();
