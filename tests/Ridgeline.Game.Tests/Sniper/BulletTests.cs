@@ -108,6 +108,28 @@ public sealed class BulletTests
     }
 
     [Fact]
+    public void The_in_flight_ray_lies_along_the_stretch_flown_even_when_the_velocity_has_turned()
+    {
+        var point = North * 30f;
+        RecordingReceiver target = null!;
+        using var range = new ShootingRange(() =>
+            target = ShootingRange.Target<RecordingReceiver>("Target", point, new Vector3(0.5f, 0.5f, 0.5f)));
+
+        var bullet = range.Fire(ShootingRange.BulletTemplate(tune: b => b.Homing = false), Vector3.Zero, North);
+        range.Host.Step();
+
+        // The bullet flew north straight through the target, but its velocity now points east
+        // (as homing leaves it after overshooting the locked point): the ray must still cover the target.
+        bullet.latestPosition = point - North * 2f;
+        bullet.transform.position = point + North * 1f;
+        bullet.GetComponent<Rigidbody>()!.velocity = new Vector3(790f, 0, 0);
+        bullet.runningmMagnitude = 3f;
+        range.Host.Frames(3);
+
+        Assert.Equal(1, target.Hits);
+    }
+
+    [Fact]
     public void A_bullet_homes_on_the_locked_point_and_follows_the_target_until_it_strikes()
     {
         RecordingReceiver target = null!;
