@@ -126,6 +126,21 @@ public sealed class RifleTests
         Assert.Equal(3, rifle.Clip);
     }
 
+    [Theory]
+    [InlineData(4, 10)]
+    [InlineData(5, 20)]
+    public void A_magazine_rifle_chambers_by_its_place_in_the_full_rifle_list_when_fewer_rifles_are_owned(int rifleIndex, int perCycle)
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(0, rifleIndex));
+        hunt.Handler.SwitchGun(1);
+        Assert.Same(hunt.Handler.Guns[rifleIndex], hunt.Rifle);
+        Assert.Equal(1, GunHanddle.GunIndex);
+
+        hunt.CycleOnce();
+
+        Assert.Equal(perCycle, hunt.Rifle.AmmoIn);
+    }
+
     [Fact]
     public void A_manual_reload_in_the_ready_state_discards_the_chambered_cartridge_and_the_magazine()
     {
