@@ -51,6 +51,10 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{\"Level\": 3}")]
     [InlineData("{\"Level\": {\"int\": 1.5}}")]
     [InlineData("{\"Level\": {\"colour\": 1}}")]
+    [InlineData("{\"Level\": {\"int\": null}}")]
+    [InlineData("{\"Envoirnment\": {\"text\": null}}")]
+    [InlineData("{\"Level\": {\"int\": 99999999999}}")]
+    [InlineData("{\"Level\": {\"int\": 1}, \"Level\": {\"int\": 2}}")]
     public void A_damaged_file_is_moved_aside_reported_and_the_game_starts_empty(string contents)
     {
         File.WriteAllText(FilePath, contents);

@@ -89,7 +89,8 @@ public sealed class StoredSettings
             foreach (var (key, node) in root)
                 values[key] = ParseEntry(key, node);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        // A repeated key surfaces as an ArgumentException from the parsed object.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
             var aside = MoveAside();
@@ -123,15 +124,16 @@ public sealed class StoredSettings
         if (node is JsonObject o && o.Count == 1)
         {
             var (kind, v) = o.First();
+            if (v is null) throw new FormatException($"the entry '{key}' has no value");
             switch (kind)
             {
-                case "int": return v!.GetValue<int>();
+                case "int": return v.GetValue<int>();
                 case "float" when v is JsonValue text && text.TryGetValue(out string? named):
                     return float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !float.IsFinite(parsed)
                         ? parsed
                         : throw new FormatException($"the entry '{key}' is not a float");
-                case "float": return v!.GetValue<float>();
-                case "text": return v!.GetValue<string>();
+                case "float": return v.GetValue<float>();
+                case "text": return v.GetValue<string>();
             }
         }
         throw new FormatException($"the entry '{key}' is not an int, float or text value");
