@@ -110,4 +110,23 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(3, settings.GetInt("Level"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.StartsWith("Stored settings couldn't be written"));
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_at_start_is_not_written_over_by_that_run()
+    {
+        File.WriteAllText(FilePath, "{\"Level\": {\"int\": 4}}");
+        var log = new EngineLog();
+        StoredSettings settings;
+        // Another program holding the file shut (a backup tool, say) makes the read fail.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            settings = new StoredSettings(folder, log);
+        Assert.Contains(log.Lines, l => l.StartsWith($"Stored settings file {FilePath} can't be read"));
+
+        settings.SetInt("Music", 1);
+        settings.Flush();
+
+        Assert.Equal(1, settings.GetInt("Music"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains(FilePath) && e.Line.Contains("not written"));
+        Assert.Equal(4, new StoredSettings(folder, log).GetInt("Level"));
+    }
 }

@@ -17,6 +17,8 @@ public sealed class StoredSettings
     readonly string? path;
     readonly EngineLog log;
     bool dirty;
+    /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
+    bool keepFile;
 
     /// <summary>Settings kept in <paramref name="dataFolder"/>, or in memory only when it is null.</summary>
     public StoredSettings(string? dataFolder, EngineLog log)
@@ -57,6 +59,12 @@ public sealed class StoredSettings
     public void Flush()
     {
         if (path == null) { dirty = false; return; }
+        if (keepFile)
+        {
+            if (dirty) log.Write($"Stored settings file {path} was not readable at start and is not written over; the changes stay in memory.", LogLevel.Warning);
+            dirty = false;
+            return;
+        }
         var root = new JsonObject();
         foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             root[key] = value switch
@@ -98,7 +106,8 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Notice($"Stored settings file {path} can't be read ({e.Message}); the game starts with empty settings.");
+            keepFile = true;
+            log.Notice($"Stored settings file {path} can't be read ({e.Message}); the game starts with empty settings and leaves the file as it is.");
         }
     }
 
@@ -115,7 +124,8 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "(could not be moved)";
+            keepFile = true;
+            return "(could not be moved, so it is left as it is)";
         }
     }
 
