@@ -36,6 +36,9 @@ public sealed class HuntLauncher : Component
     {
         DataCentre.Load();
         kind = Math.Clamp(PlayerPrefs.GetInt(SelectionKeys.Index), 0, AnimalKinds.Names.Length - 1);
+        // After the sixth level of a set the menu opens on the animal choice of levels mode, as it always
+        // does here; the request is then done with.
+        if (PlayerPrefs.GetInt(SelectionKeys.AllLevelsCompleted) == 1) PlayerPrefs.SetInt(SelectionKeys.AllLevelsCompleted, 0);
         Wallet.text = $"Cash {DataCentre.Coins}    Best score {DataCentre.BestScore}";
         Refresh();
     }

@@ -88,6 +88,16 @@ public sealed class ProvisionalMenuTests
     }
 
     [Fact]
+    public void A_pending_all_levels_completed_opens_on_the_animal_choice_and_is_cleared()
+    {
+        using var run = Menu(() => PlayerPrefs.SetInt(SelectionKeys.AllLevelsCompleted, 1));
+
+        Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.AllLevelsCompleted));
+        Assert.True(PlayerPrefs.HasKey(SelectionKeys.AllLevelsCompleted));
+        Assert.NotNull(run.Host.Runtime.UI.FindBound(nameof(HuntLauncher.Animal), 4));
+    }
+
+    [Fact]
     public void The_menu_loads_the_record_and_shows_the_cash_and_best_score()
     {
         using var run = TestRun.Game("Coins : 2500 : System.Int32 ; BestScore : 340 : System.Int32");
