@@ -23,6 +23,22 @@ public sealed class ControlTests
         Assert.Equal(new Rect(x, y, 200, 200), control.AreaTouch);
     }
 
+    [Theory]
+    [InlineData(1700, 860, true)]
+    [InlineData(1900, 1060, true)]
+    [InlineData(1699, 960, false)]
+    [InlineData(1800, 1061, false)]
+    public void A_bottom_right_control_answers_a_finger_on_its_edges_but_not_beyond(float x, float y, bool inside)
+    {
+        using var range = new ShootingRange();
+        var control = new TouchScreenVal(new Rect(-20, -20, 200, 200), TouchPosition.BottomRight);
+        range.Host.Input.Touches.Add(new Touch(0, new Vector2(x, 1080 - y), Vector2.Zero, TouchPhase.Began));
+        range.Host.Step();
+
+        Assert.Equal(inside, control.OnTouchPress());
+        Assert.Equal(inside, control.IsPressed);
+    }
+
     [Fact]
     public void A_finger_resting_on_the_fire_button_fires_once_per_rifle_cycle_and_sliding_it_stops_firing()
     {
