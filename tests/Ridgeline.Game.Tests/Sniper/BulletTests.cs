@@ -197,6 +197,27 @@ public sealed class BulletTests
     }
 
     [Fact]
+    public void Every_hit_sends_the_damage_message_up_from_the_struck_object_and_the_hit_message_to_the_bullet()
+    {
+        MessageListener stand = null!;
+        using var range = new ShootingRange(() =>
+        {
+            stand = new GameObject("Stand").AddComponent<MessageListener>();
+            var plate = ShootingRange.Box("Plate", new Vector3(0, 0, 30), new Vector3(2, 2, 0.5f));
+            plate.transform.SetParent(stand.transform, true);
+        });
+        var template = ShootingRange.BulletTemplate(tune: b => b.Damage = 42);
+        template.AddComponent<MessageListener>();
+
+        var bullet = range.Fire(template, Vector3.Zero, North);
+        var heard = bullet.GetComponent<MessageListener>()!;
+        range.UntilGone(bullet);
+
+        Assert.Equal(new[] { "ApplyDamage 42" }, stand.Heard);
+        Assert.Equal(new[] { "DoHit" }, heard.Heard);
+    }
+
+    [Fact]
     public void A_bullet_that_meets_nothing_is_removed_after_its_lifetime()
     {
         using var range = new ShootingRange();
@@ -206,4 +227,12 @@ public sealed class BulletTests
         range.Host.Seconds(0.2f);
         Assert.True(bullet.gameObject.IsDestroyed);
     }
+}
+
+/// <summary>Writes down the bullet's messages that reach its object.</summary>
+sealed class MessageListener : Component
+{
+    public readonly List<string> Heard = new();
+    public void ApplyDamage(float damage) => Heard.Add("ApplyDamage " + damage);
+    public void DoHit() => Heard.Add("DoHit");
 }
