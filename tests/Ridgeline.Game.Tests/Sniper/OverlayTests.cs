@@ -47,4 +47,22 @@ public sealed class OverlayTests
         Assert.Equal(new Rect(928, 524, 64, 32), drawn.Rect);
         Assert.Equal(0.8f, drawn.Color.a, 3);
     }
+
+    [Fact]
+    public void The_score_overlay_shows_score_and_best_distance_and_pops_up_the_last_kill_in_the_middle()
+    {
+        ScoreManager score = null!;
+        using var range = new ShootingRange(() => score = new GameObject("Score").AddComponent<ScoreManager>());
+        range.Host.Step();
+        score.AddScore(10, 612.7f);
+        range.Host.Step();
+
+        var labels = range.Host.Runtime.Overlay.Commands.Where(c => c.Text != null).ToArray();
+        Assert.Equal(new[] { "SCORE 1240", "BEST 612 M.", "612 M.\n+1240" }, labels.Select(c => c.Text));
+        Assert.Equal(new[] { new Rect(20, 20, 300, 40), new Rect(20, 60, 300, 40), new Rect(810, 490, 300, 100) },
+            labels.Select(c => c.Rect));
+        Assert.Equal(new[] { 35, 20, 35 }, labels.Select(c => c.Style!.fontSize));
+        Assert.Equal(new[] { TextAnchor.MiddleLeft, TextAnchor.MiddleLeft, TextAnchor.MiddleCenter }, labels.Select(c => c.Style!.alignment));
+        Assert.All(labels, c => Assert.Equal(Color.black, c.Style!.textColor));
+    }
 }
