@@ -117,6 +117,61 @@ public sealed class HitTests
     }
 
     [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(0.2f, 0.5f)]
+    public void A_hit_sound_drops_in_pitch_with_slow_motion_but_never_below_half(float timeScale, float pitch)
+    {
+        var clip = new AudioClip("Thud", new float[441]);
+        Hit_Normal rock = null!;
+        using var range = new ShootingRange(() =>
+            (rock = ShootingRange.Target<Hit_Normal>("Rock", new Vector3(0, 0, 10), Vector3.One)).Sounds = [clip]);
+        rock.AddAudio(new Vector3(0, 0, 10));
+        range.Host.Step();
+        var source = range.Host.Runtime.AllObjects.Single(o => o.name == "SoundHit").GetComponent<AudioSource>()!;
+        Assert.Equal(1f, source.pitch);
+
+        Time.timeScale = timeScale;
+        try
+        {
+            range.Host.Step();
+            Assert.Equal(pitch, source.pitch, 3);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void The_bullet_leaves_its_own_impact_effect_on_a_struck_animal_stuck_to_it_facing_out_for_the_receivers_lifetime()
+    {
+        AttackScript life = null!;
+        using var range = new ShootingRange(() => (life, _, _) = Animal(new Vector3(0, 0, 60), standsStill: true));
+        var hiter = life.GetComponent<Hit_Body>()!;
+        hiter.ParticleHit = GameObject.CreateTemplate("ReceiverPuff");
+        hiter.ParticleLifeTime = 2f;
+        var template = ShootingRange.BulletTemplate(tune: b =>
+        {
+            b.ParticleHit = GameObject.CreateTemplate("BulletPuff");
+            b.ParticleSticky = true;
+        });
+
+        range.Fire(template, Vector3.Zero, North);
+        Assert.True(range.Host.RunUntil(() => life.isDead == 1, 30));
+
+        var puff = range.Host.Runtime.AllObjects.Single(o => o.name == "BulletPuff(Clone)");
+        Assert.Same(life.transform, puff.transform.parent);
+        Assert.Equal(59f, puff.transform.position.Z, 2);
+        Assert.True(Vector3.Dot(puff.transform.forward, -North) > 0.999f);
+        range.Host.Seconds(1.8f);
+        Assert.False(puff.IsDestroyed);
+        range.Host.Seconds(0.4f);
+        Assert.True(puff.IsDestroyed);
+        Assert.DoesNotContain(range.Host.Runtime.AllObjects, o => o.name == "ReceiverPuff(Clone)");
+    }
+
+    [Theory]
     [InlineData(0, 20)]
     [InlineData(2, 100)]
     public void A_target_without_dead_bodies_scores_its_kill_once(int suffix, int expected)
