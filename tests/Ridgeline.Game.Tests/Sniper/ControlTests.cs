@@ -214,6 +214,32 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void Z_X_C_V_nudge_the_aim_offset_and_shift_sprints_while_holding_the_breath()
+    {
+        using var hunt = new HuntRig();
+        var steps = new (KeyCode Key, Vector2 Offset)[]
+        {
+            (KeyCode.Z, new(0, -1)), (KeyCode.Z, new(0, -2)), (KeyCode.X, new(0, -1)),
+            (KeyCode.C, new(-1, -1)), (KeyCode.V, new(0, -1)),
+        };
+        foreach (var (key, offset) in steps)
+        {
+            hunt.Tap(key);
+            Assert.Equal(offset, hunt.Rifle.Offset);
+        }
+
+        var motor = Objects.FindObjectOfType<CharacterMotor>()!;
+        hunt.Input.KeysHeld.Add(KeyCode.LeftShift);
+        hunt.Host.Step();
+        Assert.InRange(motor.boostMults, 1.6f, 1.7f);
+        Assert.Equal(0f, hunt.Look.breathHolderValtarget);
+        hunt.Input.KeysHeld.Remove(KeyCode.LeftShift);
+        hunt.Host.Step();
+        Assert.Equal(1f, motor.boostMults);
+        Assert.Equal(1f, hunt.Look.breathHolderValtarget);
+    }
+
+    [Fact]
     public void Leaving_the_hunt_releases_the_pointer()
     {
         using var hunt = new HuntRig();
