@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -43,6 +44,7 @@ public static class HuntScene
         }
 
         var hud = HuntHud.Build(scored: !endless);
+        player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
         GameMaster? director = null;
         if (endless)
         {

@@ -250,6 +250,25 @@ public sealed class ControlTests
         Assert.False(hunt.Host.Platform!.MouseAsTouch);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_hunt_is_lost_the_controls_stop_with_the_hidden_hud_and_the_pointer_is_released(bool touch)
+    {
+        using var hunt = touch ? TouchHunt() : new HuntRig();
+        GameObject.FindWithTag("HealthBar")!.GetComponent<Image>()!.fillAmount = 0f;
+        hunt.Host.Frames(2);
+        Assert.False(GameObject.Find("HUDController")?.activeInHierarchy ?? false);
+
+        Assert.False(Objects.FindObjectOfType<FPSInputController>()!.enabled);
+        Assert.False(Objects.FindObjectOfType<FPSInputControllerMobile>()!.enabled);
+        Assert.False(hunt.Host.Platform!.PointerCaptured);
+        int chambered = hunt.Rifle.AmmoIn;
+        hunt.Input.KeysHeld.Add(KeyCode.Mouse0);
+        hunt.Host.Frames(3);
+        Assert.Equal(chambered, hunt.Rifle.AmmoIn);
+    }
+
     static HuntRig TouchHunt()
     {
         var hunt = new HuntRig(beforeLoad: settings => settings.SetInt(ControlScheme.TouchControlsKey, 1));

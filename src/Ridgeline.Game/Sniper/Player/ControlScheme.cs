@@ -16,6 +16,8 @@ public sealed class ControlScheme : Component
 
     public FPSInputController? mouseAndKeys;
     public FPSInputControllerMobile? touchControls;
+    /// <summary>The hunt's controls object: once the hunt is decided it is hidden, and the player's controls stop with it.</summary>
+    public GameObject? hud;
     bool touchChosen;
     Rect[] referenceAreas = Array.Empty<Rect>();
     int laidOutFor = -1;
@@ -34,8 +36,11 @@ public sealed class ControlScheme : Component
     protected override void Update()
     {
         if (!UsesTouch && Input.touchCount > 0) Apply(true);
+        bool playing = hud == null || hud.activeInHierarchy;
+        if (mouseAndKeys != null) mouseAndKeys.enabled = playing && !UsesTouch;
+        if (touchControls != null) touchControls.enabled = playing && UsesTouch;
         var platform = Runtime.Current!.Platform;
-        platform.PointerCaptured = !UsesTouch && Time.timeScale > 0f;
+        platform.PointerCaptured = playing && !UsesTouch && Time.timeScale > 0f;
         platform.MouseAsTouch = UsesTouch;
         if (Screen.height != laidOutFor) LayOut(Screen.height);
     }
