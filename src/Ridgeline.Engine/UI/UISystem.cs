@@ -15,9 +15,6 @@ public sealed class UISystem(Runtime runtime)
     internal void Add(Canvas c) => canvases.Add(c);
     internal void Remove(Canvas c) => canvases.Remove(c);
 
-    /// <summary>Active canvases in drawing order.</summary>
-    public IEnumerable<Canvas> Canvases => canvases.Where(c => c.isActiveAndEnabled).OrderBy(c => c.sortingOrder);
-
     internal void ResetForScene() => pressedByPointer.Clear();
 
     internal void Tick()
