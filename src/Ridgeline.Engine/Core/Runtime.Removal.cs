@@ -1,0 +1,116 @@
+namespace Ridgeline.Engine;
+
+// Removal: destroys now, at the end of the frame or after a delay, and the lists compacted after them.
+public sealed partial class Runtime
+{
+    readonly List<(GameObject Obj, float Due)> timedDestroys = new();
+    readonly List<GameObject> endOfFrameDestroys = new();
+    readonly List<Component> componentDestroys = new();
+    bool componentsDirty, objectsDirty;
+
+    internal void ScheduleDestroy(GameObject obj, float delay)
+    {
+        if (delay <= 0f)
+        {
+            if (!endOfFrameDestroys.Contains(obj)) endOfFrameDestroys.Add(obj);
+            return;
+        }
+        float due = Time.time + delay;
+        for (int i = 0; i < timedDestroys.Count; i++)
+            if (timedDestroys[i].Obj == obj)
+            {
+                if (due < timedDestroys[i].Due) timedDestroys[i] = (obj, due);
+                return;
+            }
+        timedDestroys.Add((obj, due));
+    }
+
+    internal void ScheduleDestroy(Component c)
+    {
+        if (!componentDestroys.Contains(c)) componentDestroys.Add(c);
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj.activeInHierarchy) OnActiveChanged(obj, false);
+        else Scheduler.StopFor(obj);
+        MarkDestroyed(obj);
+        obj.transform.SetParent(null, true);
+        componentsDirty = true;
+    }
+
+    void MarkDestroyed(GameObject obj)
+    {
+        foreach (var child in obj.transform.children.ToArray()) MarkDestroyed(child.gameObject);
+        foreach (var c in obj.Components) DestroyComponentState(c);
+        obj.destroyed = true;
+        objectsDirty = true;
+    }
+
+    /// <summary>
+    /// Drops removed objects from the object and tag lists in one pass. Removing them one by one would cost
+    /// a search of every list per object, which adds up when a scene of thousands of objects unloads.
+    /// </summary>
+    void CompactObjects()
+    {
+        if (!objectsDirty) return;
+        objectsDirty = false;
+        objects.RemoveAll(static o => o.destroyed);
+        foreach (var list in byTag.Values) list.RemoveAll(static o => o.destroyed);
+    }
+
+    void DestroyComponentState(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        c.destroyed = true;
+        if (c is IEngineSystemMember member) member.Leave(this);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Guard(c, "OnDisable", c.OnDisable);
+        }
+        DestroyComponentState(c);
+        c.gameObject.RemoveComponent(c);
+        componentsDirty = true;
+    }
+
+    void ProcessDestroys()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            for (int i = timedDestroys.Count - 1; i >= 0; i--)
+                if (timedDestroys[i].Due <= Time.time || timedDestroys[i].Obj.destroyed)
+                {
+                    var obj = timedDestroys[i].Obj;
+                    timedDestroys.RemoveAt(i);
+                    DestroyNow(obj);
+                }
+        }
+        if (endOfFrameDestroys.Count > 0)
+        {
+            var batch = endOfFrameDestroys.ToArray();
+            endOfFrameDestroys.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+        if (componentDestroys.Count > 0)
+        {
+            var batch = componentDestroys.ToArray();
+            componentDestroys.Clear();
+            foreach (var c in batch) DestroyComponentNow(c);
+        }
+        CompactObjects();
+        if (componentsDirty)
+        {
+            components.RemoveAll(static c => c.destroyed);
+            foreach (var list in hookLists) list.RemoveAll(static c => c.destroyed);
+            componentsDirty = false;
+        }
+    }
+}
