@@ -80,6 +80,6 @@ public sealed partial class Runtime
         Render.ResetForScene();
         UI.ResetForScene();
         ActiveScene = new Scene(Scenes.NameOf(index), index);
-        DeferAwake(Scenes.BuilderOf(index));
+        DeferAwake(() => Scenes.Build(index, this));
     }
 }

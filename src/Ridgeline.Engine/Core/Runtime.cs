@@ -32,7 +32,7 @@ public sealed partial class Runtime
         Settings = Options.Settings ?? new StoredSettings(null, Log);
         Platform = Options.Platform ?? new HeadlessPlatform();
         Render = new RenderState();
-        if (Options.Seed is int seed) Rng.Reseed(seed);
+        Random = new Random(Seed);
         MakeCurrent();
     }
 

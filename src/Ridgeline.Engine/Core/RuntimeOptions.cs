@@ -7,7 +7,8 @@ public sealed class RuntimeOptions
     public StoredSettings? Settings { get; init; }
     public IAudioDevice? AudioDevice { get; init; }
     public IPlatformServices? Platform { get; init; }
-    public int? Seed { get; init; }
+    /// <summary>Seeds the world's random source and the content generated for it.</summary>
+    public int Seed { get; init; } = 12345;
     /// <summary>The persistent data folder (save file, settings, log, screenshots).</summary>
     public string DataPath { get; init; } = "";
     /// <summary>Most physics steps run in one frame, so a slow frame cannot snowball.</summary>

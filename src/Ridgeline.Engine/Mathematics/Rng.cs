@@ -1,23 +1,22 @@
 namespace Ridgeline.Engine;
 
-/// <summary>The one seedable random source of a run, so a run can be replayed with --seed.</summary>
+/// <summary>
+/// The running world's random source, seeded from the run's seed so a run can be replayed with --seed.
+/// Like <see cref="Time"/>, it reads the one current <see cref="Runtime"/>: each world starts its own
+/// sequence, so one test or run never shifts the chances of the next.
+/// </summary>
 public static class Rng
 {
-    static Random random = new(12345);
+    static Random R => Runtime.Require().Random;
 
-    public static int Seed { get; private set; } = 12345;
-
-    public static void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    /// <summary>The seed the current world was started with.</summary>
+    public static int Seed => Runtime.Require().Seed;
 
     /// <summary>Whole number from min up to max − 1.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : R.Next(min, maxExclusive);
 
     /// <summary>Float from min to max, both included.</summary>
-    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)R.NextDouble() * (max - min);
 
-    public static float value => (float)random.NextDouble();
+    public static float value => (float)R.NextDouble();
 }

@@ -9,7 +9,7 @@ public static class BootScene
     public static readonly Color BarFill = new(0.87f, 0.62f, 0.25f);
     public static readonly Color BarBack = new(0.32f, 0.3f, 0.28f, 0.85f);
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;

@@ -8,10 +8,9 @@ namespace Ridgeline.Game.Scenes;
 public static class HitReceivers
 {
     /// <summary>Body and head receivers, and a damage manager on the root that leaves the dead body behind.</summary>
-    public static void EquipAnimal(AnimalModel model)
+    public static void EquipAnimal(AnimalModel model, SoundBank sounds)
     {
         var root = model.Template;
-        var sounds = SoundBank.Get(Rng.Seed);
         var body = model.Body.gameObject.AddComponent<Hit_Body>();
         body.ParticleHit = ImpactEffects.Blood();
         body.Sounds = [sounds.HitBody];
@@ -24,10 +23,10 @@ public static class HitReceivers
     }
 
     /// <summary>Every tree and rock collider gets a scenery receiver; the terrain stays bare and simply stops bullets.</summary>
-    public static void EquipScenery(GameObject world)
+    public static void EquipScenery(GameObject world, SoundBank sounds)
     {
         var dust = ImpactEffects.Dust();
-        AudioClip[] thud = [SoundBank.Get(Rng.Seed).HitScenery];
+        AudioClip[] thud = [sounds.HitScenery];
         foreach (var group in new[] { "Trees", "Rocks" })
         {
             if (world.transform.Find(group) is not { } parent) continue;

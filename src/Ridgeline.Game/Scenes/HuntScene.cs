@@ -13,21 +13,21 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class HuntScene
 {
-    public static void BuildForest() => Build(endless: false);
+    public static void BuildForest(SceneContext context) => Build(context, endless: false);
 
-    public static void BuildInfiniteMode() => Build(endless: true);
+    public static void BuildInfiniteMode(SceneContext context) => Build(context, endless: true);
 
-    static void Build(bool endless)
+    static void Build(SceneContext context, bool endless)
     {
-        var world = WorldContent.Get(Rng.Seed);
-        var sounds = SoundBank.Get(Rng.Seed);
-        HitReceivers.EquipScenery(world.CreateWorld());
+        var world = context.World;
+        var sounds = context.Sounds;
+        HitReceivers.EquipScenery(world.CreateWorld(), sounds);
         NightByDefault(world, sounds);
 
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = world.VantagePoint;
         player.transform.rotation = Facing(world.VantagePoint, world.SpawnPoints[0]);
-        PlayerRig.Build(player);
+        PlayerRig.Build(context, player);
 
         for (int i = 0; i < world.SpawnPoints.Length; i++)
         {
@@ -39,7 +39,7 @@ public static class HuntScene
         for (int kind = 0; kind < animals.Length; kind++)
         {
             var model = AnimalFactory.Create(kind);
-            HitReceivers.EquipAnimal(model);
+            HitReceivers.EquipAnimal(model, sounds);
             animals[kind] = AnimalTemplate(model, sounds);
         }
 

@@ -17,11 +17,11 @@ public static class PlayerRig
 
     public const float EyeHeight = 1.7f;
 
-    public static void Build(GameObject player)
+    public static void Build(SceneContext context, GameObject player)
     {
-        var world = WorldContent.Get(Rng.Seed);
-        var sounds = SoundBank.Get(Rng.Seed);
-        Runtime.Current!.Input.MouseAxisPerPixel = MouseAxisPerPixel;
+        var world = context.World;
+        var sounds = context.Sounds;
+        context.Runtime.Input.MouseAxisPerPixel = MouseAxisPerPixel;
 
         var body = player.AddComponent<CharacterController>();
         body.center = new Vector3(0, 1f, 0);

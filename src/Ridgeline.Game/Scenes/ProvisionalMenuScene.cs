@@ -10,7 +10,7 @@ public static class ProvisionalMenuScene
     static readonly Color Heading = new(0.95f, 0.82f, 0.62f);
     static readonly Color Card = new(0.03f, 0.04f, 0.05f, 0.72f);
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;

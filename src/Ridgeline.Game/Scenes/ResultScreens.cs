@@ -6,9 +6,9 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>"LevelCompleted" and "GameOver": the outcome, the score and a way back to the menu.</summary>
 public static class ResultScreens
 {
-    public static void BuildLevelCompleted() => Build("Level Completed", new Color(0.98f, 0.84f, 0.45f));
+    public static void BuildLevelCompleted(SceneContext context) => Build("Level Completed", new Color(0.98f, 0.84f, 0.45f));
 
-    public static void BuildGameOver() => Build("Game Over", new Color(0.93f, 0.42f, 0.32f));
+    public static void BuildGameOver(SceneContext context) => Build("Game Over", new Color(0.93f, 0.42f, 0.32f));
 
     static void Build(string title, Color titleColor)
     {

@@ -2,18 +2,23 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The build order of the game's scenes: build index = position in this list.</summary>
+/// <summary>
+/// The build order of the game's scenes: build index = position in this list. Each builder is a
+/// <c>static void Build(SceneContext context)</c>; a new scene adds one line here.
+/// </summary>
 public static class SceneList
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
-        scenes.Register(SceneNames.Boot, BootScene.Build);
-        scenes.Register(SceneNames.Menu, ProvisionalMenuScene.Build);
-        scenes.Register(SceneNames.Forest, HuntScene.BuildForest);
-        scenes.Register(SceneNames.InfiniteMode, HuntScene.BuildInfiniteMode);
-        scenes.Register(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
-        scenes.Register(SceneNames.GameOver, ResultScreens.BuildGameOver);
-        scenes.Register(WorldViewScene.Name, WorldViewScene.Build);
-        scenes.Register(SceneNames.Showcase, ShowcaseScene.Build);
+        void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime => build(new SceneContext(runtime)));
+
+        Add(SceneNames.Boot, BootScene.Build);
+        Add(SceneNames.Menu, ProvisionalMenuScene.Build);
+        Add(SceneNames.Forest, HuntScene.BuildForest);
+        Add(SceneNames.InfiniteMode, HuntScene.BuildInfiniteMode);
+        Add(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
+        Add(SceneNames.GameOver, ResultScreens.BuildGameOver);
+        Add(WorldViewScene.Name, WorldViewScene.Build);
+        Add(SceneNames.Showcase, ShowcaseScene.Build);
     }
 }

@@ -26,9 +26,9 @@ public static class ShowcaseScene
     static readonly int[] BackRow = { 0, 2, 5, 7, 9 };
     static readonly int[] FrontRow = { 1, 3, 4, 6, 8 };
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var world = WorldContent.Get(Rng.Seed);
+        var world = context.World;
 
         var view = new GameObject("Main Camera") { tag = "MainCamera" };
         // On the sun's side of the herd, so day and night light both fall on the faces the camera sees.

@@ -9,9 +9,9 @@ public static class WorldViewScene
 {
     public const string Name = "WorldView";
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var world = WorldContent.Get(Rng.Seed);
+        var world = context.World;
         world.CreateWorld();
         RenderSettings.skybox = world.DaySky;
         world.Day.Apply(new GameObject("Sun").AddComponent<Light>());

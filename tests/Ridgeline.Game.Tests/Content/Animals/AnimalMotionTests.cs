@@ -146,7 +146,7 @@ public class DeadBodyFallTests
     {
         var host = new HeadlessHost();
         var model = AnimalFactory.Create(kind);
-        Ridgeline.Game.Scenes.HitReceivers.EquipAnimal(model);
+        Ridgeline.Game.Scenes.HitReceivers.EquipAnimal(model, SoundBank.Get(host.Runtime.Seed));
         var animal = Objects.Instantiate(model.Template, new Vector3(3, 0, 3), Rotation.Euler(0, 45f, 0));
         host.Seconds(0.5f);
 
