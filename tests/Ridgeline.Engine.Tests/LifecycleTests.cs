@@ -189,4 +189,65 @@ public sealed class LifecycleTests
         Assert.Equal(2, r.Calls.Count(c => c == ":Update"));
         Assert.Contains("Thrower.Update on 'bad' failed: InvalidOperationException: boom", host.Runtime.Log.Lines);
     }
+
+    class Ordered : Component
+    {
+        public List<string> Calls = null!;
+        public string Label = "";
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate " + Label);
+        protected internal override void Update() => Calls.Add("Update " + Label);
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate " + Label);
+        protected internal override void OnGUI() => Calls.Add("OnGUI " + Label);
+    }
+
+    /// <summary>Runs first; in its first Update it adds a second one of its kind.</summary>
+    [ExecutionOrder(-10)]
+    class Early : Ordered
+    {
+        bool spawned;
+
+        protected internal override void Update()
+        {
+            base.Update();
+            if (Label != "early" || spawned) return;
+            spawned = true;
+            var more = new GameObject("early2").AddComponent<Early>();
+            (more.Calls, more.Label) = (Calls, "early2");
+        }
+    }
+
+    sealed class EarlyKind : Early { }
+
+    [ExecutionOrder(10)]
+    sealed class Late : Ordered { }
+
+    [Fact]
+    public void Per_frame_hooks_run_by_execution_order_and_in_joining_order_within_one_order()
+    {
+        var calls = new List<string>();
+        var host = TestWorld.Start(() =>
+        {
+            void Add<T>(string label) where T : Ordered, new()
+            {
+                var c = new GameObject(label).AddComponent<T>();
+                (c.Calls, c.Label) = (calls, label);
+            }
+            Add<Late>("late");
+            Add<Ordered>("plainA");
+            Add<Early>("early");
+            Add<Ordered>("plainB");
+            Add<EarlyKind>("inherited");
+        });
+
+        host.Step(0.02f);
+        string[] first = ["early", "inherited", "plainA", "plainB", "late"];
+        foreach (var hook in new[] { "FixedUpdate", "Update", "LateUpdate", "OnGUI" })
+            Assert.Equal(first.Select(l => $"{hook} {l}"), calls.Where(c => c.StartsWith(hook + " ")));
+
+        // The one added during the pass runs from the next frame, after those of its order that came before it.
+        calls.Clear();
+        host.Step(0.02f);
+        Assert.Equal(["Update early", "Update inherited", "Update early2", "Update plainA", "Update plainB", "Update late"],
+            calls.Where(c => c.StartsWith("Update ")));
+    }
 }

@@ -13,7 +13,7 @@ public abstract class Component
     bool enabledValue = true;
 
     [NonSerialized] internal bool awoken, started, destroyed, enabledCalled;
-    [NonSerialized] internal int hookMask = -1;
+    [NonSerialized] internal int hookMask = -1, executionOrder;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

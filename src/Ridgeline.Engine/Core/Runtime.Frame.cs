@@ -76,17 +76,21 @@ public sealed partial class Runtime
     void RunHook(Action<Component> hook, HookKind kind)
     {
         var list = hookLists[(int)kind];
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        list.BeginPass();
+        try
         {
-            var c = list[i];
-            if (!c.started || c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
-            try { hook(c); }
-            catch (Exception e) when (!Options.RethrowHookExceptions)
+            for (int i = 0; i < list.Count; i++)
             {
-                Log.Error($"{c.GetType().Name}.{kind} on '{c.gameObject.name}' failed: {e.GetType().Name}: {e.Message}");
+                var c = list[i];
+                if (!c.started || c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+                try { hook(c); }
+                catch (Exception e) when (!Options.RethrowHookExceptions)
+                {
+                    Log.Error($"{c.GetType().Name}.{kind} on '{c.gameObject.name}' failed: {e.GetType().Name}: {e.Message}");
+                }
             }
         }
+        finally { list.EndPass(); }
     }
 
     /// <summary>Delivers a contact to the components of a body's object.</summary>

@@ -109,7 +109,7 @@ public sealed partial class Runtime
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
-            foreach (var list in hookLists) list.RemoveAll(static c => c.destroyed);
+            foreach (var list in hookLists) list.RemoveDestroyed();
             componentsDirty = false;
         }
     }

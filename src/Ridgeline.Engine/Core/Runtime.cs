@@ -15,7 +15,7 @@ public sealed partial class Runtime
     readonly Dictionary<string, List<GameObject>> byTag = new();
     readonly List<Component> components = new();
     // Per-hook lists (by HookKind) and the components yet to start, so the frame loop visits only who needs it.
-    readonly List<Component>[] hookLists = [new(), new(), new(), new()];
+    readonly HookList[] hookLists = [new(), new(), new(), new()];
     readonly List<Component> unstarted = new();
 
     public Runtime(RuntimeOptions? options = null)

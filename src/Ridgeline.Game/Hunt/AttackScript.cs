@@ -8,6 +8,7 @@ namespace Ridgeline.Game.Hunt;
 /// An animal's life: it wanders around the player (0), charges and bites once hit in the body (1),
 /// and dies at the second body hit (2 or more), paying the director for the charge and the kill.
 /// </summary>
+[ExecutionOrder(HuntFrameOrder.Animals)]
 public sealed class AttackScript : Component
 {
     public const float WalkSpeed = 3f;

@@ -7,6 +7,7 @@ namespace Ridgeline.Game.Hunt;
 /// The hunt's director: lights the scene for day or night, places the level's animals on the spawn
 /// points, counts the animals left each frame (topping the herd up in endless mode) and keeps the score.
 /// </summary>
+[ExecutionOrder(HuntFrameOrder.Director)]
 public sealed class GameMaster : Component
 {
     /// <summary>Animals placed in levels mode for hunt levels 1 to 12.</summary>

@@ -12,6 +12,7 @@ namespace Ridgeline.Game.Hunt;
 /// no animal is left and the bar still holds something. Either way the hunt's controls and minimap
 /// go, a panel shows, and the results scene follows 3 s later (the menu at once after a set's last level).
 /// </summary>
+[ExecutionOrder(HuntFrameOrder.Outcome)]
 public sealed class GameOverLevelCompleted : Component
 {
     public const float LossBelow = 0.035f;

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Hunt;
 
 /// <summary>The director of an endless-only hunt: lighting, spawn points, one animal of each kind, and the top-up.</summary>
+[ExecutionOrder(HuntFrameOrder.Director)]
 public sealed class InfiniteManager : Component
 {
     public SkyMaterial? day;

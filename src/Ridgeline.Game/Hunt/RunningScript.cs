@@ -8,6 +8,7 @@ namespace Ridgeline.Game.Hunt;
 /// once <see cref="isDead"/> is 1, never charges or bites, and is removed 2.5 s after dying (2 or more).
 /// Its clips are "walk", "run", "getHit" and "death".
 /// </summary>
+[ExecutionOrder(HuntFrameOrder.Animals)]
 public sealed class RunningScript : Component
 {
     public const float WalkSpeed = 4f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
@@ -112,6 +113,25 @@ public sealed class OutcomeTests
         Assert.True(hunt.Host.RunUntil(() => hunt.SceneName == "GameOver", 400));
         Assert.InRange(hunt.Host.Runtime.Time.time - lost, 3f, 3f + 3 * HeadlessHost.FrameTime);
         Assert.False(hunt.Outcome?.isLevelCompleted ?? false);
+    }
+
+    [Fact]
+    public void A_loss_is_judged_in_the_frame_the_bite_takes_the_bar_below_0_035()
+    {
+        using var hunt = LevelsHunt(level: 2, index: 1);
+        var biter = hunt.Spawn(1, new Vector3(0, 0, 5));
+        biter.isDead = 1;
+
+        int frames = 0;
+        while (hunt.HealthBar.fillAmount >= GameOverLevelCompleted.LossBelow && frames < 1000)
+        {
+            Assert.False(hunt.Outcome.isGameOver, $"lost at frame {frames} with the bar still at {hunt.HealthBar.fillAmount}");
+            hunt.Host.Step();
+            frames++;
+        }
+        Assert.Equal(133, frames);
+        Assert.True(hunt.Outcome.isGameOver, "the outcome judged the bar before the animal bit");
+        Assert.Equal(1, hunt.Log.Count("HUD is Disabled"));
     }
 
     [Fact]
