@@ -18,13 +18,15 @@ public class BulletBench
 {
     const int Animals = 25;
 
+    HuntStage stage = null!;
     HeadlessHost host = null!;
     AS_Bullet bullet = null!;
 
     [GlobalSetup]
     public void LoadHunt()
     {
-        host = HuntStage.Load(Animals);
+        stage = new HuntStage(Animals);
+        host = stage.Host;
 
         var eye = Camera.main!.transform;
         var template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
@@ -45,5 +47,5 @@ public class BulletBench
     }
 
     [GlobalCleanup]
-    public void Unload() => host.Shutdown();
+    public void Unload() => stage.Dispose();
 }

@@ -21,13 +21,15 @@ public class HuntFrameBench
     [Params(15, 25)]
     public int Animals;
 
+    HuntStage stage = null!;
     HeadlessHost host = null!;
     Image healthBar = null!;
 
     [IterationSetup]
     public void LoadHunt()
     {
-        host = HuntStage.Load(Animals);
+        stage = new HuntStage(Animals);
+        host = stage.Host;
 
         var player = GameObject.FindWithTag(Tags.Player)!.transform.position;
         var herd = Objects.FindObjectsOfType<AttackScript>();
@@ -58,5 +60,5 @@ public class HuntFrameBench
     }
 
     [IterationCleanup]
-    public void Unload() => host.Shutdown();
+    public void Unload() => stage.Dispose();
 }

@@ -2,21 +2,21 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Bench;
 
 /// <summary>The real "Forest" by day at level 6, its herd topped up to a given size beside the spawn points.</summary>
-static class HuntStage
+sealed class HuntStage : GameWorld
 {
-    public static HeadlessHost Load(int animals)
+    public HuntStage(int animals) : base(new RidgelineGame(), rethrowHookExceptions: false)
     {
-        var host = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { Seed = 12345 });
-        var settings = host.Runtime.Settings;
+        var settings = Host.Runtime.Settings;
         settings.SetInt("InfiniteMode", 0);
         settings.SetInt("Envoirnment", 1);
         settings.SetInt("index", 3);
         settings.SetInt("Level", 6);
-        host.Load("Forest");
+        Host.Load("Forest");
 
         var director = Objects.FindObjectOfType<GameMaster>()!;
         for (int i = director.totalAnimals; i < animals; i++)
@@ -24,7 +24,6 @@ static class HuntStage
             var at = director.spawnPoints[i % director.spawnPoints.Length]!.transform;
             Objects.Instantiate(director.animals[i % 10]!, at.position + new Vector3(5, 0, 5), at.rotation);
         }
-        host.Step();
-        return host;
+        Host.Step();
     }
 }

@@ -1,31 +1,19 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests;
 
 /// <summary>
-/// A fresh run on its own data folder: the record at its start values, the save file opened anew
-/// (optionally from a given first line) and a headless host, with the game's scenes when asked.
+/// A fresh run on its own data folder, with the save file opened anew (optionally from a given first
+/// line) and the game's scenes when asked.
 /// </summary>
-public sealed class TestRun : IDisposable
+public sealed class TestRun(string? fileLine = null, IGame? game = null)
+    : GameWorld(game, prepareFolder: fileLine == null ? null : folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName), fileLine + "\n"))
 {
-    public TestRun(string? fileLine = null, IGame? game = null)
-    {
-        Folder = Directory.CreateTempSubdirectory("ridgeline-run-").FullName;
-        if (fileLine != null) File.WriteAllText(FilePath, fileLine + "\n");
-        Log = new EngineLog();
-        Host = new HeadlessHost(game, new RuntimeOptions { DataPath = Folder, Log = Log, RethrowHookExceptions = true });
-        DataCentre.SetInitialValues();
-        Store = SaveFile.Reopen(Folder);
-    }
-
     /// <summary>A run of the whole game with all its scenes.</summary>
     public static TestRun Game(string? fileLine = null) => new(fileLine, new RidgelineGame());
 
-    public string Folder { get; }
-    public EngineLog Log { get; }
-    public HeadlessHost Host { get; }
-    public SaveFileStore Store { get; }
     public string FilePath => Path.Combine(Folder, SaveFile.FileName);
     public string ActiveScene => Host.Runtime.ActiveScene.name;
 
@@ -42,11 +30,5 @@ public sealed class TestRun : IDisposable
     {
         var button = Host.Runtime.UI.FindBound(method, argument) ?? throw new InvalidOperationException($"No button is bound to {method} {argument}.");
         button.Click();
-    }
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        Directory.Delete(Folder, recursive: true);
     }
 }

@@ -1,35 +1,33 @@
 using Ridgeline.Engine;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
 /// <summary>The real game from the command line, headless, as a player's bug report would run it.</summary>
-public sealed class RealGameRunTests : IDisposable
+public sealed class RealGameRunTests : GameWorld
 {
-    readonly string folder = Directory.CreateTempSubdirectory("ridgeline-game-").FullName;
     readonly StringWriter output = new();
     readonly StringWriter errors = new();
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void Two_seconds_of_the_boot_screen_end_with_0_and_a_log_in_the_data_folder()
     {
-        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "120", "--data-dir", folder, "--seed", "4711" }, output, errors));
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "120", "--data-dir", Folder, "--seed", "4711" }, output, errors));
 
         Assert.Equal(4711, Rng.Seed);
         Assert.Equal("", errors.ToString());
-        var log = File.ReadAllText(Path.Combine(folder, "ridgeline.log"));
+        var log = File.ReadAllText(Path.Combine(Folder, "ridgeline.log"));
         Assert.Contains("Headless run ended after 120 frames.", log);
     }
 
     [Fact]
     public void A_script_waits_out_the_boot_screen_and_finds_the_menu()
     {
-        var dump = Path.Combine(folder, "menu.json");
-        var script = Path.Combine(folder, "boot.txt");
+        var dump = Path.Combine(Folder, "menu.json");
+        var script = Path.Combine(Folder, "boot.txt");
         File.WriteAllText(script, $"expect-scene Boot\nwaitreal 7s\nexpect-scene Menu\ndump {dump}\nquit\n");
 
-        Assert.Equal(0, Program.Run(new[] { "--headless", "--script", script, "--data-dir", folder }, output, errors));
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--script", script, "--data-dir", Folder }, output, errors));
 
         Assert.Equal("", errors.ToString());
         Assert.Contains("\"scene\": \"Menu\"", File.ReadAllText(dump));

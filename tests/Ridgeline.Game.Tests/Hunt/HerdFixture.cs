@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
-using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -11,7 +11,7 @@ namespace Ridgeline.Game.Tests.Hunt;
 /// ten tiny animal kinds, fifteen spawn points on a 100 m ring, the hunt's screen and, when asked, its outcome.
 /// Animals are placed by the tests (level 0 places none).
 /// </summary>
-public sealed class HerdFixture : IDisposable
+public sealed class HerdFixture : GameWorld
 {
     public const string Scene = "HerdFixture";
 
@@ -22,25 +22,17 @@ public sealed class HerdFixture : IDisposable
     /// Without <paramref name="outcome"/> the hunt never ends, so animals can be studied alone;
     /// <paramref name="missingSpawnPoint"/> leaves that spawn point out of the scene.
     /// </summary>
-    public HerdFixture(bool outcome = false, int missingSpawnPoint = 0, int seed = 7)
+    public HerdFixture(bool outcome = false, int missingSpawnPoint = 0, int seed = 7) : base(seed: seed)
     {
         withOutcome = outcome;
         this.missingSpawnPoint = missingSpawnPoint;
-        Folder = Directory.CreateTempSubdirectory("ridgeline-hunt-").FullName;
-        Log = new EngineLog();
-        Host = new HeadlessHost(options: new RuntimeOptions { Log = Log, Seed = seed, DataPath = Folder, RethrowHookExceptions = true });
-        DataCentre.SetInitialValues();
-        SaveFile.Reopen(Folder);
         Host.Runtime.Scenes.Register(Scene, Build);
         foreach (var next in new[] { "Menu", "LevelCompleted", "GameOver" })
             Host.Runtime.Scenes.Register(next, () => new GameObject(next));
     }
 
-    public HeadlessHost Host { get; }
-    public string Folder { get; }
     public string SceneName => Host.Runtime.ActiveScene.name;
     public GameOverLevelCompleted Outcome => Objects.FindObjectOfType<GameOverLevelCompleted>()!;
-    public EngineLog Log { get; }
     public GameMaster Director => Objects.FindObjectOfType<GameMaster>()!;
     public Image HealthBar => GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
     public GameObject Player => GameObject.FindWithTag(Tags.Player)!;
@@ -117,11 +109,5 @@ public sealed class HerdFixture : IDisposable
         Host.Step();
         foreach (var a in herd) a.isDead = 2;
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        Directory.Delete(Folder, recursive: true);
     }
 }

@@ -3,19 +3,17 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Minimap;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
 /// <summary>The real hunt scenes, loaded by name with the menu's choices in the stored settings.</summary>
-public sealed class HuntSceneTests : IDisposable
+public sealed class HuntSceneTests() : GameWorld(new RidgelineGame())
 {
-    readonly HeadlessHost host = new(new RidgelineGame(), new RuntimeOptions { Seed = 12345, RethrowHookExceptions = true });
-
-    public void Dispose() => host.Shutdown();
 
     void Choose(int mode, int envoirnment, int index = 0, int level = 0)
     {
-        var s = host.Runtime.Settings;
+        var s = Host.Runtime.Settings;
         s.SetInt("InfiniteMode", mode);
         s.SetInt("index", index);
         s.SetInt("Envoirnment", envoirnment);
@@ -36,7 +34,7 @@ public sealed class HuntSceneTests : IDisposable
     public void A_levels_hunt_places_its_level_count_of_the_chosen_kind_on_the_first_spawn_points(int envoirnment, int level, int index, int count)
     {
         Choose(mode: 0, envoirnment, index, level);
-        host.Load("Forest");
+        Host.Load("Forest");
 
         var herd = Herd();
         Assert.Equal(count, herd.Length);
@@ -45,7 +43,7 @@ public sealed class HuntSceneTests : IDisposable
             Assert.Equal(AnimalKinds.Names[index] + "(Clone)", herd[i].name);
             Assert.Equal(SpawnPoint(i + 1), herd[i].transform.position);
         }
-        host.Step();
+        Host.Step();
         Assert.Equal(count.ToString(), Label("totalRemainingAnimals"));
         Assert.Equal("0", Label("ScorLable"));
         Assert.Equal(1f, GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount);
@@ -58,10 +56,10 @@ public sealed class HuntSceneTests : IDisposable
     public void Day_hunts_get_grey_fog_and_white_ambient_light_and_night_hunts_keep_the_dark_scene(int envoirnment, SkyKind sky)
     {
         Choose(mode: 0, envoirnment, index: 0, level: 1);
-        host.Load("Forest");
-        host.Step();
+        Host.Load("Forest");
+        Host.Step();
 
-        var render = host.Runtime.Render;
+        var render = Host.Runtime.Render;
         Assert.Equal(sky, Assert.IsType<SkyMaterial>(render.skybox).kind);
         var night = WorldContent.Get(12345).Night;
         if (sky == SkyKind.Day)
@@ -84,7 +82,7 @@ public sealed class HuntSceneTests : IDisposable
     public void An_endless_hunt_starts_with_one_of_each_kind_and_tops_up_to_8_once_the_dead_are_removed(string scene, int infiniteModeKey)
     {
         Choose(mode: infiniteModeKey, envoirnment: 1);
-        host.Load(scene);
+        Host.Load(scene);
 
         var herd = Herd();
         Assert.Equal(10, herd.Length);
@@ -93,15 +91,15 @@ public sealed class HuntSceneTests : IDisposable
             Assert.Equal(AnimalKinds.Names[k] + "(Clone)", herd[k].name);
             Assert.Equal(SpawnPoint(k + 1), herd[k].transform.position);
         }
-        host.Step();
+        Host.Step();
         foreach (var dying in herd.Take(3)) dying.GetComponent<AttackScript>()!.isDead = 2;
 
-        host.Seconds(2.9f);
+        Host.Seconds(2.9f);
         Assert.Equal(10, Herd().Length);
-        Assert.True(host.RunUntil(() => herd[0].IsDestroyed, 30));
-        host.Step();
+        Assert.True(Host.RunUntil(() => herd[0].IsDestroyed, 30));
+        Host.Step();
         Assert.Equal(8, Herd().Length);
-        host.Frames(30);
+        Host.Frames(30);
         Assert.Equal(8, Herd().Length);
     }
 
@@ -109,8 +107,8 @@ public sealed class HuntSceneTests : IDisposable
     public void Animals_walk_their_clips_on_the_ground_around_the_vantage_point_and_show_on_the_minimap()
     {
         Choose(mode: 0, envoirnment: 1, index: 7, level: 4);
-        host.Load("Forest");
-        host.Seconds(20f);
+        Host.Load("Forest");
+        Host.Seconds(20f);
 
         var world = WorldContent.Get(12345);
         var herd = Herd();
@@ -124,10 +122,10 @@ public sealed class HuntSceneTests : IDisposable
         }
         Assert.True(GameObject.Find("Map")!.activeInHierarchy);
         Assert.True(GameObject.Find("HUDController")!.activeInHierarchy);
-        Assert.Equal(12, MapItem.Shown(host.Runtime).Count(i => i.type == MapItem.AnimalType));
+        Assert.Equal(12, MapItem.Shown(Host.Runtime).Count(i => i.type == MapItem.AnimalType));
         // The canvas is at its reference size headlessly, so map units are screen pixels.
         var map = GameObject.Find("Map")!.GetComponent<UIRect>()!.rect;
-        int dots = host.Runtime.Overlay.Commands.Count(c => c.Kind == OverlayKind.Texture && map.Contains(c.Rect.center));
+        int dots = Host.Runtime.Overlay.Commands.Count(c => c.Kind == OverlayKind.Texture && map.Contains(c.Rect.center));
         Assert.Equal(12 + 2, dots); // the animals, the player and the player's heading
     }
 
@@ -137,17 +135,17 @@ public sealed class HuntSceneTests : IDisposable
     public void The_time_of_day_sets_the_ambience_and_a_kill_cries_with_the_voice_of_its_size(int envoirnment, int index)
     {
         Choose(mode: 0, envoirnment, index, level: 1);
-        host.Load("Forest");
-        host.Step();
+        Host.Load("Forest");
+        Host.Step();
         var sounds = SoundBank.Get(12345);
         var ambience = envoirnment == 1 ? sounds.DayAmbience : sounds.NightAmbience;
-        Assert.Contains(host.Runtime.Audio.Voices, v => v.Clip == ambience && v.Loop);
+        Assert.Contains(Host.Runtime.Audio.Voices, v => v.Clip == ambience && v.Loop);
 
         var animal = Herd()[0].GetComponent<AttackScript>()!;
         animal.isDead = 2;
-        host.Step();
+        Host.Step();
         var cry = sounds.DeathCry(AnimalKinds.SizeOf(index));
-        Assert.Single(host.Runtime.Audio.Voices, v => v.Clip == cry && v.Source.gameObject == animal.gameObject);
+        Assert.Single(Host.Runtime.Audio.Voices, v => v.Clip == cry && v.Source.gameObject == animal.gameObject);
     }
 
     [Theory]
@@ -156,13 +154,13 @@ public sealed class HuntSceneTests : IDisposable
     public void A_loss_names_the_hunt_scene_to_restart_and_leads_to_game_over(string scene, int mode)
     {
         Choose(mode, envoirnment: 0, index: 1, level: 2);
-        host.Load(scene);
-        host.Step();
+        Host.Load(scene);
+        Host.Step();
         GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount = 0.02f;
 
-        Assert.True(host.RunUntil(() => host.Runtime.ActiveScene.name == "GameOver", 300));
-        Assert.Equal(scene, host.Runtime.Settings.GetString("Restart"));
-        Assert.Equal(0, host.Runtime.Settings.GetInt("GameOverLevelComplete"));
+        Assert.True(Host.RunUntil(() => Host.Runtime.ActiveScene.name == "GameOver", 300));
+        Assert.Equal(scene, Host.Runtime.Settings.GetString("Restart"));
+        Assert.Equal(0, Host.Runtime.Settings.GetInt("GameOverLevelComplete"));
     }
 
     [Theory]
@@ -172,14 +170,14 @@ public sealed class HuntSceneTests : IDisposable
     {
         // Level 1 is lost by emptying the health bar; level 0 has no animals and is won at once.
         Choose(mode: 0, envoirnment: 1, index: 0, level: level);
-        host.Load("Forest");
-        host.Step();
+        Host.Load("Forest");
+        Host.Step();
         if (level == 1) GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount = 0.02f;
-        host.Frames(2);
+        Host.Frames(2);
 
         var panel = GameObject.Find(panelName)!;
         Assert.True(panel.activeInHierarchy);
-        var crosshair = WorldContent.Get(Rng.Seed).Crosshair;
+        var crosshair = WorldContent.Get(Host.Runtime.Seed).Crosshair;
         var centre = Canvas.ReferenceResolution / 2f;
         var area = panel.GetComponent<UIRect>()!.rect;
         Assert.True(area.yMax < centre.Y - crosshair.height / 2f || area.y > centre.Y + crosshair.height / 2f,

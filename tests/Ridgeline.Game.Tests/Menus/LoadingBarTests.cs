@@ -46,7 +46,6 @@ public sealed class LoadingBarTests
         Panels p = null!;
         run.Host.Runtime.Scenes.Register("Loading", () => p = BuildLoadingScript(Ui.Canvas("Canvas").transform));
         run.Host.Load("Loading");
-        LoadingScript.Loading_Index = 0;
 
         p.Script.gameObject.SetActive(true);
         Assert.True(p.Panel[0].activeSelf);

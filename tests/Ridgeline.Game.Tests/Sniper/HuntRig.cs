@@ -2,18 +2,16 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
 /// <summary>The real "Forest" hunt (level 1 by day) with the player's rig, and the rifles the test says the player owns.</summary>
-sealed class HuntRig : IDisposable
+sealed class HuntRig : GameWorld
 {
-    public HuntRig(bool[]? owned = null, int level = 1, int kind = 0, Action<StoredSettings>? beforeLoad = null)
+    public HuntRig(bool[]? owned = null, int level = 1, int kind = 0, Action<StoredSettings>? beforeLoad = null) : base(new RidgelineGame())
     {
-        DataCentre.SetInitialValues();
         if (owned != null) DataCentre.UnlockWeapon = owned;
-        GunHanddle.GunIndex = 0;
-        Host = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { Seed = 12345, RethrowHookExceptions = true, Log = Log });
         var s = Host.Runtime.Settings;
         s.SetInt("InfiniteMode", 0);
         s.SetInt("index", kind);
@@ -25,20 +23,12 @@ sealed class HuntRig : IDisposable
         Host.Seconds(0.5f);
     }
 
-    public HeadlessHost Host { get; }
-    public EngineLog Log { get; } = new();
     public InputFrame Input => Host.Input;
 
     public GunHanddle Handler => Objects.FindObjectOfType<GunHanddle>()!;
     public Gun Rifle => Handler.CurrentGun!;
     public FPSController Look => Objects.FindObjectOfType<FPSController>()!;
     public Camera MainCamera => Camera.main!;
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        DataCentre.SetInitialValues();
-    }
 
     public static bool[] Owning(params int[] rifles)
     {

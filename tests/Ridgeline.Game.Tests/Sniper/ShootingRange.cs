@@ -1,25 +1,18 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
 /// <summary>A shooting range: a headless world with a scene the test builds, and helpers to place targets and fire.</summary>
-sealed class ShootingRange : IDisposable
+sealed class ShootingRange : GameWorld
 {
     public ShootingRange(Action? build = null)
     {
-        AS_SniperKit.Environment = null;
-        Log = new EngineLog();
-        Host = new HeadlessHost(options: new RuntimeOptions { RethrowHookExceptions = true, Log = Log });
         Host.Runtime.Scenes.Register("Range", build ?? (() => { }));
         Host.Load("Range");
     }
-
-    public HeadlessHost Host { get; }
-    public EngineLog Log { get; }
-
-    public void Dispose() => Host.Shutdown();
 
     /// <summary>A box collider centred at <paramref name="centre"/>, with a hit receiver of type T when given.</summary>
     public static GameObject Box(string name, Vector3 centre, Vector3 size, string tag = "Untagged")

@@ -1,0 +1,37 @@
+using Ridgeline.Engine;
+using Ridgeline.Game;
+using Ridgeline.Game.Progress;
+
+namespace Ridgeline.Testing;
+
+/// <summary>
+/// One test world, the base of every fixture: its own data folder, a headless host (of the whole game, or
+/// of the scenes the test registers) with a log kept in memory, and every static of the game back at its
+/// start with the save store on that folder. Disposing shuts the world down and deletes the folder.
+/// </summary>
+public class GameWorld : IDisposable
+{
+    /// <param name="prepareFolder">Writes files into the data folder before the world opens them.</param>
+    public GameWorld(IGame? game = null, int seed = 12345, bool rethrowHookExceptions = true, Action<string>? prepareFolder = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("ridgeline-").FullName;
+        prepareFolder?.Invoke(Folder);
+        Host = new HeadlessHost(game, new RuntimeOptions
+        {
+            DataPath = Folder, Log = Log, Seed = seed, RethrowHookExceptions = rethrowHookExceptions,
+        });
+        // After the host, so what the save store reports lands in this world's log.
+        Store = GameStatics.Reset(Folder);
+    }
+
+    public string Folder { get; }
+    public EngineLog Log { get; } = new();
+    public HeadlessHost Host { get; }
+    public SaveFileStore Store { get; }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
