@@ -5,8 +5,8 @@ using Ridgeline.Game.Hunt.Minimap;
 namespace Ridgeline.Game.Hunt;
 
 /// <summary>
-/// An animal's life: it wanders around the player (0), charges and bites once hit in the body (1),
-/// and dies at the second body hit (2 or more), paying the director for the charge and the kill.
+/// An animal's life (<see cref="AnimalLife"/>): it wanders around the player, charges and bites once hit
+/// in the body, and dies at the second body hit, paying the director for the charge and the kill.
 /// </summary>
 [ExecutionOrder(HuntFrameOrder.Animals)]
 public sealed class AttackScript : Component
@@ -19,7 +19,7 @@ public sealed class AttackScript : Component
     public const float RemovalDelay = 3f;
     const float ChargeTurnRate = 5f;
 
-    /// <summary>0 wandering, 1 charging, 2 or more dead; each body hit adds 1.</summary>
+    /// <summary>The <see cref="AnimalLife"/> state: wandering, charging, dead from 2 on; each body hit adds 1.</summary>
     public int isDead;
     /// <summary>Where the player stood when the animal started; the bite range is measured from here.</summary>
     public Vector3 targetPos;
@@ -45,7 +45,7 @@ public sealed class AttackScript : Component
         AttackAudio = DeadAudio;
         gameMaster ??= FindObjectOfType<GameMaster>();
         gameObject.AddComponent<MapItem>().type = MapItem.AnimalType;
-        isDead = 0;
+        isDead = AnimalLife.Wandering;
         Speed = WalkSpeed;
         jk = 0;
         clips = GetComponent<Animation>();
@@ -57,9 +57,9 @@ public sealed class AttackScript : Component
     protected override void Update()
     {
         distance = Vector3.Distance(transform.position, targetPos);
-        if (isDead == 0) Roam();
-        else if (isDead == 1) Charge();
-        else if (isDead >= 2) Die();
+        if (isDead == AnimalLife.Wandering) Roam();
+        else if (isDead == AnimalLife.Charging) Charge();
+        else if (isDead >= AnimalLife.Dead) Die();
     }
 
     Vector3 PlayerPosition => player != null && !player.gameObject.IsDestroyed ? player.position : targetPos;

@@ -4,8 +4,8 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Hunt;
 
 /// <summary>
-/// A timid animal: it walks between random points around the player (0), runs faster between them
-/// once <see cref="isDead"/> is 1, never charges or bites, and is removed 2.5 s after dying (2 or more).
+/// A timid animal: it walks between random points around the player, runs faster between them once
+/// <see cref="isDead"/> is <see cref="AnimalLife.Charging"/>, never charges or bites, and is removed 2.5 s after dying.
 /// Its clips are "walk", "run", "getHit" and "death".
 /// </summary>
 [ExecutionOrder(HuntFrameOrder.Animals)]
@@ -26,7 +26,7 @@ public sealed class RunningScript : Component
 
     protected override void Start()
     {
-        isDead = 0;
+        isDead = AnimalLife.Wandering;
         Speed = WalkSpeed;
         clips = GetComponent<Animation>();
         player = GameObject.FindWithTag(Tags.Player)?.transform;
@@ -34,20 +34,20 @@ public sealed class RunningScript : Component
 
     protected override void Update()
     {
-        if (isDead == 0)
+        if (isDead == AnimalLife.Wandering)
         {
             Think();
             Walk();
             SteerAndMove();
         }
-        else if (isDead == 1)
+        else if (isDead == AnimalLife.Charging)
         {
             Speed = RunSpeed;
             Think();
             if (clips != null && !clips.IsPlaying("getHit")) clips.CrossFade("run", 0.3f);
             SteerAndMove();
         }
-        else if (isDead >= 2)
+        else if (isDead >= AnimalLife.Dead)
         {
             Dead();
             Destroy(gameObject, RemovalDelay);

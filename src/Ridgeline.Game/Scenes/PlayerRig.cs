@@ -108,6 +108,7 @@ public static class PlayerRig
         gun.Spread = tuning.Spread;
         gun.MouseSensitive = tuning.MouseSensitive;
         gun.Clip = gun.ClipSize = tuning.ClipSize;
+        gun.RoundsPerBolt = tuning.RoundsPerBolt;
         gun.SoundGunFire = sounds.RifleShot;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;

@@ -105,9 +105,9 @@ public sealed class HerdFixture : GameWorld
     public void KillAll()
     {
         var herd = Objects.FindObjectsOfType<AttackScript>();
-        foreach (var a in herd) a.isDead = 1;
+        foreach (var a in herd) a.isDead = AnimalLife.Charging;
         Host.Step();
-        foreach (var a in herd) a.isDead = 2;
+        foreach (var a in herd) a.isDead = AnimalLife.Dead;
         Host.Step();
     }
 }

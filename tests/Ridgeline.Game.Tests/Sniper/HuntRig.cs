@@ -50,10 +50,10 @@ sealed class HuntRig : GameWorld
     public void CycleOnce()
     {
         var rifle = Rifle;
-        Host.RunUntil(() => rifle.gunState == 0, 600);
+        Host.RunUntil(() => rifle.gunState == GunState.Ready, 600);
         rifle.Shoot();
-        Host.RunUntil(() => rifle.gunState == 2, 600);
-        Host.RunUntil(() => rifle.gunState == 0, 600);
+        Host.RunUntil(() => rifle.gunState == GunState.Bolting, 600);
+        Host.RunUntil(() => rifle.gunState == GunState.Ready, 600);
     }
 
     /// <summary>Shots fired by counting the bullets that appear while the condition runs its frames.</summary>

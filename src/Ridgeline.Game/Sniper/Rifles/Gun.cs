@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Sniper;
 /// <summary>
 /// One rifle: fires bullets from the screen centre, then runs its cycle through cooldown, bolt and
 /// reload on its animation clips; while scoped it narrows the view, slows the look and shows the scope.
-/// States: 0 ready, 1 cooldown, 2 working the bolt, 3 reload needed, 4 reloading.
+/// Its <see cref="GunState"/>: ready, cooldown, working the bolt, reload needed, reloading.
 /// </summary>
 [RequireComponent(typeof(AudioSource))]
 public sealed class Gun : Component
@@ -57,8 +57,8 @@ public sealed class Gun : Component
     public Light? MuzzleLight;
     public float MuzzleFlashIntensity = 3f;
 
-    /// <summary>Where the rifle sits in the handler's full list; the two magazine rifles chamber by it.</summary>
-    internal int RifleSlot = -1;
+    /// <summary>Rounds a bolt cycle chambers: 1 for a bolt rifle, more for one that feeds from a heavy magazine.</summary>
+    public int RoundsPerBolt = 1;
 
     Animation? animationComp;
 
@@ -93,7 +93,7 @@ public sealed class Gun : Component
 
     public void Shoot()
     {
-        if (!Active || !(Time.time > timefire + FireRate) || gunState != 0) return;
+        if (!Active || !(Time.time > timefire + FireRate) || gunState != GunState.Ready) return;
         if (AmmoIn >= 1)
         {
             if (FPSmotor != null) FPSmotor.stunY = KickPower;
@@ -115,15 +115,15 @@ public sealed class Gun : Component
                     AmmoIn = 1;
                     Clip -= 1;
                 }
-                else gunState = 3;
+                else gunState = GunState.ReloadNeeded;
             }
             else
             {
-                gunState = 1;
+                gunState = GunState.Cooldown;
                 AmmoIn -= 1;
             }
         }
-        if (Clip <= 0) gunState = 3;
+        if (Clip <= 0) gunState = GunState.ReloadNeeded;
     }
 
     void SpawnBullet()
@@ -163,19 +163,19 @@ public sealed class Gun : Component
     {
         switch (gunState)
         {
-            case 0:
+            case GunState.Ready:
                 if (AmmoIn > 0) break;
-                if (Clip < 1) { gunState = 3; break; }
+                if (Clip < 1) { gunState = GunState.ReloadNeeded; break; }
                 StartClip(anim, BoltPose);
-                gunState = 2;
+                gunState = GunState.Bolting;
                 if (Zooming) Kick(new Vector3(0, 0, 20), 0.2f);
                 audiosource.PlayOneShot(SoundBoltStart);
                 Clip -= 1;
                 break;
-            case 1:
-                if (Time.time >= cooldowntime + CooldownTime) gunState = 0;
+            case GunState.Cooldown:
+                if (Time.time >= cooldowntime + CooldownTime) gunState = GunState.Ready;
                 break;
-            case 2:
+            case GunState.Bolting:
                 anim.Play(BoltPose);
                 float bolt = anim[BoltPose]?.normalizedTime ?? 1f;
                 if (bolt > BoltTime && !boltout)
@@ -186,24 +186,24 @@ public sealed class Gun : Component
                 }
                 if (bolt > 0.9f)
                 {
-                    gunState = 0;
-                    AmmoIn = RifleSlot switch { 4 => 10, 5 => 20, _ => 1 };
+                    gunState = GunState.Ready;
+                    AmmoIn = RoundsPerBolt;
                     anim.CrossFade(IdlePose);
                     audiosource.PlayOneShot(SoundBoltEnd);
                 }
                 break;
-            case 3:
+            case GunState.ReloadNeeded:
                 if (anim[ReloadPose] != null && (AmmoPack > 0 || InfinityAmmo))
                 {
                     StartClip(anim, ReloadPose);
-                    gunState = 4;
+                    gunState = GunState.Reloading;
                     Zooming = false;
                     audiosource.PlayOneShot(SoundReloadStart);
                 }
-                else gunState = 0;
+                else gunState = GunState.Ready;
                 break;
-            case 4:
-                if (anim[ReloadPose] is not { } reload) { gunState = 0; break; }
+            case GunState.Reloading:
+                if (anim[ReloadPose] is not { } reload) { gunState = GunState.Ready; break; }
                 if (anim.clip != reload.clip) StartClip(anim, ReloadPose);
                 if (reload.normalizedTime > 0.8f) FinishReload(anim);
                 break;
@@ -219,7 +219,7 @@ public sealed class Gun : Component
 
     void FinishReload(Animation anim)
     {
-        gunState = 0;
+        gunState = GunState.Ready;
         if (InfinityAmmo) Clip = ClipSize;
         else if (AmmoPack >= ClipSize)
         {
@@ -282,10 +282,10 @@ public sealed class Gun : Component
 
     public void Reload()
     {
-        if (gunState != 0) return;
+        if (gunState != GunState.Ready) return;
         AmmoIn = 0;
         Clip = 0;
-        gunState = 3;
+        gunState = GunState.ReloadNeeded;
     }
 
     public void Zoom()

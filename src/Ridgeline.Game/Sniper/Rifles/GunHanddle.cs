@@ -19,7 +19,6 @@ public sealed class GunHanddle : Component
         if (Guns.Length == 0) Guns = GetComponentsInChildren<Gun>(true);
         for (int i = 0; i < Guns.Length; i++)
         {
-            Guns[i].RifleSlot = i;
             if (FPScamera == null) continue;
             Guns[i].NormalCamera = FPScamera;
             Guns[i].fovTemp = FPScamera.fieldOfView;
