@@ -13,6 +13,7 @@ internal sealed class DesktopPlatform : IPlatformServices
     (int Width, int Height, bool FullScreen)? pendingResolution;
     bool pointerCaptured;
     bool captureJustChanged;
+    bool gameAskedResolution;
     string? indicatorScene;
 
     /// <summary>
@@ -102,15 +103,30 @@ internal sealed class DesktopPlatform : IPlatformServices
 
     public void Quit() => QuitCalled = true;
 
-    /// <summary>Asked by the game during a frame; the window changes between frames (<see cref="ApplyPendingResolution"/>).</summary>
-    public void SetResolution(int width, int height, bool fullScreen) =>
+    /// <summary>Asked by the game during a frame; the window changes after the frame is drawn (<see cref="ApplyPendingResolution"/>).</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        gameAskedResolution = true;
+        Resize(width, height, fullScreen);
+    }
+
+    /// <summary>True once after the game asked for a resolution: its own key handled the key press, not the host.</summary>
+    public bool TakeGameResolutionRequest()
+    {
+        bool asked = gameAskedResolution;
+        gameAskedResolution = false;
+        return asked;
+    }
+
+    /// <summary>The host's own change of the window, applied like the game's.</summary>
+    public void Resize(int width, int height, bool fullScreen) =>
         pendingResolution = (Math.Max(320, width), Math.Max(180, height), fullScreen);
 
     /// <summary>Full screen at the monitor's resolution, or a window of the given size.</summary>
     public void ToggleFullScreen()
     {
-        if (FullScreen) SetResolution(LaunchDefaults.Width, LaunchDefaults.Height, false);
-        else SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+        if (FullScreen) Resize(LaunchDefaults.Width, LaunchDefaults.Height, false);
+        else Resize(CurrentResolution.Width, CurrentResolution.Height, true);
     }
 
     public void ApplyPendingResolution()

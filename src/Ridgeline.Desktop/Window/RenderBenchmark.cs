@@ -15,10 +15,10 @@ internal static class RenderBenchmark
     {
         frames = Math.Max(1, frames);
         Raylib.SetTargetFPS(0);
-        const float step = 1f / 60f;
+        var loop = new Engine.HostLoop(session);
         var start = session.Runtime.ActiveScene.name;
-        for (int i = 0; i < WarmUpFrames; i++) session.Step(step);
-        var scene = Measure(frames, () => session.Step(step));
+        for (int i = 0; i < WarmUpFrames; i++) loop.StepAndDraw();
+        var scene = Measure(frames, loop.StepAndDraw);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var drawing = Measure(frames, session.Draw);
         long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;

@@ -11,6 +11,8 @@ internal sealed class ScreenCapture(EngineLog log)
 
     public void Request(string path) => requests.Add(path);
 
+    public bool Pending => requests.Count > 0;
+
     /// <summary>A new file in the data folder named after the date and time.</summary>
     public static string TimestampedPath(string folder, DateTime now)
     {

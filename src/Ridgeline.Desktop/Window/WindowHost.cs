@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Desktop.Window.Rendering;
 using Ridgeline.Engine;
@@ -7,9 +6,9 @@ using Ridgeline.Engine.Scripting;
 namespace Ridgeline.Desktop;
 
 /// <summary>
-/// The windowed game: opens the window, runs the engine loop at 60 frames per second (devices, then the
-/// script if any, then the frame and its drawing) until the window is closed, the game quits or the
-/// script ends, and saves the stored settings on the way out.
+/// The windowed game: opens the window and runs the shared host loop in it (drawing at up to 60 frames a
+/// second, the world at 60 logic frames a second of real time) until the window is closed, the game quits
+/// or the script ends, and saves the stored settings on the way out.
 /// </summary>
 public static class WindowHost
 {
@@ -23,16 +22,9 @@ public static class WindowHost
         try
         {
             using var session = new WindowSession(options, game);
-            var runtime = session.Runtime;
-            var start = options.Scene ?? game.FirstScene;
-            if (runtime.Scenes.IndexOf(start) < 0)
-            {
-                Console.Error.WriteLine($"Ridgeline: there is no scene '{start}'; the scenes are: {string.Join(", ", runtime.Scenes.Names)}");
-                return options.Scene != null ? 2 : 1;
-            }
-            runtime.LoadSceneNow(start);
+            if (HostLoop.LoadStartScene(session.Runtime, game, options.Scene, Console.Error) is int failed) return failed;
             if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, Console.Out);
-            return Loop(session, script, Console.Error);
+            return new HostLoop(session, script).Run(Console.Error);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -43,20 +35,5 @@ public static class WindowHost
         {
             GameWindow.Close();
         }
-    }
-
-    /// <summary>Frames until the window is closed, the game quits or the script ends; the script's exit code, else 0.</summary>
-    internal static int Loop(WindowSession session, ScriptRunner? script, TextWriter error)
-    {
-        if (script != null) script.ScreenCapture = session;
-        while (!Raylib.WindowShouldClose() && !session.QuitRequested)
-        {
-            session.ReadDevices();
-            script?.Step(session.Runtime, session.Input);
-            if (script is { QuitRequested: true }) break;
-            session.Step(Raylib.GetFrameTime());
-        }
-        if (script?.Failure != null) error.WriteLine(script.Failure);
-        return script is { QuitRequested: true } ? script.ExitCode : 0;
     }
 }

@@ -4,17 +4,16 @@ using Ridgeline.Desktop.Window.Input;
 using Ridgeline.Desktop.Window.Rendering;
 using Ridgeline.Desktop.Window.Ui;
 using Ridgeline.Engine;
-using Ridgeline.Engine.Scripting;
-using Ridgeline.Game.Menus;
 using IScreenCapture = Ridgeline.Engine.Scripting.IScreenCapture;
 
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>
-/// One run of the game in the open window: the world, its platform and sound card, the device input it reads,
-/// and the drawing of each frame (cameras, UI, overlay, spinner). The host loop and the window tests drive it.
+/// One run of the game in the open window, as the shared host loop drives it: the world, its platform and
+/// sound card, the device input it reads, the host's own keys, and the drawing of each frame (cameras, UI,
+/// overlay, spinner). The window tests and the render benchmark drive it too.
 /// </summary>
-internal sealed class WindowSession : IScreenCapture, IDisposable
+internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
 {
     readonly DeviceInput devices = new();
     readonly TextureCache textures = new();
@@ -40,39 +39,46 @@ internal sealed class WindowSession : IScreenCapture, IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(fonts, textures);
         captures = new ScreenCapture(Runtime.Log);
-        if (options.FullScreen == true) Platform.SetResolution(Platform.CurrentResolution.Width, Platform.CurrentResolution.Height, true);
+        if (options.FullScreen == true) Platform.Resize(Platform.CurrentResolution.Width, Platform.CurrentResolution.Height, true);
         Platform.ApplyPendingResolution();
     }
 
     public Runtime Runtime { get; }
     public DesktopPlatform Platform { get; }
-    /// <summary>The input the next frame reads: filled from the devices, then by a script if one runs.</summary>
+    /// <summary>The input the next logic frame reads: filled from the devices, then by a script if one runs.</summary>
     public InputFrame Input { get; } = new();
-    public bool QuitRequested => Runtime.QuitRequested || Platform.QuitCalled;
+    public bool StopRequested => Raylib.WindowShouldClose() || Platform.QuitCalled;
     public SceneRenderer Scene => scene;
+    IScreenCapture IGameHost.ScreenCapture => this;
 
-    public void ReadDevices()
+    public float BeginFrame()
     {
-        devices.Read(Input, Platform.MouseAsTouch, Platform.ScreenSize.Height);
-        if (Platform.TakeCaptureChange()) Input.MouseDelta = Vector2.Zero;
+        bool captureChanged = Platform.TakeCaptureChange();
+        devices.Poll(countMovement: Platform.PointerCaptured && !captureChanged);
+        return Raylib.GetFrameTime();
     }
 
-    /// <summary>Runs one frame of the world and draws it.</summary>
-    public void Step(float realDelta)
+    public void ReadInput()
     {
         Runtime.UI.MouseEnabled = !Platform.MouseAsTouch;
-        Runtime.Step(realDelta, Input);
-        Platform.SceneIs(Runtime.ActiveScene.name);
-        HostKeys();
-        Draw();
-        Platform.ApplyPendingResolution();
+        devices.Read(Input, Platform.MouseAsTouch, Platform.ScreenSize.Height);
     }
 
-    /// <summary>F11 (and F5 where the game's own full-screen key is not there) toggle full screen; F12 saves a screenshot.</summary>
+    public void AfterLogicFrame()
+    {
+        Platform.SceneIs(Runtime.ActiveScene.name);
+        HostKeys();
+    }
+
+    /// <summary>
+    /// F11 toggles full screen, and so does F5 unless the game answered it with its own full-screen key
+    /// (it asked for a resolution in that frame); F12 saves a screenshot.
+    /// </summary>
     void HostKeys()
     {
         var keys = Runtime.Input;
-        if (keys.GetKeyDown(KeyCode.F11) || (keys.GetKeyDown(KeyCode.F5) && Objects.FindObjectOfType<FullScreenOption>() == null))
+        bool gameResized = Platform.TakeGameResolutionRequest();
+        if (keys.GetKeyDown(KeyCode.F11) || (keys.GetKeyDown(KeyCode.F5) && !gameResized))
             Platform.ToggleFullScreen();
         if (keys.GetKeyDown(KeyCode.F12)) Capture(ScreenCapture.TimestampedPath(dataDir, DateTime.Now));
     }
@@ -87,10 +93,13 @@ internal sealed class WindowSession : IScreenCapture, IDisposable
         if (Platform.ActivityIndicatorRunning) UiRenderer.DrawSpinner(Platform.IndicatorStyle, width, height, Raylib.GetTime());
         captures.WritePending();
         Raylib.EndDrawing();
+        Platform.ApplyPendingResolution();
     }
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void Capture(string path) => captures.Request(path);
+
+    public bool Pending => captures.Pending;
 
     /// <summary>Saves the stored settings and flushes the log, then lets go of the GPU and the sound card.</summary>
     public void Dispose()

@@ -1,12 +1,17 @@
+using Ridgeline.Engine.Scripting;
+
 namespace Ridgeline.Engine;
 
 /// <summary>
-/// Runs the real frame loop without a window: a simulated clock (1/60 s of real time per frame unless
-/// told otherwise), the silent audio device, a 1920×1080 screen and scripted input. As fast as the machine allows.
+/// Runs the real world without a window: a simulated clock, the silent audio device, a 1920×1080 screen
+/// and scripted input, as fast as the machine allows. Its drawn frames come 1/60 s apart (or every
+/// <see cref="DrawnFrameTime"/>) and draw nothing; tests may also step the world directly.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IGameHost
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = LogicFrameClock.FrameTime;
+
+    int stopAsked;
 
     public HeadlessHost(IGame? game = null, RuntimeOptions? options = null)
     {
@@ -19,21 +24,21 @@ public sealed class HeadlessHost
     public HeadlessPlatform? Platform { get; }
     /// <summary>Input the next frame reads; tests and scripts fill it, the frame then clears the one-shot parts.</summary>
     public InputFrame Input { get; } = new();
+    /// <summary>The simulated real time between drawn frames, as a host that draws at that rate would see it.</summary>
+    public float DrawnFrameTime { get; set; } = FrameTime;
+    public bool StopRequested => Volatile.Read(ref stopAsked) != 0;
+    IScreenCapture? IGameHost.ScreenCapture => null;
+
+    /// <summary>Ends a run of the shared loop after its current frame; safe from a signal handler's thread.</summary>
+    public void RequestStop() => Volatile.Write(ref stopAsked, 1);
 
     public void Load(string scene) => Runtime.LoadSceneNow(scene);
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of the world of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta = FrameTime)
     {
         Runtime.Step(realDelta, Input);
-        Input.MouseDelta = Vector2.Zero;
-        Input.Wheel = 0;
-        for (int i = Input.Touches.Count - 1; i >= 0; i--)
-        {
-            var t = Input.Touches[i];
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) Input.Touches.RemoveAt(i);
-            else Input.Touches[i] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
-        }
+        Input.ConsumeOneShot();
     }
 
     public void Frames(int count, float realDelta = FrameTime)
@@ -56,4 +61,9 @@ public sealed class HeadlessHost
     }
 
     public void Shutdown() => Runtime.Shutdown();
+
+    float IGameHost.BeginFrame() => DrawnFrameTime;
+    void IGameHost.ReadInput() { }
+    void IGameHost.AfterLogicFrame() { }
+    void IGameHost.Draw() { }
 }

@@ -77,16 +77,19 @@ public sealed class GameWindowTests : IDisposable
         }
     }
 
-    [SkippableFact]
-    public void F11_and_F5_switch_between_full_screen_and_a_1280_by_720_window()
+    /// <summary>The boot screen carries the game's own F5 key, which the window leaves to it; elsewhere F5 is the window's, as F11 always is.</summary>
+    [SkippableTheory]
+    [InlineData("Boot")]
+    [InlineData("Showcase")]
+    public void F11_and_F5_switch_between_full_screen_and_a_1280_by_720_window(string scene)
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         string Shot(string name) => Path.Combine(data, name + ".png");
 
-        // The boot screen carries the game's own F5 key; F11 is the window's.
-        RunScript($"wait 5\nkey F11\nwait 5\nscreenshot {Shot("full")}\nkey F11\nwait 5\nscreenshot {Shot("window")}\n" +
-                  $"key F5\nwait 5\nscreenshot {Shot("full-again")}\nkey F5\nwait 5\nscreenshot {Shot("window-again")}\nquit\n",
-            "--width", "1280", "--height", "720");
+        // A second is 60 logic frames, and at least three drawn ones whatever the drawing costs: time for the window to change.
+        RunScript($"wait 5\nkey F11\nwait 1s\nscreenshot {Shot("full")}\nkey F11\nwait 1s\nscreenshot {Shot("window")}\n" +
+                  $"key F5\nwait 1s\nscreenshot {Shot("full-again")}\nkey F5\nwait 1s\nscreenshot {Shot("window-again")}\nquit\n",
+            "--width", "1280", "--height", "720", "--scene", scene);
 
         var monitor = Picture.Load(Shot("full"));
         Assert.True(monitor.Width > 1280, $"full screen is only {monitor.Width} wide");

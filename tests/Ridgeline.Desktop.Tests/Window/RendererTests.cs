@@ -42,9 +42,10 @@ public sealed class RendererTests : IDisposable
             using var session = new WindowSession(new LaunchOptions { DataDir = data }, new SceneGame(build));
             session.Runtime.LoadSceneNow("Fixture");
             input?.Invoke(session.Input);
-            for (int i = 0; i < 3; i++) session.Step(1f / 60f);
+            var loop = new HostLoop(session);
+            for (int i = 0; i < 3; i++) loop.StepAndDraw();
             session.Capture(shot);
-            session.Step(1f / 60f);
+            loop.StepAndDraw();
             check?.Invoke(session.Runtime);
             return Picture.Load(shot);
         });

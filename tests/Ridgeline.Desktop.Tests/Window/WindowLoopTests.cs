@@ -30,7 +30,7 @@ public sealed class WindowLoopTests(WindowThread window) : IDisposable
             using var session = new WindowSession(new LaunchOptions { DataDir = data }, new SceneGame(build));
             session.Runtime.LoadSceneNow("Fixture");
             var errors = new StringWriter();
-            int code = WindowHost.Loop(session, script, errors);
+            int code = new HostLoop(session, script).Run(errors);
             return (code, session.Runtime.Time.frameCount, errors.ToString());
         });
     }

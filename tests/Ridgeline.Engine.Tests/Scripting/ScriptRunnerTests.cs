@@ -267,6 +267,7 @@ public sealed class ScriptRunnerTests : IDisposable
         public readonly List<(string Path, long Frame)> Shots = new();
         public Runtime? World;
         public void Capture(string path) => Shots.Add((path, World!.Time.frameCount));
+        public bool Pending => false;
     }
 
     [Fact]

@@ -22,6 +22,23 @@ internal sealed class DeviceInput
         (GamepadButton.RightFaceUp, KeyCode.LeftShift),
     };
 
+    Vector2 movement;
+    float wheel;
+
+    /// <summary>
+    /// Adds up the mouse's movement and wheel of every drawn frame (raylib keeps only the last frame's), so
+    /// none is lost in a drawn frame that runs no logic frame. Movement counts only when
+    /// <paramref name="countMovement"/>: while the pointer is captured for looking, and not in the frame it
+    /// was captured or released, when the cursor jumps to or from the window's centre.
+    /// </summary>
+    public void Poll(bool countMovement)
+    {
+        var delta = Raylib.GetMouseDelta();
+        if (countMovement) movement += delta;
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Fills the frame from the devices, with the movement and wheel polled since the last read.</summary>
     public void Read(InputFrame frame, bool mouseAsTouch, int screenHeight)
     {
         frame.Clear();
@@ -30,8 +47,9 @@ internal sealed class DeviceInput
 
         var mouse = Raylib.GetMousePosition();
         frame.MousePosition = mouse;
-        frame.MouseDelta = Raylib.GetMouseDelta();
-        frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.MouseDelta = movement;
+        frame.Wheel = wheel;
+        (movement, wheel) = (Vector2.Zero, 0f);
 
         fingers.Clear();
         if (mouseAsTouch)

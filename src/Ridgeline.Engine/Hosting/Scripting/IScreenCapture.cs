@@ -5,4 +5,7 @@ public interface IScreenCapture
 {
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     void Capture(string path);
+
+    /// <summary>True while a requested picture waits for its frame to be drawn.</summary>
+    bool Pending { get; }
 }

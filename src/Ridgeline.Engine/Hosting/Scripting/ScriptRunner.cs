@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Ridgeline.Engine.Scripting;
 
 /// <summary>
-/// Plays a parsed script into a running world. The host calls <see cref="Step"/> once before each frame
-/// with the input that frame will read; each command starts when the previous one is done, and commands
-/// that need no frame (set, press, expect-scene, dump, ...) run back to back before the same frame.
+/// Plays a parsed script into a running world. The host loop calls <see cref="Step"/> once before each
+/// logic frame with the input that frame will read, so frame counts and held keys mean the same in a window
+/// and headless; each command starts when the previous one is done, and commands that need no frame
+/// (set, press, expect-scene, dump, ...) run back to back before the same frame.
 /// The runner says when it wants the run to end (<see cref="QuitRequested"/>) and with which code.
 /// </summary>
 public sealed class ScriptRunner
@@ -152,7 +153,9 @@ public sealed class ScriptRunner
                     break;
                 }
                 ScreenCapture.Capture(Path.GetFullPath(s.Path));
-                yield return true;
+                // The frame runs and is drawn before the next command, so nothing that command does shows in it.
+                do yield return true;
+                while (ScreenCapture.Pending);
                 break;
             case QuitRun:
                 QuitRequested = true;
