@@ -1,48 +1,86 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ridgeline.Engine;
-using Ridgeline.Game;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// A bullet's ray work in the real "Forest" hunt with 25 animals and the full vegetation: the predicted
-/// path of 2000 one-metre steps a shot computes when it starts, and the hit pass plus look-ahead cast it
-/// runs every physics step in flight. The shot is fired from the player's eye across the herd's ground.
+/// A shot's work in the real "Forest" hunt with 25 animals and the full vegetation. The start of a shot is the
+/// bullet's creation (it finds the scene's bullet camera) plus its predicted path: one aimed at an animal
+/// 200 m off stops there, one fired over the hills meets nothing and runs all 2000 one-metre steps.
+/// In flight a bullet casts its hit ray and its look-ahead every physics step.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class BulletBench
 {
     const int Animals = 25;
+    const float TargetDistance = 200f;
 
     HuntStage stage = null!;
     HeadlessHost host = null!;
-    AS_Bullet bullet = null!;
+    GameObject template = null!;
+    AS_Bullet aimed = null!, wild = null!, flying = null!;
 
     [GlobalSetup]
     public void LoadHunt()
     {
         stage = new HuntStage(Animals);
         host = stage.Host;
+        template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
 
-        var eye = Camera.main!.transform;
-        var template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
-        bullet = Objects.Instantiate(template, eye.position, eye.rotation).GetComponent<AS_Bullet>()!;
-        // Start it (its own prediction runs once) and let it fly a few steps, so the in-flight ray has its stretch.
+        var animal = Objects.FindObjectsOfType<AttackScript>()[0];
+        var target = StandStill(animal);
+        aimed = HuntStage.Fire(HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
+        wild = HuntStage.Fire(new Vector3(0.3f, 0.18f, 1f));
+        // One frame starts them (their own predictions run once); then they are held where they were fired.
+        host.Step();
+        aimed.gameObject.SetActive(false);
+        wild.gameObject.SetActive(false);
+        if (aimed.targetLocked?.transform.root != animal.transform || wild.targetLocked != null)
+            throw new InvalidOperationException("The aimed shot must predict the animal and the wild one nothing.");
+
+        // Let one fly a few steps, so its in-flight ray has its stretch.
+        flying = HuntStage.Fire(HuntStage.Eye.forward);
         host.Frames(5);
     }
 
+    /// <summary>Puts an animal on the ground 200 m ahead of the eye, still; returns the middle of its body.</summary>
+    static Vector3 StandStill(AttackScript animal)
+    {
+        animal.isDead = -1;
+        var eye = HuntStage.Eye;
+        var ahead = Vector3.Normalize(new Vector3(eye.forward.X, 0, eye.forward.Z));
+        var spot = eye.position + ahead * TargetDistance;
+        spot.Y = Objects.FindObjectOfType<TerrainCollider>()!.SampleHeight(spot);
+        animal.transform.position = spot;
+        return animal.GetComponent<BoxCollider>()!.WorldBounds().center;
+    }
+
+    /// <summary>The aim a hunter takes: above the mark by the bullet's drop over the distance.</summary>
+    static Vector3 HoldOver(Vector3 mark, float muzzleVelocity)
+    {
+        var line = mark - HuntStage.Eye.position;
+        float flight = line.Length() / muzzleVelocity;
+        return line + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0);
+    }
+
     [Benchmark]
-    public void PredictionTrajectory() => bullet.PredictionTrajectory();
+    public void Creation() => Objects.DestroyImmediate(Objects.Instantiate(template, HuntStage.Eye.position, HuntStage.Eye.rotation));
+
+    [Benchmark]
+    public void PredictionAtAnimal() => aimed.PredictionTrajectory();
+
+    [Benchmark]
+    public void PredictionPastEverything() => wild.PredictionTrajectory();
 
     [Benchmark]
     public bool FlightStep()
     {
-        bool hit = bullet.RayShoot(false);
-        bullet.RunningDetectTarget();
+        bool hit = flying.RayShoot(false);
+        flying.RunningDetectTarget();
         return hit;
     }
 

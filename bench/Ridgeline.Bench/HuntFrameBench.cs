@@ -8,8 +8,9 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// One frame of a levels hunt in "Forest" with a mixed herd: wandering, charging from afar, biting
-/// at the player's feet and dying. Each iteration loads the hunt afresh and runs 120 measured frames
-/// (2 s of game time), short of the 3 s after which the dying are removed, so the herd stays as set.
+/// at the player's feet and dying, and with bullets in flight when asked. Each iteration loads the hunt
+/// afresh and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying are
+/// removed and the bullets' lifetime ends, so the herd and the shots stay as set.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,6 +21,10 @@ public class HuntFrameBench
 
     [Params(15, 25)]
     public int Animals;
+
+    /// <summary>Shots fired over the hills just before the warm frames; they fly through every measured frame.</summary>
+    [Params(0, 3)]
+    public int Bullets;
 
     HuntStage stage = null!;
     HeadlessHost host = null!;
@@ -48,6 +53,7 @@ public class HuntFrameBench
             }
         }
         healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
+        HuntStage.FireOverTheHills(Bullets);
         for (int i = 0; i < WarmFrames; i++) Frame();
     }
 

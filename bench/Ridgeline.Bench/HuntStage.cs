@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Bench;
@@ -11,6 +12,8 @@ sealed class HuntStage : GameWorld
 {
     public HuntStage(int animals) : base(new RidgelineGame(), rethrowHookExceptions: false)
     {
+        // A long hunt has filled the log's memory: from then on it only rolls over, as it does here.
+        for (int i = Log.Lines.Count; i < Log.MemoryLimit; i++) Log.Write("earlier in the hunt");
         var settings = Host.Runtime.Settings;
         settings.SetInt("InfiniteMode", 0);
         settings.SetInt("Envoirnment", 1);
@@ -25,5 +28,25 @@ sealed class HuntStage : GameWorld
             Objects.Instantiate(director.animals[i % 10]!, at.position + new Vector3(5, 0, 5), at.rotation);
         }
         Host.Step();
+    }
+
+    /// <summary>The player's eye, where the rifle fires from.</summary>
+    public static Transform Eye => Camera.main!.transform;
+
+    /// <summary>A bullet of the active rifle, fired from the eye along a direction.</summary>
+    public static AS_Bullet Fire(Vector3 direction)
+    {
+        var template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
+        return Objects.Instantiate(template, Eye.position, Rotation.LookRotation(direction)).GetComponent<AS_Bullet>()!;
+    }
+
+    /// <summary>Shots climbing 20° and more into the sky in different directions: they meet nothing for their 3 s of life.</summary>
+    public static void FireOverTheHills(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float yaw = i * MathF.Tau / count, climb = (20f + 5f * i) * Mathf.Deg2Rad;
+            Fire(new Vector3(MathF.Sin(yaw) * MathF.Cos(climb), MathF.Sin(climb), MathF.Cos(yaw) * MathF.Cos(climb)));
+        }
     }
 }

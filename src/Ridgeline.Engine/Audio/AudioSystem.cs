@@ -1,23 +1,29 @@
 namespace Ridgeline.Engine;
 
-/// <summary>One sound playing: the clip, where it is, and the source that owns it.</summary>
+/// <summary>
+/// One sound playing: the clip, where it is, and the source that owns it. The system reuses a voice once the
+/// device has stopped it, with a new <see cref="Id"/>, so a bite or a shot that sounds again allocates nothing.
+/// </summary>
 public sealed class AudioVoice
 {
     static int nextId;
-    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+
+    internal AudioVoice Begin(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         Id = ++nextId;
         Source = source;
         Clip = clip;
         OneShot = oneShot;
         VolumeScale = volumeScale;
+        Position = 0f;
+        return this;
     }
 
-    public int Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool OneShot { get; }
-    public float VolumeScale { get; }
+    public int Id { get; private set; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public bool OneShot { get; private set; }
+    public float VolumeScale { get; private set; }
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }
     public bool Loop => !OneShot && Source.loop;
@@ -45,12 +51,22 @@ public sealed class SilentAudioDevice : IAudioDevice
 }
 
 /// <summary>Keeps the playing voices and advances them in real time scaled by pitch.</summary>
-public sealed class AudioSystem(IAudioDevice device)
+public sealed class AudioSystem
 {
-    readonly List<AudioVoice> voices = new();
+    /// <summary>Voices made up front: a hunt rarely sounds more at once, so its sounds start without allocating.</summary>
+    const int SpareVoices = 32;
+
+    readonly List<AudioVoice> voices = new(SpareVoices);
+    readonly Stack<AudioVoice> spare = new(SpareVoices);
     readonly List<AudioListener> listeners = new();
 
-    public IAudioDevice Device { get; } = device;
+    public AudioSystem(IAudioDevice device)
+    {
+        Device = device;
+        for (int i = 0; i < SpareVoices; i++) spare.Push(new AudioVoice());
+    }
+
+    public IAudioDevice Device { get; }
     public IReadOnlyList<AudioVoice> Voices => voices;
 
     internal void AddListener(AudioListener l) => listeners.Add(l);
@@ -78,10 +94,20 @@ public sealed class AudioSystem(IAudioDevice device)
     internal void PlayMain(AudioSource s, AudioClip clip)
     {
         StopMain(s);
-        Start(new AudioVoice(s, clip, oneShot: false, 1f));
+        Start(Voice().Begin(s, clip, oneShot: false, 1f));
     }
 
-    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) => Start(new AudioVoice(s, clip, oneShot: true, scale));
+    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) => Start(Voice().Begin(s, clip, oneShot: true, scale));
+
+    AudioVoice Voice() => spare.Count > 0 ? spare.Pop() : new AudioVoice();
+
+    void End(int index)
+    {
+        var v = voices[index];
+        Device.Stop(v);
+        voices.RemoveAt(index);
+        spare.Push(v);
+    }
 
     void Start(AudioVoice v)
     {
@@ -98,11 +124,7 @@ public sealed class AudioSystem(IAudioDevice device)
     void StopWhere(Predicate<AudioVoice> match)
     {
         for (int i = voices.Count - 1; i >= 0; i--)
-            if (match(voices[i]))
-            {
-                Device.Stop(voices[i]);
-                voices.RemoveAt(i);
-            }
+            if (match(voices[i])) End(i);
     }
 
     internal void StopAll() => StopWhere(static _ => true);
@@ -118,8 +140,7 @@ public sealed class AudioSystem(IAudioDevice device)
                 if (v.Loop && v.Clip.length > 0) v.Position %= v.Clip.length;
                 else
                 {
-                    Device.Stop(v);
-                    voices.RemoveAt(i);
+                    End(i);
                     continue;
                 }
             }

@@ -22,14 +22,29 @@ internal sealed class ColliderGrid
         public int RefreshedIn = -1;
     }
 
-    readonly Dictionary<long, List<Collider>> cells = new();
+    /// <summary>
+    /// Cells of the covered area in a dense array, each the head of a chain of entries (−1 for none). The area grows
+    /// to take in what is filed outside it and never shrinks, and freed entries are reused, so a herd walking
+    /// about files itself frame after frame without allocating.
+    /// </summary>
+    int[] heads = Array.Empty<int>();
+    int originX, originZ, cellsX, cellsZ;
+    Entry[] entries = new Entry[256];
+    int entryCount, freeEntry = -1;
     readonly List<Collider> wide = new();
-    readonly List<List<Collider>> spareLists = new();
-    readonly List<Collider> changed = new();
-    readonly List<Transform> moved = new();
+    // Sized for a busy frame (a herd on the move, shells, bullets), so steady frames never grow them.
+    readonly List<Collider> changed = new(64);
+    readonly List<Transform> moved = new(256);
     int mark, refreshCount;
-    // Cells that hold anything: queries outside never look.
-    int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
+
+    /// <summary>Widest area the dense cells may cover (8 km a side); a shape beyond it is kept with the wide ones.</summary>
+    const int MaxCellsPerSide = 1024;
+
+    struct Entry
+    {
+        public Collider Collider;
+        public int Next;
+    }
 
     public void Added(Collider c)
     {
@@ -93,27 +108,59 @@ internal sealed class ColliderGrid
         int x0 = Cell(b.min.X - Margin), z0 = Cell(b.min.Z - Margin), x1 = Cell(b.max.X + Margin), z1 = Cell(b.max.Z + Margin);
         // A shape with no sensible bounds (a NaN position) is kept where every query can still test it.
         bool sane = float.IsFinite(b.min.X) && float.IsFinite(b.min.Z) && float.IsFinite(b.max.X) && float.IsFinite(b.max.Z);
-        slot.Wide = !sane || c is TerrainCollider || x1 - x0 >= WideCells || z1 - z0 >= WideCells;
+        slot.Wide = !sane || c is TerrainCollider || x1 - x0 >= WideCells || z1 - z0 >= WideCells || !Cover(x0, z0, x1, z1);
         if (slot.Wide)
         {
             wide.Add(c);
             return;
         }
         (slot.X0, slot.Z0, slot.X1, slot.Z1) = (x0, z0, x1, z1);
-        minX = Math.Min(minX, x0);
-        minZ = Math.Min(minZ, z0);
-        maxX = Math.Max(maxX, x1);
-        maxZ = Math.Max(maxZ, z1);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                if (!cells.TryGetValue(Key(x, z), out var list))
-                {
-                    list = spareLists.Count > 0 ? Pop(spareLists) : new List<Collider>();
-                    cells[Key(x, z)] = list;
-                }
-                list.Add(c);
+                int cell = CellIndex(x, z);
+                heads[cell] = NewEntry(c, heads[cell]);
             }
+    }
+
+    /// <summary>Grows the dense cells to take in a range; false when that would make them wider than allowed.</summary>
+    bool Cover(int x0, int z0, int x1, int z1)
+    {
+        if (cellsX > 0 && x0 >= originX && z0 >= originZ && x1 < originX + cellsX && z1 < originZ + cellsZ) return true;
+        int nx0 = cellsX > 0 ? Math.Min(originX, x0) : x0, nz0 = cellsX > 0 ? Math.Min(originZ, z0) : z0;
+        int nx1 = cellsX > 0 ? Math.Max(originX + cellsX - 1, x1) : x1, nz1 = cellsX > 0 ? Math.Max(originZ + cellsZ - 1, z1) : z1;
+        if ((long)nx1 - nx0 >= MaxCellsPerSide || (long)nz1 - nz0 >= MaxCellsPerSide) return false;
+        // Room to spare on every side, so a scene being built grows the array a few times, not once per shape.
+        int spare = 16;
+        nx0 = Math.Max(nx0 - spare, nx1 - MaxCellsPerSide + 1);
+        nz0 = Math.Max(nz0 - spare, nz1 - MaxCellsPerSide + 1);
+        nx1 = Math.Min(nx1 + spare, nx0 + MaxCellsPerSide - 1);
+        nz1 = Math.Min(nz1 + spare, nz0 + MaxCellsPerSide - 1);
+        var grown = new int[(nx1 - nx0 + 1) * (nz1 - nz0 + 1)];
+        Array.Fill(grown, -1);
+        for (int z = 0; z < cellsZ; z++)
+            Array.Copy(heads, z * cellsX, grown, (originZ + z - nz0) * (nx1 - nx0 + 1) + originX - nx0, cellsX);
+        (heads, originX, originZ, cellsX, cellsZ) = (grown, nx0, nz0, nx1 - nx0 + 1, nz1 - nz0 + 1);
+        return true;
+    }
+
+    int CellIndex(int x, int z) => (z - originZ) * cellsX + x - originX;
+
+    int NewEntry(Collider c, int next)
+    {
+        int e;
+        if (freeEntry >= 0)
+        {
+            e = freeEntry;
+            freeEntry = entries[e].Next;
+        }
+        else
+        {
+            if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+            e = entryCount++;
+        }
+        entries[e] = new Entry { Collider = c, Next = next };
+        return e;
     }
 
     void Unfile(Collider c, Slot slot)
@@ -127,26 +174,20 @@ internal sealed class ColliderGrid
         for (int x = slot.X0; x <= slot.X1; x++)
             for (int z = slot.Z0; z <= slot.Z1; z++)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list)) continue;
-                list.Remove(c);
-                if (list.Count == 0)
+                int cell = CellIndex(x, z);
+                for (int e = heads[cell], previous = -1; e >= 0; previous = e, e = entries[e].Next)
                 {
-                    cells.Remove(key);
-                    spareLists.Add(list);
+                    if (entries[e].Collider != c) continue;
+                    if (previous < 0) heads[cell] = entries[e].Next;
+                    else entries[previous].Next = entries[e].Next;
+                    entries[e] = new Entry { Next = freeEntry };
+                    freeEntry = e;
+                    break;
                 }
             }
     }
 
-    static List<Collider> Pop(List<List<Collider>> stack)
-    {
-        var last = stack[^1];
-        stack.RemoveAt(stack.Count - 1);
-        return last;
-    }
-
     static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e8f, 1e8f) / CellSize);
-    static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     /// <summary>The cached world bounds of a filed collider.</summary>
     public static Bounds BoundsOf(Collider c) => c.gridSlot!.Bounds;
@@ -157,9 +198,10 @@ internal sealed class ColliderGrid
         into.Clear();
         mark++;
         Take(wide, into);
-        if (minX > maxX) return;
+        if (cellsX == 0) return;
+        int minX = originX, minZ = originZ, maxX = originX + cellsX - 1, maxZ = originZ + cellsZ - 1;
 
-        // Clip the segment (parameter s in 0..1) to the occupied cells.
+        // Clip the segment (parameter s in 0..1) to the covered cells.
         float s0 = 0f, s1 = 1f;
         if (!Clip(origin.X, delta.X, minX * CellSize, (maxX + 1) * CellSize, ref s0, ref s1) ||
             !Clip(origin.Z, delta.Z, minZ * CellSize, (maxZ + 1) * CellSize, ref s0, ref s1))
@@ -179,7 +221,7 @@ internal sealed class ColliderGrid
         int remaining = Math.Abs(jx - ix) + Math.Abs(jz - iz);
         while (true)
         {
-            if (cells.TryGetValue(Key(ix, iz), out var list)) Take(list, into);
+            TakeCell(CellIndex(ix, iz), into);
             if (remaining-- <= 0) break;
             if (ix != jx && (iz == jz || nextX < nextZ))
             {
@@ -200,20 +242,32 @@ internal sealed class ColliderGrid
         into.Clear();
         mark++;
         Take(wide, into);
-        int x0 = Math.Max(Cell(box.min.X), minX), x1 = Math.Min(Cell(box.max.X), maxX);
-        int z0 = Math.Max(Cell(box.min.Z), minZ), z1 = Math.Min(Cell(box.max.Z), maxZ);
+        int x0 = Math.Max(Cell(box.min.X), originX), x1 = Math.Min(Cell(box.max.X), originX + cellsX - 1);
+        int z0 = Math.Max(Cell(box.min.Z), originZ), z1 = Math.Min(Cell(box.max.Z), originZ + cellsZ - 1);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                if (cells.TryGetValue(Key(x, z), out var list)) Take(list, into);
+                TakeCell(CellIndex(x, z), into);
     }
 
-    /// <summary>The wide shapes (terrain among them), met by every query.</summary>
-    public IReadOnlyList<Collider> Wide => wide;
+    /// <summary>The wide shapes (terrain among them), met by every query. A list, so a foreach over it allocates nothing.</summary>
+    public List<Collider> Wide => wide;
 
     void Take(List<Collider> from, List<Collider> into)
     {
         foreach (var c in from)
         {
+            var slot = c.gridSlot!;
+            if (slot.Mark == mark) continue;
+            slot.Mark = mark;
+            into.Add(c);
+        }
+    }
+
+    void TakeCell(int cell, List<Collider> into)
+    {
+        for (int e = heads[cell]; e >= 0; e = entries[e].Next)
+        {
+            var c = entries[e].Collider;
             var slot = c.gridSlot!;
             if (slot.Mark == mark) continue;
             slot.Mark = mark;

@@ -6,8 +6,9 @@ public sealed class PhysicsWorld
     readonly Runtime runtime;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
-    readonly List<RaycastHit> scratch = new();
-    readonly List<Collider> candidates = new();
+    // Sized for a long ray across a forest, so steady frames never grow them.
+    readonly List<RaycastHit> scratch = new(64);
+    readonly List<Collider> candidates = new(512);
     readonly ColliderGrid grid;
 
     public PhysicsWorld(Runtime runtime)
@@ -64,14 +65,15 @@ public sealed class PhysicsWorld
         grid.AlongSegment(origin, end - origin, candidates);
         foreach (var c in candidates)
         {
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            // The box test first: it is the cheapest and turns most candidates away.
             // The slack matches what the shapes' own tests allow at their surfaces.
             var b = ColliderGrid.BoundsOf(c).Expand(0.02f);
             if (b.max.X < segMin.X || b.min.X > segMax.X || b.max.Y < segMin.Y || b.min.Y > segMax.Y || b.max.Z < segMin.Z || b.min.Z > segMax.Z)
                 continue;
+            if (!InMask(c, layerMask) || !c.IsLive) continue;
             if (c.Raycast(ray, reach, out var hit)) results.Add(hit);
         }
-        results.Sort(NearestFirst);
+        if (results.Count > 1) results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -85,6 +87,22 @@ public sealed class PhysicsWorld
         RaycastAll(origin, direction, maxDistance, layerMask, scratch);
         hit = scratch.Count > 0 ? scratch[0] : default;
         return scratch.Count > 0;
+    }
+
+    /// <summary>Every live collider in the mask whose world bounds overlap the box; allocates nothing.</summary>
+    public int OverlapBounds(Bounds box, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        Refresh();
+        grid.Overlapping(box, candidates);
+        foreach (var c in candidates)
+        {
+            var b = ColliderGrid.BoundsOf(c);
+            if (b.max.X < box.min.X || b.min.X > box.max.X || b.max.Y < box.min.Y || b.min.Y > box.max.Y || b.max.Z < box.min.Z || b.min.Z > box.max.Z)
+                continue;
+            if (InMask(c, layerMask) && c.IsLive) results.Add(c);
+        }
+        return results.Count;
     }
 
     /// <summary>The terrain under a point, if any.</summary>
@@ -210,4 +228,6 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(origin, direction, out hit, maxDistance, layerMask);
+
+    public static int OverlapBounds(Bounds box, int layerMask, List<Collider> results) => W.OverlapBounds(box, layerMask, results);
 }

@@ -47,17 +47,20 @@ public sealed class TerrainCollider : Collider
     public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (heightField == null) return false;
-        var b = WorldBounds();
+        if (heightField is not { } field) return false;
+        // The corner is taken once: a bullet's predicted path casts thousands of short rays at the ground.
+        var corner = transform.position;
         var slack = new Vector3(0, 0.01f, 0);
-        if (!ShapeMath.RayBox(ray.origin, ray.direction, b.min - slack, b.max + slack, maxDistance, out float enter, out _))
+        var min = corner + new Vector3(0, field.MinHeight, 0) - slack;
+        var max = corner + new Vector3(field.Size, field.MaxHeight, field.Size) + slack;
+        if (!ShapeMath.RayBox(ray.origin, ray.direction, min, max, maxDistance, out float enter, out _))
             return false;
         // March only while the ray is inside the terrain's box, not out to a far limit.
-        float exit = MathF.Min(maxDistance, ShapeMath.RayBoxExit(ray.origin, ray.direction, b.min - slack, b.max + slack));
-        float step = heightField.CellSize * 0.5f;
+        float exit = MathF.Min(maxDistance, ShapeMath.RayBoxExit(ray.origin, ray.direction, min, max));
+        float step = field.CellSize * 0.5f;
         float t0 = enter;
         float prev = Above(ray.GetPoint(t0));
-        if (prev < 0 && Covers(ray.origin)) return Report(ray, 0f, out hit);
+        if (prev < 0 && Covers(ray.origin)) return Report(0f, out hit);
         while (t0 < exit)
         {
             float t1 = MathF.Min(t0 + step, exit);
@@ -71,21 +74,23 @@ public sealed class TerrainCollider : Collider
                     float mid = (lo + hi) * 0.5f;
                     if (Above(ray.GetPoint(mid)) > 0) lo = mid; else hi = mid;
                 }
-                return Report(ray, hi, out hit);
+                return Report(hi, out hit);
             }
             if (t1 >= exit) break;
             t0 = t1;
         }
         return false;
-    }
 
-    float Above(Vector3 p) => p.Y - SampleHeight(p);
+        float Above(Vector3 q) => q.Y - corner.Y - field.Sample(q.X - corner.X, q.Z - corner.Z);
 
-    bool Report(Ray ray, float t, out RaycastHit hit)
-    {
-        var point = ray.GetPoint(t);
-        hit = new RaycastHit(point, NormalAt(point), t, this);
-        return true;
+        bool Covers(Vector3 q) => q.X >= corner.X && q.Z >= corner.Z && q.X <= corner.X + field.Size && q.Z <= corner.Z + field.Size;
+
+        bool Report(float t, out RaycastHit found)
+        {
+            var point = ray.GetPoint(t);
+            found = new RaycastHit(point, field.Normal(point.X - corner.X, point.Z - corner.Z), t, this);
+            return true;
+        }
     }
 
     internal override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n) =>

@@ -78,6 +78,7 @@ sealed class FollowCamera : Component, IBulletFollowCamera
     public static RecordingPreset Place()
     {
         var cam = new GameObject("ActionCamera");
+        cam.AddComponent<Camera>().enabled = false;
         var preset = cam.AddComponent<RecordingPreset>();
         cam.AddComponent<FollowCamera>().Preset = preset;
         return preset;

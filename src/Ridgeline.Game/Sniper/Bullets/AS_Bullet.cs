@@ -56,9 +56,19 @@ public sealed class AS_Bullet : Component
         rigidBodyComp = GetComponent<Rigidbody>()!;
         targetLocked = null;
         initialPosition = transform.position;
-        actionPreset = FindObjectOfType<IBulletFollowCamera>()?.GetPresets();
+        actionPreset = FollowCamera()?.GetPresets();
         actionPreset?.Shoot(gameObject);
         if (GetComponent<Renderer>() is { } shown) shown.enabled = true;
+    }
+
+    /// <summary>The scene's bullet camera, found among the scene's few cameras rather than among every component.</summary>
+    static IBulletFollowCamera? FollowCamera()
+    {
+        var cameras = Runtime.Current!.Render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].gameObject is { activeInHierarchy: true } holder && holder.GetComponent<IBulletFollowCamera>() is { } follow)
+                return follow;
+        return null;
     }
 
     protected override void Start()
@@ -236,7 +246,11 @@ public sealed class AS_Bullet : Component
             ? hit.collider.GetComponent<AS_BulletHiter>()
             : null;
 
-    /// <summary>Steps the ballistic path one world unit at a time and locks onto the receiver it meets.</summary>
+    /// <summary>
+    /// Steps the ballistic path one world unit at a time and locks onto the first receiver it meets. The path is
+    /// looked over a stretch of steps at a time: where no receiver stands near a stretch, its steps cannot
+    /// meet one and are not cast, so a shot across open ground costs a few dozen look-ups, not 2000 casts.
+    /// </summary>
     public void PredictionTrajectory()
     {
         var g = rigidBodyComp.useGravity ? Physics.gravity : Vector3.Zero;
@@ -246,15 +260,54 @@ public sealed class AS_Bullet : Component
         float dt = 1f / speed;
         var p = initialPosition;
         var v = initialVelocity;
-        for (int i = 1; i <= steps; i++)
+        for (int i = 1; i <= steps;)
         {
-            var next = p + v * dt + g * 0.5f * dt * dt;
-            if (RayPrediction(p, next)) return;
-            v += (g + WindSpeed) * dt;
-            p = next;
+            int last = Math.Min(steps, i + PredictionStretch - 1);
+            var (ahead, aheadVelocity) = (p, v);
+            Vector3 low = p, high = p;
+            for (int k = i; k <= last; k++)
+            {
+                var next = ahead + aheadVelocity * dt + g * 0.5f * dt * dt;
+                // Each step's cast runs one unit from where it starts, toward where it ends.
+                var castEnd = ahead + (next - ahead).Normalized();
+                low = Vector3.Min(low, Vector3.Min(next, castEnd));
+                high = Vector3.Max(high, Vector3.Max(next, castEnd));
+                aheadVelocity += (g + WindSpeed) * dt;
+                ahead = next;
+            }
+            if (!ReceiverNear(new Bounds(low, high)))
+            {
+                (p, v, i) = (ahead, aheadVelocity, last + 1);
+                continue;
+            }
+            for (; i <= last; i++)
+            {
+                var next = p + v * dt + g * 0.5f * dt * dt;
+                if (RayPrediction(p, next)) return;
+                v += (g + WindSpeed) * dt;
+                p = next;
+            }
         }
     }
 
+    /// <summary>Steps of the predicted path looked over at once.</summary>
+    const int PredictionStretch = 32;
+
+    readonly List<Collider> nearPath = new();
+
+    bool ReceiverNear(Bounds stretch)
+    {
+        Physics.OverlapBounds(stretch.Expand(0.05f), Physics.DefaultRaycastLayers, nearPath);
+        foreach (var c in nearPath)
+            if (c.GetComponent<AS_BulletHiter>() != null) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// One step of the predicted path: locks onto the first receiver the step meets and reports it to the bullet
+    /// camera. The path stops there whether or not a camera follows the shot, so a long shot never locks onto
+    /// a tree behind the animal it is aimed at.
+    /// </summary>
     public bool RayPrediction(Vector3 lastpos, Vector3 currentpos)
     {
         Physics.RaycastAll(lastpos, currentpos - lastpos, 1f, Physics.DefaultRaycastLayers, rayHits);
@@ -264,11 +317,8 @@ public sealed class AS_Bullet : Component
             if (receiver == null) continue;
             targetLocked = receiver.gameObject;
             targetLockedOffset = hit.point - targetLocked.transform.position;
-            if (actionPreset != null && !firsthited)
-            {
-                actionPreset.FirstDetected(this, receiver, hit.point);
-                return true;
-            }
+            if (actionPreset != null && !firsthited) actionPreset.FirstDetected(this, receiver, hit.point);
+            return true;
         }
         return false;
     }
