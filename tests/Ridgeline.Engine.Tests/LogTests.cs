@@ -55,4 +55,55 @@ public sealed class LogTests : IDisposable
         Assert.Equal(1, log.Count("d"));
         Assert.False(log.Contains("a"));
     }
+
+    [Fact]
+    public void Every_file_the_log_rotates_to_starts_with_the_runs_first_line()
+    {
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, maxFileBytes: 4096);
+        log.Write("Ridgeline 0.1.0, seed 7, data folder here");
+        for (int i = 0; i < 1000; i++) log.Write($"line {i:D4} of a long and chatty run");
+        log.Flush();
+
+        Assert.Equal("Ridgeline 0.1.0, seed 7, data folder here", File.ReadLines(path).First());
+        Assert.Equal("Ridgeline 0.1.0, seed 7, data folder here", File.ReadLines(path + ".1").First());
+    }
+
+    [Fact]
+    public void A_log_folder_deleted_while_the_game_runs_is_made_again_headed_by_the_runs_first_line()
+    {
+        var clock = new ManualClock();
+        var data = Path.Combine(folder, "data");
+        var path = Path.Combine(data, "ridgeline.log");
+        var log = new EngineLog(path, clock: clock);
+        log.Write("Ridgeline 0.1.0, seed 7");
+        log.Write("before");
+        Directory.Delete(data, recursive: true);
+
+        clock.Advance(1.5);
+        log.Write("after");
+        log.Flush();
+
+        Assert.Equal(new[] { "Ridgeline 0.1.0, seed 7", "after" }, File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_log_file_that_fails_to_write_is_tried_again_later_and_says_what_it_missed()
+    {
+        var clock = new ManualClock();
+        var path = Path.Combine(folder, "ridgeline.log");
+        var blocker = Directory.CreateDirectory(path);
+        var log = new EngineLog(path, clock: clock);
+        log.Write("first");
+        log.Write("second");
+        blocker.Delete();
+        log.Write("too soon");
+
+        clock.Advance(1.5);
+        log.Write("third");
+        log.Flush();
+
+        Assert.Equal(new[] { "first", "The log file could not be written for a while: 3 line(s) are missing here.", "third" }, File.ReadAllLines(path));
+        Assert.Equal(new[] { "first", "second", "too soon", "third" }, log.Lines);
+    }
 }

@@ -31,7 +31,8 @@ internal sealed class ScreenCapture(EngineLog log)
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            foreach (var path in requests) Write(image, path);
+            var png = EncodePng(image);
+            foreach (var path in requests) Write(png, path);
         }
         finally
         {
@@ -40,20 +41,38 @@ internal sealed class ScreenCapture(EngineLog log)
         }
     }
 
-    void Write(Image image, string path)
+    /// <summary>
+    /// The picture as PNG bytes, encoded in memory: raylib's own file export reports success even when the
+    /// disk refused the write, so the file is written here, where a failure shows.
+    /// </summary>
+    static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    void Write(byte[]? png, string path)
     {
         try
         {
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            if (png == null) throw new IOException("the picture could not be encoded");
             // Written beside the target and moved over it, so a reader never sees half a picture.
-            var temp = path + ".partial.png";
-            if (!Raylib.ExportImage(image, temp)) throw new IOException("the image could not be encoded");
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, png);
             log.Write($"Screenshot saved to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Screenshot {path} could not be saved: {e.Message}");
+            log.Warning($"Screenshot {path} could not be saved: {e.Message}");
         }
     }
 }

@@ -71,6 +71,8 @@ public sealed partial class Runtime
 
     void Activate(int index)
     {
+        // The choices that lead into a scene are on disk before it starts, whatever the write interval.
+        Settings.Flush();
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent == null && !obj.survivesSceneLoad && !obj.destroyed) DestroyNow(obj);
         ProcessDestroys();

@@ -12,10 +12,10 @@ public sealed class EngineLog
     readonly object gate = new();
     RotatingLogFile? file;
 
-    public EngineLog(string? filePath = null, bool verbose = false, long maxFileBytes = 1 << 20)
+    public EngineLog(string? filePath = null, bool verbose = false, long maxFileBytes = 1 << 20, TimeProvider? clock = null)
     {
         Verbose = verbose;
-        if (filePath != null) file = new RotatingLogFile(filePath, maxFileBytes);
+        if (filePath != null) file = new RotatingLogFile(filePath, maxFileBytes, clock ?? TimeProvider.System);
     }
 
     public bool Verbose { get; set; }
@@ -40,7 +40,14 @@ public sealed class EngineLog
             if (lines.Count > MemoryLimit) lines.RemoveRange(0, lines.Count - MemoryLimit);
             file?.Append(line);
         }
-        if (Verbose) Console.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
+        if (Verbose) ToConsole(Console.Out, level == LogLevel.Info ? line : $"{level}: {line}");
+    }
+
+    /// <summary>A console that can't be written to (its file on a full disk) costs the console, not the game.</summary>
+    static void ToConsole(TextWriter console, string line)
+    {
+        try { console.WriteLine(line); }
+        catch (IOException) { }
     }
 
     public void Warning(string line) => Write(line, LogLevel.Warning);
@@ -50,7 +57,7 @@ public sealed class EngineLog
     public void Notice(string line)
     {
         Write(line, LogLevel.Warning);
-        if (!Verbose) Console.Error.WriteLine(line);
+        if (!Verbose) ToConsole(Console.Error, line);
     }
 
     public bool Contains(string line) => Lines.Contains(line);
@@ -62,9 +69,10 @@ public sealed class EngineLog
         lock (gate) lines.Clear();
     }
 
+    /// <summary>The end of the run: the file is closed (and opened again should more lines come).</summary>
     public void Flush()
     {
-        lock (gate) file?.Flush();
+        lock (gate) file?.Close();
     }
 }
 

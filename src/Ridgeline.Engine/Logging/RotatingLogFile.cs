@@ -1,51 +1,108 @@
+using System.Text;
+
 namespace Ridgeline.Engine;
 
-/// <summary>Appends log lines to a file; past the size limit the file moves to ".1" (replacing the older one) and a new one starts.</summary>
+/// <summary>
+/// Appends log lines to a file; past the size limit the file moves to ".1" (replacing the older one) and a new
+/// one starts with the run's first line, so every file says which run and seed it belongs to. A write that fails
+/// (a full disk, a folder taken away) is told once on the console and tried again a second later; a file deleted
+/// while the game runs is made again.
+/// </summary>
 internal sealed class RotatingLogFile
 {
+    static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+    static readonly UTF8Encoding Utf8 = new(false);
+
     readonly string path;
     readonly long maxBytes;
-    StreamWriter? writer;
-    bool failed;
+    readonly TimeProvider clock;
+    FileStream? stream;
+    long length;
+    string? header;
+    long nextCheck;
+    bool failing;
+    int missed;
 
-    public RotatingLogFile(string path, long maxBytes)
+    public RotatingLogFile(string path, long maxBytes, TimeProvider clock)
     {
-        this.path = path;
+        this.path = Path.GetFullPath(path);
         this.maxBytes = Math.Max(4096, maxBytes);
+        this.clock = clock;
     }
 
     /// <summary>Writes the line exactly as logged, so the file reads like the game's own log.</summary>
     public void Append(string line)
     {
-        if (failed) return;
+        header ??= line;
+        long now = clock.GetTimestamp();
+        if (failing && now < nextCheck)
+        {
+            missed++;
+            return;
+        }
         try
         {
-            writer ??= Open();
-            writer.WriteLine(line);
-            if (writer.BaseStream.Length > maxBytes) Rotate();
+            // Once a second, make sure the file is still there: a deleted one would swallow every line.
+            if (stream != null && now >= nextCheck && !File.Exists(path)) Close();
+            if (now >= nextCheck) nextCheck = now + (long)(RetryInterval.TotalSeconds * clock.TimestampFrequency);
+            if (stream == null) Open(line);
+            if (failing)
+            {
+                failing = false;
+                Write($"The log file could not be written for a while: {missed} line(s) are missing here.");
+                missed = 0;
+            }
+            Write(line);
+            if (length > maxBytes) Rotate();
         }
-        catch (IOException e) { Fail(e); }
-        catch (UnauthorizedAccessException e) { Fail(e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
     }
 
-    StreamWriter Open()
+    void Open(string line)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        length = stream.Length;
+        if (length == 0 && line != header) Write(header!);
+    }
+
+    /// <summary>One write per line and no buffer, so nothing waits to fail later at the exit.</summary>
+    void Write(string line)
+    {
+        var bytes = Utf8.GetBytes(line + "\n");
+        stream!.Write(bytes);
+        length += bytes.Length;
     }
 
     void Rotate()
     {
-        writer!.Dispose();
-        writer = null;
+        Close();
         File.Move(path, path + ".1", overwrite: true);
+        Open("");
     }
 
     void Fail(Exception e)
     {
-        failed = true;
-        Console.Error.WriteLine($"The log file {path} can't be written ({e.Message}); logging to memory only.");
+        Close();
+        missed++;
+        if (failing) return;
+        failing = true;
+        nextCheck = clock.GetTimestamp() + (long)(RetryInterval.TotalSeconds * clock.TimestampFrequency);
+        try
+        {
+            Console.Error.WriteLine($"The log file {path} can't be written ({e.Message}); the game goes on and tries again.");
+        }
+        catch (IOException) { }
     }
 
-    public void Flush() => writer?.Flush();
+    public void Close()
+    {
+        var s = stream;
+        stream = null;
+        try { s?.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -1,21 +1,40 @@
+using System.Text;
+
 namespace Ridgeline.Engine;
 
-/// <summary>Writes a file so that a crash or a full disk leaves either the old or the new file, never half of one.</summary>
+/// <summary>
+/// Writes a file so that a crash, a full disk or a power cut leaves either the old or the new file, never
+/// half of one: the text goes to a file beside it, onto the disk, then takes the name in one rename, and the
+/// folder is synced so the rename lasts too. A deleted folder is made again.
+/// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string contents)
+    /// <summary>
+    /// Writes <paramref name="contents"/> to <paramref name="path"/>. <paramref name="beforeReplace"/> runs once the new
+    /// text is safely on disk, just before it takes the name; when it returns false nothing is replaced and the
+    /// result is false. IO errors are thrown, with the old file untouched.
+    /// </summary>
+    public static bool WriteAllText(string path, string contents, Func<bool>? beforeReplace = null) =>
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(contents), beforeReplace);
+
+    /// <summary>The same for bytes.</summary>
+    public static bool WriteAllBytes(string path, byte[] contents, Func<bool>? beforeReplace = null)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
         var temp = full + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                writer.Write(contents);
-                writer.Flush();
+                stream.Write(contents);
                 stream.Flush(flushToDisk: true);
+            }
+            if (beforeReplace != null && !beforeReplace())
+            {
+                TryDelete(temp);
+                return false;
             }
             File.Move(temp, full, overwrite: true);
         }
@@ -24,6 +43,8 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        if (Posix.Available) Posix.SyncFolder(folder);
+        return true;
     }
 
     static void TryDelete(string p)

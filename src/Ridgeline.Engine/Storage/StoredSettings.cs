@@ -1,29 +1,35 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Ridgeline.Engine;
 
 /// <summary>
-/// The typed key-value store (int, float, text) kept in settings.json in the data folder.
-/// Missing keys read 0 or empty. Changes are written atomically, coalesced to once per frame,
-/// and at shutdown. A damaged file is moved aside and reported; the game starts with empty settings.
+/// The typed key-value store (int, float, text) kept in settings.json in the data folder. Missing keys read
+/// 0 or empty. A key counts as changed only when its value does; changes are written atomically at most
+/// about once a second (the frame's end asks), at every scene change and at exit. A damaged file is moved
+/// aside and reported, and every entry in it that reads is kept. A write that fails is reported once and
+/// tried again later; the values stay in memory.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>Far above any real settings file; a bigger one is damage, not settings.</summary>
+    public const int MaxFileBytes = 1 << 20;
+    static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly string? path;
     readonly EngineLog log;
+    readonly TimeProvider clock;
     bool dirty;
+    long lastWriteTimestamp;
+    bool writtenOnce;
+    bool failing;
     /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
     bool keepFile;
 
     /// <summary>Settings kept in <paramref name="dataFolder"/>, or in memory only when it is null.</summary>
-    public StoredSettings(string? dataFolder, EngineLog log)
+    public StoredSettings(string? dataFolder, EngineLog log, TimeProvider? clock = null)
     {
         this.log = log;
+        this.clock = clock ?? TimeProvider.System;
         if (dataFolder == null) return;
         path = Path.Combine(dataFolder, FileName);
         Load();
@@ -44,109 +50,90 @@ public sealed class StoredSettings
 
     public IReadOnlyDictionary<string, object> All => values;
 
+    /// <summary>True while a change waits to be written.</summary>
+    public bool HasUnwrittenChanges => dirty;
+
     void Set(string key, object value)
     {
+        // A key written again with the value it has (a screen writes its choice every frame) is no change.
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
         dirty = true;
     }
 
+    /// <summary>The end of a frame: writes the changes when a second has passed since the last write.</summary>
     public void FlushIfDirty()
     {
-        if (dirty) Flush();
+        if (dirty && (!writtenOnce || clock.GetElapsedTime(lastWriteTimestamp) >= WriteInterval)) Flush();
     }
 
-    /// <summary>Writes the file now (atomically); a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the changes now (atomically); a failure is reported once and the values stay in memory.</summary>
     public void Flush()
     {
-        if (path == null) { dirty = false; return; }
-        if (keepFile)
+        if (!dirty) return;
+        if (path == null)
         {
-            if (dirty) log.Write($"Stored settings file {path} was not readable at start and is not written over; the changes stay in memory.", LogLevel.Warning);
             dirty = false;
             return;
         }
-        var root = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            root[key] = value switch
-            {
-                int i => new JsonObject { ["int"] = i },
-                // JSON has no NaN or infinity: those are kept as their text.
-                float f when !float.IsFinite(f) => new JsonObject { ["float"] = f.ToString(CultureInfo.InvariantCulture) },
-                float f => new JsonObject { ["float"] = f },
-                _ => new JsonObject { ["text"] = (string)value },
-            };
+        writtenOnce = true;
+        lastWriteTimestamp = clock.GetTimestamp();
+        if (keepFile)
+        {
+            if (!failing) log.Warning($"Stored settings file {path} was not readable at start and is not written over; the changes stay in memory.");
+            failing = true;
+            dirty = false;
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            AtomicFile.WriteAllText(path, SettingsFile.Format(values));
             dirty = false;
+            if (failing) log.Write($"Stored settings are written to {path} again.");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Stored settings couldn't be written to {path}: {e.Message}", LogLevel.Warning);
-            dirty = false;
+            // Tried again at the next flush: a full disk or a missing folder may be put right while the game runs.
+            if (!failing) log.Warning($"Stored settings couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again.");
+            failing = true;
         }
     }
 
     void Load()
     {
-        if (!File.Exists(path)) return;
-        try
+        var read = StoredFile.Read(path!, MaxFileBytes);
+        switch (read.State)
         {
-            var root = JsonNode.Parse(File.ReadAllText(path!)) as JsonObject
-                       ?? throw new FormatException("the top level is not an object");
-            foreach (var (key, node) in root)
-                values[key] = ParseEntry(key, node);
+            case StoredFileState.Missing:
+                return;
+            case StoredFileState.Unreadable:
+                keepFile = true;
+                log.Notice($"Stored settings file {path} can't be read ({read.Problem}); the game starts with empty settings and leaves the file as it is.");
+                return;
+            case StoredFileState.NotAFile or StoredFileState.TooLarge:
+                Damaged(read.Problem);
+                return;
         }
-        // A repeated key surfaces as an ArgumentException from the parsed object.
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            values.Clear();
-            var aside = MoveAside();
-            log.Notice($"Stored settings file {path} is damaged ({e.Message}); it was moved to {aside} and the game starts with empty settings.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepFile = true;
-            log.Notice($"Stored settings file {path} can't be read ({e.Message}); the game starts with empty settings and leaves the file as it is.");
-        }
+        var problems = SettingsFile.Read(read.Utf8, values);
+        if (problems.Count == 0) return;
+        Damaged(problems.Count == 1 ? problems[0] : $"{problems[0]}, and {problems.Count - 1} more problem(s)");
     }
 
-    /// <summary>Keeps a damaged file under a name of its own, never over an earlier damaged one.</summary>
-    string MoveAside()
+    void Damaged(string problem)
     {
-        var stamp = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var aside = stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
-        try
-        {
-            File.Move(path!, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var kept = values.Count == 0 ? "empty settings" : $"the {values.Count} setting(s) that could be read";
+        var notMoved = DamagedFile.TryMoveAside(path!, out var aside);
+        if (notMoved != null)
         {
             keepFile = true;
-            return "(could not be moved, so it is left as it is)";
+            log.Notice($"Stored settings file {path} is damaged ({problem}) and could not be moved aside ({notMoved}); the game starts with {kept} and leaves the file as it is.");
+            return;
         }
-    }
-
-    static object ParseEntry(string key, JsonNode? node)
-    {
-        if (node is JsonObject o && o.Count == 1)
-        {
-            var (kind, v) = o.First();
-            if (v is null) throw new FormatException($"the entry '{key}' has no value");
-            switch (kind)
-            {
-                case "int": return v.GetValue<int>();
-                case "float" when v is JsonValue text && text.TryGetValue(out string? named):
-                    return float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !float.IsFinite(parsed)
-                        ? parsed
-                        : throw new FormatException($"the entry '{key}' is not a float");
-                case "float": return v.GetValue<float>();
-                case "text": return v.GetValue<string>();
-            }
-        }
-        throw new FormatException($"the entry '{key}' is not an int, float or text value");
+        log.Notice($"Stored settings file {path} is damaged ({problem}); it was moved to {aside} and the game starts with {kept}.");
+        // What was kept is written at once, so the next start finds it even if this run never changes a setting.
+        dirty = values.Count > 0;
+        Flush();
     }
 }
 
