@@ -240,4 +240,44 @@ public sealed class RifleTests
         hunt.Host.Seconds(3f);
         Assert.Equal(rest, rifle.transform.localPosition.Y, 1);
     }
+
+    /// <summary>Where a shot goes relative to the view: degrees to the right and up of the view's centre.</summary>
+    static (float Right, float Up) ShotAcrossTheView(HuntRig hunt)
+    {
+        var view = hunt.MainCamera.transform;
+        var before = new HashSet<AS_Bullet>(Objects.FindObjectsOfType<AS_Bullet>());
+        hunt.Host.RunUntil(() => hunt.Rifle.gunState == GunState.Ready && hunt.Rifle.AmmoIn > 0, 600);
+        hunt.Host.Frames(15);
+        hunt.Rifle.Shoot();
+        var shot = Objects.FindObjectsOfType<AS_Bullet>().Single(b => !before.Contains(b)).transform.forward;
+        float Degrees(Vector3 axis) => MathF.Atan2(Vector3.Dot(shot, axis), Vector3.Dot(shot, view.forward)) * Mathf.Rad2Deg;
+        return (Degrees(view.right), Degrees(view.up));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(225f, 10f)]
+    [InlineData(300f, -25f)]
+    public void The_aim_offset_moves_the_shot_across_the_view_whichever_way_the_hunter_faces(float yaw, float pitch)
+    {
+        using var hunt = new HuntRig(HuntRig.Owning(3));
+        var rifle = hunt.Rifle;
+        rifle.Spread = 0;
+        var look = hunt.Look;
+        look.rotationX = look.rotationXtemp = yaw;
+        look.rotationY = look.rotationYtemp = pitch;
+        hunt.Host.Step();
+
+        // Ten steps to the right, then ten up: a milliradian each, 0.57° in all.
+        rifle.Offset = new Vector2(10, 0);
+        var (right, up) = ShotAcrossTheView(hunt);
+        Assert.Equal(0.573f, right, 0.005f);
+        Assert.Equal(0f, up, 0.005f);
+
+        rifle.Offset = new Vector2(0, 10);
+        (right, up) = ShotAcrossTheView(hunt);
+        Assert.Equal(0f, right, 0.005f);
+        Assert.Equal(0.573f, up, 0.005f);
+    }
 }

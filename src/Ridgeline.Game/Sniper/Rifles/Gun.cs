@@ -132,7 +132,8 @@ public sealed class Gun : Component
         var view = NormalCamera.transform;
         var position = NormalCamera.ScreenToWorldPoint(new Vector3(Screen.width / 2, Screen.height / 2, 0));
         var bullet = Instantiate(Bullets, position, view.rotation);
-        var deviation = new Vector3(Offset.X + Deviation(), Offset.Y + Deviation(), Deviation());
+        // Offset and spread turn the shot across the view (right and up), whichever way the hunter faces.
+        var deviation = view.right * (Offset.X + Deviation()) + view.up * (Offset.Y + Deviation()) + view.forward * Deviation();
         bullet.transform.forward = view.forward + 0.001f * deviation;
         Destroy(bullet, LifeTimeBullet);
     }
