@@ -106,4 +106,85 @@ public sealed class LogTests : IDisposable
         Assert.Equal(new[] { "first", "The log file could not be written for a while: 3 line(s) are missing here.", "third" }, File.ReadAllLines(path));
         Assert.Equal(new[] { "first", "second", "too soon", "third" }, log.Lines);
     }
+
+    [Fact]
+    public void Lines_repeated_every_frame_are_folded_by_text_in_the_file_and_all_kept_in_memory()
+    {
+        var clock = new ManualClock();
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, clock: clock);
+        var host = new HeadlessHost(options: new RuntimeOptions { Log = log });
+        host.Runtime.Scenes.Register("S", () => { });
+        host.Load("S");
+        log.Write("Ridgeline 0.1.0, seed 7");
+        // Two texts that alternate every frame, as a dying animal's and the hidden HUD's do.
+        for (int frame = 0; frame < 909; frame++)
+        {
+            Log.Write("Death is playing");
+            Log.Warning("HUD is Disabled");
+            host.Step();
+            clock.Advance(1.0 / 60);
+        }
+        Log.Write("Level won");
+        clock.Advance(1.5);
+        host.Step();
+        Log.Write("Death is playing");
+        log.Flush();
+
+        Assert.Equal(new[]
+        {
+            "Ridgeline 0.1.0, seed 7",
+            "Death is playing",
+            "HUD is Disabled",
+            "Level won",
+            "Death is playing [repeated 908 more time(s)]",
+            "HUD is Disabled [repeated 908 more time(s)]",
+            "Death is playing",
+        }, File.ReadAllLines(path));
+        Assert.Equal(910, log.Count("Death is playing"));
+        Assert.Equal(909, log.Count("HUD is Disabled"));
+    }
+
+    [Fact]
+    public void A_count_still_open_at_the_end_of_the_run_is_written_at_the_exit()
+    {
+        var clock = new ManualClock();
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, clock: clock);
+        for (int i = 0; i < 5; i++) log.Write("tIME scale: 0.1");
+        log.Flush();
+
+        Assert.Equal(new[] { "tIME scale: 0.1", "tIME scale: 0.1 [repeated 4 more time(s)]" }, File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_line_that_comes_back_after_more_than_a_second_is_written_again()
+    {
+        var clock = new ManualClock();
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, clock: clock);
+        for (int i = 0; i < 3; i++)
+        {
+            log.Write("Ad loaded");
+            clock.Advance(1.2);
+        }
+        log.Flush();
+
+        Assert.Equal(new[] { "Ad loaded", "Ad loaded", "Ad loaded" }, File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_hundred_thousand_warnings_leave_the_runs_first_line_in_the_file()
+    {
+        var path = Path.Combine(folder, "ridgeline.log");
+        var log = new EngineLog(path, maxFileBytes: 64 * 1024);
+        log.Write("Ridgeline 0.1.0, seed 7");
+        for (int i = 0; i < 100_000; i++) log.Warning(i % 2 == 0 ? "Ad failed to load: timeout" : $"Shot {i} missed");
+        log.Flush();
+
+        Assert.Equal("Ridgeline 0.1.0, seed 7", File.ReadLines(path).First());
+        Assert.Equal(10000, log.Lines.Count);
+        Assert.True(log.WasWritten("Ridgeline 0.1.0, seed 7"));
+        Assert.False(log.WasWritten("Shot 2 missed"));
+    }
 }

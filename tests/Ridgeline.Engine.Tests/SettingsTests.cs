@@ -1,3 +1,5 @@
+using Ridgeline.Tests.Support;
+
 namespace Ridgeline.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -98,7 +100,7 @@ public sealed class SettingsTests : IDisposable
     public static TheoryData<string, Action<string>> NotSettingsFiles => new()
     {
         { "a file past the bound", p => File.WriteAllBytes(p, new byte[StoredSettings.MaxFileBytes + 1]) },
-        { "a pipe", p => Assert.Equal(0, Mkfifo(p, 0x1B6)) },
+        { "a pipe", Fifo.Make },
         { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inner")) },
     };
 
@@ -118,9 +120,6 @@ public sealed class SettingsTests : IDisposable
         Assert.False(File.Exists(FilePath) || Directory.Exists(FilePath));
         Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.damaged-*"));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
-    static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     [Fact]
     public void Byte_order_marks_at_the_start_are_read_past_and_never_written()

@@ -35,6 +35,7 @@ public sealed partial class Runtime
 
         ProcessDestroys();
         Settings.FlushIfDirty();
+        Log.Tick();
         AdvanceAsyncLoads();
     }
 

@@ -3,19 +3,27 @@ namespace Ridgeline.Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine log: every line goes to the in-memory record (for tests and the script runner),
-/// to a size-bounded rotating file when one is given, and to the console when verbose.
+/// The engine log. Every line goes to the in-memory record (for tests and the script runner), which keeps the
+/// newest lines; to a size-bounded rotating file when one is given; and to the console when verbose. The file
+/// and the console fold repeats: a text written again within a second is counted and its count written once.
 /// </summary>
 public sealed class EngineLog
 {
-    readonly List<(LogLevel Level, string Line)> lines = new();
+    readonly Queue<(LogLevel Level, string Line)> lines = new();
+    // Texts the record has let go, so a script can still ask whether they were written in this run.
+    readonly HashSet<ulong> dropped = new();
     readonly object gate = new();
-    RotatingLogFile? file;
+    readonly RotatingLogFile? file;
+    readonly RepeatFolding folding;
+    readonly Action<LogLevel, string> emit;
 
     public EngineLog(string? filePath = null, bool verbose = false, long maxFileBytes = 1 << 20, TimeProvider? clock = null)
     {
         Verbose = verbose;
-        if (filePath != null) file = new RotatingLogFile(filePath, maxFileBytes, clock ?? TimeProvider.System);
+        clock ??= TimeProvider.System;
+        if (filePath != null) file = new RotatingLogFile(filePath, maxFileBytes, clock);
+        folding = new RepeatFolding(clock);
+        emit = Emit;
     }
 
     public bool Verbose { get; set; }
@@ -32,14 +40,24 @@ public sealed class EngineLog
         get { lock (gate) return lines.ToArray(); }
     }
 
-    public void Write(string line, LogLevel level = LogLevel.Info)
+    public void Write(string line, LogLevel level = LogLevel.Info) => Write(line, level, notice: false);
+
+    void Write(string line, LogLevel level, bool notice)
     {
         lock (gate)
         {
-            lines.Add((level, line));
-            if (lines.Count > MemoryLimit) lines.RemoveRange(0, lines.Count - MemoryLimit);
-            file?.Append(line);
+            lines.Enqueue((level, line));
+            while (lines.Count > MemoryLimit) dropped.Add(Hash(lines.Dequeue().Line));
+            if (!folding.Admit(line, level, emit)) return;
+            Emit(level, line);
+            if (notice && !Verbose) ToConsole(Console.Error, line);
         }
+    }
+
+    /// <summary>A line as it reaches the file and the console.</summary>
+    void Emit(LogLevel level, string line)
+    {
+        file?.Append(line);
         if (Verbose) ToConsole(Console.Out, level == LogLevel.Info ? line : $"{level}: {line}");
     }
 
@@ -54,25 +72,50 @@ public sealed class EngineLog
     public void Error(string line) => Write(line, LogLevel.Error);
 
     /// <summary>A line for the player at the console as well as in the log, whatever the verbosity.</summary>
-    public void Notice(string line)
-    {
-        Write(line, LogLevel.Warning);
-        if (!Verbose) ToConsole(Console.Error, line);
-    }
+    public void Notice(string line) => Write(line, LogLevel.Warning, notice: true);
 
+    /// <summary>True when the in-memory record holds the line.</summary>
     public bool Contains(string line) => Lines.Contains(line);
+
+    /// <summary>True when the line was written at any time in this run, also when the record has let it go since.</summary>
+    public bool WasWritten(string line)
+    {
+        lock (gate) return dropped.Contains(Hash(line)) || lines.Any(l => l.Line == line);
+    }
 
     public int Count(string line) => Lines.Count(l => l == line);
 
     public void Clear()
     {
-        lock (gate) lines.Clear();
+        lock (gate)
+        {
+            lines.Clear();
+            dropped.Clear();
+        }
     }
 
-    /// <summary>The end of the run: the file is closed (and opened again should more lines come).</summary>
+    /// <summary>The end of a frame: counts of repeats that have stopped are written.</summary>
+    public void Tick()
+    {
+        lock (gate) folding.WriteDue(emit);
+    }
+
+    /// <summary>The end of the run: open counts are written and the file is closed (and opened again should more lines come).</summary>
     public void Flush()
     {
-        lock (gate) file?.Close();
+        lock (gate)
+        {
+            folding.WriteAll(emit);
+            file?.Close();
+        }
+    }
+
+    /// <summary>64-bit FNV-1a of the text: enough to tell apart the texts of one run without keeping them all.</summary>
+    static ulong Hash(string text)
+    {
+        ulong h = 14695981039346656037;
+        foreach (char c in text) h = (h ^ c) * 1099511628211;
+        return h;
     }
 }
 

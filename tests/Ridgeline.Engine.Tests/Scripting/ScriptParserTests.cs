@@ -93,4 +93,22 @@ public sealed class ScriptParserTests
     {
         Assert.Equal(ScriptParser.Parse("wait 2\nquit\n"), ScriptParser.Parse("wait 2\r\nquit"));
     }
+
+    public static TheoryData<string, string> HostileLines => new()
+    {
+        { "wait " + new string('9', 2_000_000) + "x", "'" + new string('9', 40) + "... (2000001 characters in all)' is not a number" },
+        { "\u0001\u001b[2J\u0007ELF\0\u0002", "unknown command '\\x01\\x1B[2J\\x07ELF\\x00\\x02'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLines))]
+    public void A_huge_or_binary_line_is_echoed_short_with_its_control_characters_escaped(string line, string problem)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(line, "run.bin"));
+
+        Assert.Contains(problem, e.Message);
+        Assert.True(e.Message.Length < 300, $"an echo of {e.Message.Length} characters");
+        Assert.DoesNotContain(e.Message, char.IsControl);
+        Assert.Equal(line, e.LineText);
+    }
 }

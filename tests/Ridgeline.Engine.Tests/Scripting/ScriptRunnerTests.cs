@@ -166,6 +166,23 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Expect_log_finds_a_line_written_early_in_the_run_that_the_record_has_let_go()
+    {
+        var log = host.Runtime.Log;
+        log.MemoryLimit = 3;
+        log.Write("Boot done");
+        for (int i = 0; i < 10; i++) log.Write($"Frame {i}");
+        Assert.DoesNotContain("Boot done", log.Lines);
+
+        var found = ScriptRunner.FromText("expect-log Boot done\nquit");
+        Play(found);
+        var missing = ScriptRunner.FromText("expect-log Boot done twice\nquit");
+        Play(missing);
+
+        Assert.Equal((0, 1), (found.ExitCode, missing.ExitCode));
+    }
+
+    [Fact]
     public void Set_writes_a_whole_number_as_an_int_and_anything_else_as_text()
     {
         Play(ScriptRunner.FromText("set Level 4\nset Coins -20\nset Name Big Stag\nset Speed 1.5\nquit"));

@@ -69,12 +69,9 @@ public sealed class SaveFileDamageTests
     public static TheoryData<string, Action<string>> NotSaveFiles => new()
     {
         { "a file past the bound", p => File.WriteAllText(p, "Coins : 5000 : System.Int32 ; " + new string('x', SaveFileStore.MaxFileBytes)) },
-        { "a pipe", p => Assert.Equal(0, Mkfifo(p, 0x1B6)) },
+        { "a pipe", Fifo.Make },
         { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inner")) },
     };
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
-    static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     [SkippableTheory]
     [MemberData(nameof(NotSaveFiles))]

@@ -39,20 +39,20 @@ public static class ScriptParser
 
         void Count(int min, int max, string usage)
         {
-            if (args.Length < min || args.Length > max) throw Bad($"'{name}' is used as '{usage}'");
+            if (args.Length < min || args.Length > max) throw Bad($"'{Shown(name)}' is used as '{usage}'");
         }
 
         float Seconds(string word)
         {
             if (!word.EndsWith('s') || !TryNumber(word[..^1], out var s) || s < 0)
-                throw Bad($"'{word}' is not a number of seconds such as 2s or 0.5s");
+                throw Bad($"'{Shown(word)}' is not a number of seconds such as 2s or 0.5s");
             return s;
         }
 
         KeyCode Key(string word)
         {
             if (!char.IsLetter(word[0]) || !Enum.TryParse<KeyCode>(word, ignoreCase: true, out var key) || key == KeyCode.None)
-                throw Bad($"'{word}' is not a key name (such as W, Space, Escape, F12, Mouse0)");
+                throw Bad($"'{Shown(word)}' is not a key name (such as W, Space, Escape, F12, Mouse0)");
             return key;
         }
 
@@ -62,7 +62,7 @@ public static class ScriptParser
                 Count(1, 1, "wait N or wait Ss");
                 if (args[0].EndsWith('s')) return new WaitGameTime(line, text, Seconds(args[0]));
                 if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
-                    throw Bad($"'{args[0]}' is not a number of frames such as 10, nor of seconds such as 2s");
+                    throw Bad($"'{Shown(args[0])}' is not a number of frames such as 10, nor of seconds such as 2s");
                 return new WaitFrames(line, text, frames);
             case "waitreal":
                 Count(1, 1, "waitreal Ss");
@@ -85,7 +85,7 @@ public static class ScriptParser
                 if (args.Length == 2)
                 {
                     if (!int.TryParse(args[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var a))
-                        throw Bad($"'{args[1]}' is not a whole number");
+                        throw Bad($"'{Shown(args[1])}' is not a whole number");
                     argument = a;
                 }
                 return new PressBound(line, text, args[0], argument);
@@ -114,24 +114,27 @@ public static class ScriptParser
                 Count(0, 0, "quit");
                 return new QuitRun(line, text);
             default:
-                throw Bad($"unknown command '{name}'");
+                throw Bad($"unknown command '{Shown(name)}'");
         }
 
         float Signed(string word, string what)
         {
             if (!float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
                 || !float.IsFinite(v))
-                throw Bad($"'{word}' is not a number of {what} such as 40 or -12.5");
+                throw Bad($"'{Shown(word)}' is not a number of {what} such as 40 or -12.5");
             return v;
         }
 
         float Coordinate(string word, float limit)
         {
             if (!TryNumber(word, out var v) || v < 0 || v > limit)
-                throw Bad($"'{word}' is not a point on the {Canvas.ReferenceResolution.X}×{Canvas.ReferenceResolution.Y} screen");
+                throw Bad($"'{Shown(word)}' is not a point on the {Canvas.ReferenceResolution.X}×{Canvas.ReferenceResolution.Y} screen");
             return v;
         }
     }
+
+    /// <summary>A word of the script as an error may quote it: short, with control characters escaped.</summary>
+    static string Shown(string word) => LogText.Excerpt(word, 40);
 
     static bool TryNumber(string word, out float value) =>
         float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

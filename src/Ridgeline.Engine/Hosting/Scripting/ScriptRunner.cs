@@ -100,7 +100,7 @@ public sealed class ScriptRunner
                     Fail($"expected scene \"{e.Scene}\" but the current scene is \"{runtime.ActiveScene.name}\"");
                 break;
             case ExpectLog e:
-                if (!runtime.Log.Contains(e.Entry)) Fail($"the log has no line \"{e.Entry}\"");
+                if (!runtime.Log.WasWritten(e.Entry)) Fail($"the log has no line \"{e.Entry}\"");
                 break;
             case SetSetting s:
                 if (int.TryParse(s.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
