@@ -23,7 +23,7 @@ public static class WindowHost
         {
             using var session = new WindowSession(options, game);
             if (HostLoop.LoadStartScene(session.Runtime, game, options.Scene, Console.Error) is int failed) return failed;
-            if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, Console.Out);
+            if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, script, Console.Out, Console.Error);
             return new HostLoop(session, script).Run(Console.Error);
         }
         catch (GraphicsUnavailableException e)

@@ -12,11 +12,15 @@ public abstract class Renderer : Component, IEngineSystemMember
     void IEngineSystemMember.Leave(Runtime runtime) => runtime.Render.Remove(this);
 }
 
-/// <summary>Draws a mesh with a material at the object's transform. Many renderers sharing a mesh are drawn instanced.</summary>
+/// <summary>
+/// Draws a mesh with a material at the object's transform, or one of its coarser <see cref="lods"/> when the object
+/// looks small. Many renderers sharing a mesh are drawn instanced.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh;
     public Material? material;
+    public MeshLod[] lods = Array.Empty<MeshLod>();
 }
 
 /// <summary>A polyline in world space (or local space of the object), with a width and colours.</summary>

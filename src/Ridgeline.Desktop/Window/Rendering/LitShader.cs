@@ -3,14 +3,17 @@ using EngineColor = Ridgeline.Engine.Color;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
-/// <summary>The lit mesh shader (plain or instanced) with its uniform locations and the raylib material that carries it.</summary>
+/// <summary>
+/// The lit mesh shader (plain or instanced, with or without a texture) with its uniform locations and the raylib
+/// material that carries it.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     readonly int viewPos, lightDir, lightColor, ambient, emission, unlit, pointLight, pointColor, fogColor, fogParams;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced), ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced, textured), ShaderSources.LitFragment(textured));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new GraphicsUnavailableException("The lit shader did not compile: the graphics driver needs OpenGL 3.3.");
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -38,7 +41,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogParams, l.FogParams, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Prepares a game material: tint, texture (white when none), emission, lit or not.</summary>
+    /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission, lit or not.</summary>
     public void SetMaterial(Ridgeline.Engine.Material m, Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(m.color);

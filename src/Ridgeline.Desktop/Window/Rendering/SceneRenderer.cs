@@ -2,6 +2,7 @@ using Raylib_cs;
 using Ridgeline.Engine;
 using Camera = Ridgeline.Engine.Camera;
 using Material = Ridgeline.Engine.Material;
+using Mesh = Ridgeline.Engine.Mesh;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Ridgeline.Desktop.Window.Rendering;
@@ -14,13 +15,15 @@ internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>From this many copies of one mesh and material, one instanced draw is cheaper than single draws.</summary>
     const int InstancingThreshold = 4;
-    /// <summary>Objects whose bounds would cover less than this many pixels are skipped (far grass, far pebbles).</summary>
-    const float MinimumPixels = 1f;
+    /// <summary>Levels of detail are chosen as if nothing were nearer than this, so the eye inside a bound stays finite.</summary>
+    const float NearestDistance = 0.01f;
 
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
-    readonly LitShader single = new(instanced: false);
-    readonly LitShader instanced = new(instanced: true);
+    readonly LitShader single = new(instanced: false, textured: false);
+    readonly LitShader singleTextured = new(instanced: false, textured: true);
+    readonly LitShader instanced = new(instanced: true, textured: false);
+    readonly LitShader instancedTextured = new(instanced: true, textured: true);
     readonly SkyRenderer sky = new();
     readonly DrawBatches batches = new();
     readonly List<Camera> cameras = new();
@@ -29,8 +32,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
 
-    /// <summary>Meshes drawn in the last frame, for the benchmark.</summary>
-    public int DrawnObjects { get; private set; }
+    /// <summary>What the last frame drew, for the benchmark.</summary>
+    public DrawStatistics Drawn { get; } = new();
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -38,10 +41,11 @@ internal sealed class SceneRenderer : IDisposable
         // Indexed loops: the engine hands out read-only lists, whose enumerators would allocate every frame.
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
-        DrawnObjects = 0;
+        Drawn.Clear();
+        float detailPixels = GraphicsSettings.DetailPixels(GraphicsSettings.Quality(runtime.Settings));
         SortedCameras(scene);
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras) DrawCamera(camera, scene, width, Math.Max(1, height));
+        foreach (var camera in cameras) DrawCamera(camera, scene, width, Math.Max(1, height), detailPixels);
         meshes.EndFrame();
     }
 
@@ -59,14 +63,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawCamera(Camera camera, RenderState scene, int width, int height)
+    void DrawCamera(Camera camera, RenderState scene, int width, int height, float detailPixels)
     {
+        // The sky is painted after the opaque world, on the pixels it left free.
+        var skyMaterial = camera.clearFlags == CameraClearFlags.Skybox ? scene.skybox as SkyMaterial : null;
         switch (camera.clearFlags)
         {
-            case CameraClearFlags.Skybox when scene.skybox is SkyMaterial skyMaterial:
-                sky.Draw(skyMaterial, camera, scene, width, height);
-                Gl.ClearDepth();
-                break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
                 Rlgl.DrawRenderBatchActive();
@@ -89,13 +91,14 @@ internal sealed class SceneRenderer : IDisposable
 
         var lighting = Lighting(scene, position);
         single.SetScene(lighting);
+        singleTextured.SetScene(lighting);
         instanced.SetScene(lighting);
+        instancedTextured.SetScene(lighting);
 
-        // Screen pixels covered by one metre at one metre's distance, for the size culling.
-        float pixelsPerMetre = height / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 0.01f, 179f) * MathF.PI / 360f));
-        Collect(scene, camera, frustum, position, pixelsPerMetre);
+        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, height), detailPixels));
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
+        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
         for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
@@ -105,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void Collect(RenderState scene, Camera camera, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
+    void Collect(RenderState scene, Camera camera, in CameraView view)
     {
         batches.Clear();
         lines.Clear();
@@ -114,39 +117,83 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.isActiveAndEnabled || !camera.DrawsLayer(r.gameObject.layer)) continue;
-            if (r is LineRenderer line)
+            switch (r)
             {
-                lines.Add(line);
-                r.isVisible = true;
-                continue;
+                case LineRenderer line:
+                    lines.Add(line);
+                    r.isVisible = true;
+                    break;
+                case MeshRenderer { mesh: { } mesh, material: { } material } single when mesh.triangles.Length > 0:
+                    CollectMesh(single, mesh, material, view);
+                    break;
+                case MeshInstances { mesh: { } mesh, material: { } material } copies when copies.Copies.Count > 0:
+                    CollectCopies(copies, mesh, material, view);
+                    break;
             }
-            if (r is not MeshRenderer { mesh: { } mesh, material: { } material } || mesh.triangles.Length == 0) continue;
-            var world = r.transform.localToWorldMatrix;
-            var center = Vector3.Transform(mesh.bounds.center, world);
-            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            float radius = mesh.bounds.extents.Length() * scale;
-            float distance = Vector3.Distance(center, eye);
-            if (distance > radius && radius * pixelsPerMetre < MinimumPixels * distance) continue;
-            if (!frustum.Intersects(SpaceConversion.ToRaylib(center), radius)) continue;
-            r.isVisible = true;
-            batches.Add(mesh, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)));
+        }
+    }
+
+    void CollectMesh(MeshRenderer r, Mesh mesh, Material material, in CameraView view)
+    {
+        var world = r.transform.localToWorldMatrix;
+        float scale = LevelOfDetail.MaxScale(world);
+        var center = Vector3.Transform(mesh.bounds.center, world);
+        float radius = mesh.bounds.extents.Length() * scale;
+        if (!view.Shows(center, radius)) return;
+        // A big mesh (a terrain chunk) is as near as its nearest corner, which the world box of its bounds gives.
+        var extents = Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * mesh.bounds.extents.X
+                      + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * mesh.bounds.extents.Y
+                      + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * mesh.bounds.extents.Z;
+        float distance = Vector3.Max(Vector3.Abs(center - view.Eye) - extents, Vector3.Zero).Length();
+        var drawn = LevelOfDetail.Choose(mesh, r.lods, scale, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
+        if (drawn == null || drawn.triangles.Length == 0) return;
+        r.isVisible = true;
+        batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)));
+    }
+
+    /// <summary>A patch of copies: culled as a whole by its bounds, then copy by copy, each at its own level of detail.</summary>
+    void CollectCopies(MeshInstances patch, Mesh mesh, Material material, in CameraView view)
+    {
+        var world = patch.transform.localToWorldMatrix;
+        bool placed = !world.IsIdentity;
+        float scale = LevelOfDetail.MaxScale(world);
+        var box = patch.bounds;
+        if (!view.Shows(Vector3.Transform(box.center, world), box.extents.Length() * scale, sizeCulling: false)) return;
+        float meshRadius = MathF.Max(mesh.bounds.extents.Length(), 1e-6f);
+        var spheres = patch.Spheres;
+        var copies = patch.Copies;
+        for (int i = 0; i < spheres.Count; i++)
+        {
+            var sphere = spheres[i];
+            var center = new Vector3(sphere.X, sphere.Y, sphere.Z);
+            if (placed) center = Vector3.Transform(center, world);
+            float radius = sphere.W * scale;
+            if (!view.Shows(center, radius)) continue;
+            float distance = Vector3.Distance(center, view.Eye) - radius;
+            var drawn = LevelOfDetail.Choose(mesh, patch.lods, radius / meshRadius, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
+            if (drawn == null || drawn.triangles.Length == 0) continue;
+            patch.isVisible = true;
+            var model = placed ? copies[i] * world : copies[i];
+            batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(model)));
         }
     }
 
     void DrawBatch(DrawBatches.Batch batch)
     {
         var gpu = meshes.Get(batch.Mesh);
+        bool textured = batch.Material.mainTexture != null;
         var texture = batch.Material.mainTexture is { } t ? textures.Get(t) : white;
-        DrawnObjects += batch.Count;
+        Drawn.Add(batch.Material, batch.Count, batch.Mesh.triangles.Length / 3, batch.Count >= InstancingThreshold ? 1 : batch.Count);
         if (batch.Count >= InstancingThreshold)
         {
-            instanced.SetMaterial(batch.Material, texture);
-            Raylib.DrawMeshInstanced(gpu, instanced.Material, batch.Transforms, batch.Count);
+            var many = textured ? instancedTextured : instanced;
+            many.SetMaterial(batch.Material, texture);
+            Raylib.DrawMeshInstanced(gpu, many.Material, batch.Transforms, batch.Count);
             return;
         }
-        single.SetMaterial(batch.Material, texture);
-        for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, single.Material, batch.Transforms[i]);
+        var one = textured ? singleTextured : single;
+        one.SetMaterial(batch.Material, texture);
+        for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, one.Material, batch.Transforms[i]);
     }
 
     static SceneLighting Lighting(RenderState scene, Vector3 cameraPosition)
@@ -177,7 +224,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         single.Dispose();
+        singleTextured.Dispose();
         instanced.Dispose();
+        instancedTextured.Dispose();
         sky.Dispose();
     }
 }

@@ -3,10 +3,13 @@ namespace Ridgeline.Desktop.Window.Rendering;
 /// <summary>GLSL 3.30 sources of the scene shaders. Attribute and uniform names are raylib's defaults, so its draw calls fill them.</summary>
 internal static class ShaderSources
 {
-    public const string InstancedDefine = "#define INSTANCED\n";
-
-    /// <summary>Lit meshes, one draw per object or (with <see cref="InstancedDefine"/>) many per draw.</summary>
-    public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? InstancedDefine : "") + """
+    /// <summary>
+    /// Lit meshes, one draw per object or (instanced) many per draw. The light is worked out per vertex: the sun or
+    /// moon, ambient light, one point light and linear distance fog, so each pixel only blends what its corners got,
+    /// which a software rasteriser covers the screen with at little cost. Surfaces are lit from the side the viewer
+    /// sees, so generated meshes light correctly whichever way their triangles wind.
+    /// </summary>
+    public static string LitVertex(bool instanced, bool textured) => "#version 330\n" + Defines(instanced, textured) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,73 +21,87 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-        #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            gl_Position = mvp * world;
-        #else
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-        }
-        """;
-
-    /// <summary>
-    /// Sun or moon, ambient light, one point light, emission and linear distance fog. Surfaces are lit from the
-    /// side the viewer sees, so generated meshes light correctly whichever way their triangles wind.
-    /// </summary>
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform vec3 emission;
         uniform int unlit;
         uniform vec4 pointLight;
         uniform vec3 pointColor;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;
-        out vec4 finalColor;
+        out vec4 fragLit;
+        out float fragFog;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.02) discard;
-            vec3 toView = viewPos - fragPosition;
-            if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
-            vec3 n = normalize(fragNormal);
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+            vec4 base = colDiffuse * vertexColor;
+            fragFog = 0.0;
+            if (unlit == 1) { fragLit = base; return; }
+            vec3 toView = viewPos - world.xyz;
+            n = normalize(n);
             if (dot(n, toView) < 0.0) n = -n;
             vec3 light = ambient + lightColor * max(dot(n, lightDir), 0.0);
             if (pointLight.w > 0.0)
             {
-                vec3 d = pointLight.xyz - fragPosition;
+                vec3 d = pointLight.xyz - world.xyz;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / pointLight.w, 0.0, 1.0);
                 light += pointColor * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.25);
             }
-            vec3 color = base.rgb * light + emission;
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((length(toView) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, base.a);
+            fragLit = vec4(base.rgb * light, base.a);
+            if (fogParams.z > 0.5) fragFog = clamp((length(toView) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>The lit colour, times the texture when there is one (whose clear pixels are cut out), plus emission, into the fog.</summary>
+    public static string LitFragment(bool textured) => "#version 330\n" + Defines(false, textured) + """
+        in vec4 fragLit;
+        in float fragFog;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = fragLit;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+            if (base.a < 0.02) discard;
+        #endif
+            finalColor = vec4(mix(base.rgb + emission, fogColor, fragFog), base.a);
+        }
+        """;
+
+    static string Defines(bool instanced, bool textured) => (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+
+    /// <summary>
+    /// The sky's full-screen rectangle, given in device coordinates and put at the far plane: drawn after the
+    /// opaque world, it colours only the pixels nothing else covered.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -94,8 +111,6 @@ internal static class ShaderSources
     /// </summary>
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform vec2 resolution;
         uniform vec3 camRight;
         uniform vec3 camUp;

@@ -4,7 +4,10 @@ using Camera = Ridgeline.Engine.Camera;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
-/// <summary>Paints the scene's procedural day or night sky behind a camera's view.</summary>
+/// <summary>
+/// Paints the scene's procedural day or night sky behind a camera's view: a rectangle over the whole screen at the
+/// far plane, drawn after the opaque world, so only the pixels the world left free run the sky's shading.
+/// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     readonly Shader shader;
@@ -12,8 +15,8 @@ internal sealed class SkyRenderer : IDisposable
 
     public SkyRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault()) throw new GraphicsUnavailableException("The sky shader did not compile: the graphics driver needs OpenGL 3.3.");
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) throw new GraphicsUnavailableException("The sky shader did not compile: the graphics driver needs OpenGL 3.3.");
         resolution = Loc("resolution"); camRight = Loc("camRight"); camUp = Loc("camUp"); camForward = Loc("camForward");
         tanFov = Loc("tanFov"); zenith = Loc("zenith"); horizon = Loc("horizon"); ground = Loc("ground");
         discColor = Loc("discColor"); lightDir = Loc("lightDir"); discSize = Loc("discSize"); night = Loc("night");
@@ -22,7 +25,7 @@ internal sealed class SkyRenderer : IDisposable
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
-    /// <summary>Draws the sky over the whole screen; the caller then clears depth.</summary>
+    /// <summary>Draws the sky wherever the depth buffer is still clear; called in 3D mode after the opaque meshes.</summary>
     public void Draw(SkyMaterial sky, Camera camera, RenderState scene, int width, int height)
     {
         var rotation = camera.transform.rotation;
@@ -44,8 +47,15 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, starSeed, (float)(sky.starSeed % 997), ShaderUniformDataType.Float);
         var fc = scene.fogColor;
         Raylib.SetShaderValue(shader, fog, new Vector4(fc.r, fc.g, fc.b, scene.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
     }
 

@@ -3,9 +3,15 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
-/// <summary>Tufts of grass blades, seen from both sides; no collider, bullets pass through grass.</summary>
+/// <summary>
+/// Tufts of grass blades, seen from both sides; no collider, bullets pass through grass. Grass is drawn only near:
+/// a tuft goes once its blades would be a few pixels tall.
+/// </summary>
 static class GrassModels
 {
+    /// <summary>The detail a missing tuft leaves out: a blade's height and a half, near a fifth of a metre.</summary>
+    const float Reach = 0.2f;
+
     public static PropKind[] Build(int seed)
     {
         var random = new Random(seed * 31 + 24);
@@ -27,7 +33,7 @@ static class GrassModels
                 b.AddFacet(foot - side, tip, foot + side, root, tips[k], root);
                 b.AddFacet(foot + side, tip, foot - side, root, tips[k], root);
             }
-            kinds[k] = new PropKind($"Grass {k + 1}", b.ToMesh($"Grass {k + 1}"), new PropCollider(PropShape.None, Vector3.Zero, 0f));
+            kinds[k] = new PropKind($"Grass {k + 1}", b.ToMesh($"Grass {k + 1}"), new PropCollider(PropShape.None, Vector3.Zero, 0f), [new MeshLod(null, Reach)]);
         }
         return kinds;
     }

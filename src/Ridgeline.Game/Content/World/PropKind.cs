@@ -5,9 +5,10 @@ namespace Ridgeline.Game.Content.World;
 
 /// <summary>
 /// One shared model of a tree, rock or tuft of grass, with the collider every copy gets
-/// (a capsule up the trunk, a sphere in a rock, none for grass), in the model's own unscaled space.
+/// (a capsule up the trunk, a sphere in a rock, none for grass), in the model's own unscaled space, and the
+/// cheaper stand-ins drawn in its place when it looks small (the last one without a mesh where it is not drawn).
 /// </summary>
-public sealed record PropKind(string Name, Mesh Mesh, PropCollider Collider);
+public sealed record PropKind(string Name, Mesh Mesh, PropCollider Collider, MeshLod[] Lods);
 
 public enum PropShape { None, Capsule, Sphere }
 

@@ -3,9 +3,14 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
-/// <summary>Three faceted boulders, each about a metre across before scaling, with a sphere collider inside.</summary>
+/// <summary>
+/// Three faceted boulders, each about a metre across before scaling, with a sphere collider inside. Far off a rock
+/// is a plain icosahedron, and past where it would be a few pixels wide it is not drawn.
+/// </summary>
 static class RockModels
 {
+    const float StandInDetail = 0.25f, Reach = 0.9f;
+
     public static PropKind[] Build(int seed)
     {
         var random = new Random(seed * 31 + 23);
@@ -17,8 +22,11 @@ static class RockModels
             var b = new MeshBuilder();
             var centre = new Vector3(0, shapes[i].Y * 0.6f, 0);
             b.AddBlob(centre, shapes[i], greys[i], random, 0.22f, 0.5f);
+            var plain = new MeshBuilder();
+            plain.AddBlob(centre, shapes[i], greys[i], random, 0.15f, 0.5f, split: false);
             float radius = (shapes[i].X + shapes[i].Y + shapes[i].Z) / 3f * 0.9f;
-            kinds[i] = new PropKind($"Rock {i + 1}", b.ToMesh($"Rock {i + 1}"), new PropCollider(PropShape.Sphere, centre, radius));
+            kinds[i] = new PropKind($"Rock {i + 1}", b.ToMesh($"Rock {i + 1}"), new PropCollider(PropShape.Sphere, centre, radius),
+                [new MeshLod(plain.ToMesh($"Rock {i + 1} far"), StandInDetail), new MeshLod(null, Reach)]);
         }
         return kinds;
     }

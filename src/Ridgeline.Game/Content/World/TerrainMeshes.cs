@@ -3,13 +3,26 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
+/// <summary>One square of the terrain's surface: the full mesh and its coarser levels, finest first.</summary>
+public sealed record TerrainChunk(Mesh Mesh, MeshLod[] Lods);
+
 /// <summary>
-/// The terrain's visible surface in square chunks (so the renderer can cull them), in the height field's own
-/// space, coloured by height and slope: varied grass, dry meadow, grey rock on steep ground, darker hollows.
+/// The terrain's visible surface in square chunks (so the renderer can cull them and draw far ones coarser), in the
+/// height field's own space, coloured by height and slope: varied grass, dry meadow, grey rock on steep ground,
+/// darker hollows. Each chunk comes at full resolution and at every halving of it down to one cell; a skirt hangs
+/// from the edges it shares with other chunks, so chunks drawn at different levels show no cracks between them.
 /// </summary>
 static class TerrainMeshes
 {
-    public const int ChunksPerSide = 8;
+    public const int ChunksPerSide = 16;
+    /// <summary>Levels of detail: the full grid, then every 2nd, 4th ... 32nd sample.</summary>
+    public const int Levels = 6;
+    /// <summary>
+    /// A coarse level also blurs the ground's colours: it leaves out this share of its cell's width, so flat ground
+    /// keeps its finer cells until they are small on screen.
+    /// </summary>
+    const float ColourDetail = 0.1f;
+    const float SkirtMargin = 0.5f;
 
     static readonly Color LushGrass = new(0.21f, 0.35f, 0.12f);
     static readonly Color Grass = new(0.33f, 0.45f, 0.17f);
@@ -17,57 +30,140 @@ static class TerrainMeshes
     static readonly Color Rock = new(0.45f, 0.43f, 0.40f);
     static readonly Color HighRock = new(0.60f, 0.59f, 0.57f);
 
-    public static Mesh[] Build(HeightField field, int seed)
+    public static TerrainChunk[] Build(HeightField field, int seed)
     {
         var colors = Colours(field, seed);
-        var normals = new Vector3[field.Heights.Length];
-        int n = field.Resolution;
-        for (int iz = 0; iz < n; iz++)
-            for (int ix = 0; ix < n; ix++)
-                normals[iz * n + ix] = GridNormal(field, ix, iz);
-
-        int cellsPerChunk = (n - 1) / ChunksPerSide;
-        var chunks = new Mesh[ChunksPerSide * ChunksPerSide];
+        int cells = (field.Resolution - 1) / ChunksPerSide;
+        // Each level's height error, before the skirts: a skirt reaches as deep as its own and its neighbours' errors.
+        var errors = new float[ChunksPerSide * ChunksPerSide][];
         for (int cz = 0; cz < ChunksPerSide; cz++)
             for (int cx = 0; cx < ChunksPerSide; cx++)
-                chunks[cz * ChunksPerSide + cx] = Chunk(field, colors, normals, cx * cellsPerChunk, cz * cellsPerChunk,
-                    cx == ChunksPerSide - 1 ? n - 1 - cx * cellsPerChunk : cellsPerChunk,
-                    cz == ChunksPerSide - 1 ? n - 1 - cz * cellsPerChunk : cellsPerChunk, $"Terrain {cx},{cz}");
+                errors[cz * ChunksPerSide + cx] = LevelErrors(field, cx * cells, cz * cells, cells);
+
+        var chunks = new TerrainChunk[ChunksPerSide * ChunksPerSide];
+        for (int cz = 0; cz < ChunksPerSide; cz++)
+            for (int cx = 0; cx < ChunksPerSide; cx++)
+            {
+                float worst = 0f;
+                foreach (var (nx, nz) in new[] { (cx - 1, cz), (cx + 1, cz), (cx, cz - 1), (cx, cz + 1) })
+                    if (nx >= 0 && nz >= 0 && nx < ChunksPerSide && nz < ChunksPerSide) worst = MathF.Max(worst, errors[nz * ChunksPerSide + nx][^1]);
+                var own = errors[cz * ChunksPerSide + cx];
+                float skirt = own[^1] + worst + SkirtMargin;
+                var levels = new Mesh[Levels];
+                for (int level = 0; level < Levels; level++)
+                    levels[level] = Chunk(field, colors, cx, cz, cells, 1 << level, skirt, $"Terrain {cx},{cz}" + (level > 0 ? $" /{1 << level}" : ""));
+                var lods = new MeshLod[Levels - 1];
+                float detail = 0f;
+                for (int level = 1; level < Levels; level++)
+                {
+                    detail = MathF.Max(detail, MathF.Max(own[level], ColourDetail * field.CellSize * (1 << level)));
+                    lods[level - 1] = new MeshLod(levels[level], detail);
+                }
+                chunks[cz * ChunksPerSide + cx] = new TerrainChunk(levels[0], lods);
+            }
         return chunks;
     }
 
-    static Mesh Chunk(HeightField field, Color[] colors, Vector3[] normals, int x0, int z0, int cellsX, int cellsZ, string name)
+    /// <summary>
+    /// The chunk's grid at every <paramref name="step"/>-th sample, with normals and colours averaged over the ground
+    /// each vertex stands for, and skirts on the inner edges.
+    /// </summary>
+    static Mesh Chunk(HeightField field, Color[] colors, int cx, int cz, int cells, int step, float skirt, string name)
     {
-        int n = field.Resolution, w = cellsX + 1;
-        var v = new Vector3[w * (cellsZ + 1)];
-        var nr = new Vector3[v.Length];
-        var c = new Color[v.Length];
-        for (int z = 0; z <= cellsZ; z++)
-            for (int x = 0; x <= cellsX; x++)
+        int x0 = cx * cells, z0 = cz * cells, side = cells / step, w = side + 1;
+        var v = new List<Vector3>(w * w + 4 * w);
+        var nr = new List<Vector3>(v.Capacity);
+        var c = new List<Color>(v.Capacity);
+        for (int z = 0; z <= side; z++)
+            for (int x = 0; x <= side; x++)
             {
-                int g = (z0 + z) * n + x0 + x, i = z * w + x;
-                v[i] = new Vector3((x0 + x) * field.CellSize, field.Heights[g], (z0 + z) * field.CellSize);
-                nr[i] = normals[g];
-                c[i] = colors[g];
+                int gx = x0 + x * step, gz = z0 + z * step;
+                v.Add(new Vector3(gx * field.CellSize, field.At(gx, gz), gz * field.CellSize));
+                nr.Add(GridNormal(field, gx, gz, step));
+                c.Add(step == 1 ? colors[gz * field.Resolution + gx] : Average(colors, field.Resolution, gx, gz, step));
             }
         // Each cell splits along the same diagonal as the height field's own sampling, so the ground drawn is the ground hit.
-        var t = new int[cellsX * cellsZ * 6];
-        int k = 0;
-        for (int z = 0; z < cellsZ; z++)
-            for (int x = 0; x < cellsX; x++)
+        var t = new List<int>(side * side * 6 + 4 * side * 6);
+        for (int z = 0; z < side; z++)
+            for (int x = 0; x < side; x++)
             {
                 int i00 = z * w + x, i10 = i00 + 1, i01 = i00 + w, i11 = i01 + 1;
-                t[k++] = i00; t[k++] = i01; t[k++] = i10;
-                t[k++] = i10; t[k++] = i01; t[k++] = i11;
+                t.AddRange([i00, i01, i10, i10, i01, i11]);
             }
-        return new Mesh(name, v, t, nr, c);
+        // Skirts on the edges another chunk meets; the outer edge of the land has none.
+        if (cx > 0) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => i * w), skirt);
+        if (cx < ChunksPerSide - 1) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => i * w + side), skirt);
+        if (cz > 0) Skirt(v, nr, c, t, Enumerable.Range(0, w), skirt);
+        if (cz < ChunksPerSide - 1) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => side * w + i), skirt);
+        return new Mesh(name, v.ToArray(), t.ToArray(), nr.ToArray(), c.ToArray());
     }
 
-    static Vector3 GridNormal(HeightField f, int ix, int iz)
+    /// <summary>A strip hanging straight down from an edge, coloured and lit like the ground above it.</summary>
+    static void Skirt(List<Vector3> v, List<Vector3> nr, List<Color> c, List<int> t, IEnumerable<int> edge, float depth)
     {
-        float dx = f.At(ix + 1, iz) - f.At(ix - 1, iz);
-        float dz = f.At(ix, iz + 1) - f.At(ix, iz - 1);
-        return Vector3.Normalize(new Vector3(-dx, 2f * f.CellSize, -dz));
+        int previousTop = -1, previousBottom = -1;
+        foreach (int top in edge)
+        {
+            int bottom = v.Count;
+            v.Add(v[top] - new Vector3(0, depth, 0));
+            nr.Add(nr[top]);
+            c.Add(c[top]);
+            if (previousTop >= 0) t.AddRange([previousTop, top, previousBottom, previousBottom, top, bottom]);
+            previousTop = top;
+            previousBottom = bottom;
+        }
+    }
+
+    /// <summary>
+    /// For each level, the largest height difference between the full grid and the level's coarser triangles over
+    /// the chunk; never smaller than the level before.
+    /// </summary>
+    static float[] LevelErrors(HeightField f, int x0, int z0, int cells)
+    {
+        var errors = new float[Levels];
+        for (int level = 1; level < Levels; level++)
+        {
+            int step = 1 << level;
+            float worst = errors[level - 1];
+            for (int z = 0; z <= cells; z++)
+                for (int x = 0; x <= cells; x++)
+                {
+                    int sx = Math.Min(x / step, cells / step - 1), sz = Math.Min(z / step, cells / step - 1);
+                    float u = (x - sx * step) / (float)step, w = (z - sz * step) / (float)step;
+                    int gx = x0 + sx * step, gz = z0 + sz * step;
+                    float h00 = f.At(gx, gz), h10 = f.At(gx + step, gz), h01 = f.At(gx, gz + step), h11 = f.At(gx + step, gz + step);
+                    float coarse = u + w <= 1f
+                        ? h00 + (h10 - h00) * u + (h01 - h00) * w
+                        : h11 + (h01 - h11) * (1f - u) + (h10 - h11) * (1f - w);
+                    worst = MathF.Max(worst, MathF.Abs(f.At(x0 + x, z0 + z) - coarse));
+                }
+            errors[level] = worst;
+        }
+        return errors;
+    }
+
+    /// <summary>The colour of the ground a coarse vertex stands for: the mean over the cells around it.</summary>
+    static Color Average(Color[] colors, int n, int gx, int gz, int step)
+    {
+        int half = step / 2;
+        float r = 0, g = 0, b = 0;
+        int count = 0;
+        for (int z = Math.Max(0, gz - half); z <= Math.Min(n - 1, gz + half); z++)
+            for (int x = Math.Max(0, gx - half); x <= Math.Min(n - 1, gx + half); x++)
+            {
+                var c = colors[z * n + x];
+                r += c.r; g += c.g; b += c.b;
+                count++;
+            }
+        return new Color(r / count, g / count, b / count);
+    }
+
+    /// <summary>The ground's normal from the slope across <paramref name="step"/> samples either side.</summary>
+    static Vector3 GridNormal(HeightField f, int ix, int iz, int step = 1)
+    {
+        float dx = f.At(ix + step, iz) - f.At(ix - step, iz);
+        float dz = f.At(ix, iz + step) - f.At(ix, iz - step);
+        return Vector3.Normalize(new Vector3(-dx, 2f * f.CellSize * step, -dz));
     }
 
     static Color[] Colours(HeightField f, int seed)

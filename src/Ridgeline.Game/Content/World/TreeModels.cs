@@ -5,10 +5,14 @@ namespace Ridgeline.Game.Content.World;
 
 /// <summary>
 /// Low-poly trees of three species, each a single vertex-coloured mesh: conifer, broadleaf and birch.
-/// Crowns are plain icosahedra: thousands of trees stand in view at once.
+/// Crowns are plain icosahedra: thousands of trees stand in view at once. Each has two cheaper stand-ins with
+/// the same outline and colours, for trees far enough that their facets would be a pixel or two.
 /// </summary>
 static class TreeModels
 {
+    /// <summary>What the near stand-in leaves out (the crowns' facets) and what the far one does (tiers, trunk).</summary>
+    const float NearDetail = 0.35f, FarDetail = 1.2f;
+
     static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
     static readonly Color DarkBark = new(0.22f, 0.15f, 0.09f);
     static readonly Color BirchBark = new(0.86f, 0.85f, 0.80f);
@@ -33,7 +37,17 @@ static class TreeModels
             var over = new Color(0.16f, 0.36f + 0.02f * i, 0.16f);
             b.AddFrustum(new Vector3(0, y, 0), r, 0f, h, 8, under, over);
         }
-        return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height));
+        var near = new MeshBuilder();
+        near.AddFrustum(Vector3.Zero, 0.38f, 0f, height - 1f, 4, DarkBark, Bark);
+        for (int i = 0; i < tiers.Length; i++)
+        {
+            var (y, r, h) = tiers[i];
+            near.AddFrustum(new Vector3(0, y, 0), r, 0f, h, 5, new Color(0.09f, 0.22f + 0.02f * i, 0.10f), new Color(0.16f, 0.36f + 0.02f * i, 0.16f));
+        }
+        var far = new MeshBuilder();
+        far.AddFrustum(new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, 0f, height - tiers[0].Y, 5, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
+        return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height),
+            StandIns("Conifer", near, far));
     }
 
     static PropKind Broadleaf(Random random)
@@ -54,7 +68,15 @@ static class TreeModels
             var at = new Vector3(MathF.Cos(a) * 2.2f, trunk + 1f + (float)random.NextDouble() * 2f, MathF.Sin(a) * 2.2f);
             b.AddBlob(at, new Vector3(2.3f, 1.9f, 2.3f), leaves[i % 3], random, 0.18f, 0.6f, split: false);
         }
-        return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f));
+        var near = new MeshBuilder();
+        near.AddFrustum(Vector3.Zero, 0.45f, 0f, trunk + 2f, 4, DarkBark, Bark);
+        near.AddBlob(new Vector3(0, trunk + 2.2f, 0), new Vector3(4.2f, 3.1f, 4.2f), leaves[0], random, 0.15f, 0.6f, split: false);
+        near.AddBlob(new Vector3(1.4f, trunk + 1.4f, 1.1f), new Vector3(2.4f, 1.9f, 2.4f), leaves[1], random, 0.18f, 0.6f, split: false);
+        var far = new MeshBuilder();
+        far.AddFrustum(Vector3.Zero, 0.45f, 0f, trunk + 1f, 3, DarkBark, Bark);
+        Crown(far, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 6, leaves[0]);
+        return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f),
+            StandIns("Broadleaf", near, far));
     }
 
     static PropKind Birch(Random random)
@@ -72,6 +94,34 @@ static class TreeModels
             var at = new Vector3(MathF.Cos(a) * 0.9f, 6.2f + i * 0.8f, MathF.Sin(a) * 0.9f);
             b.AddBlob(at, new Vector3(1.5f, 1.9f, 1.5f), leaves[i % 2], random, 0.2f, 0.5f, split: false);
         }
-        return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height));
+        var near = new MeshBuilder();
+        near.AddFrustum(Vector3.Zero, 0.22f, 0f, height, 4, BirchBark, BirchBark);
+        near.AddBlob(new Vector3(0.4f, 6.9f, 0.3f), new Vector3(1.8f, 1.9f, 1.8f), leaves[0], random, 0.2f, 0.5f, split: false);
+        near.AddBlob(new Vector3(-0.4f, 8.4f, -0.3f), new Vector3(1.6f, 1.9f, 1.6f), leaves[1], random, 0.2f, 0.5f, split: false);
+        var far = new MeshBuilder();
+        far.AddFrustum(Vector3.Zero, 0.22f, 0f, height, 3, BirchBark, BirchBark);
+        Crown(far, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 5, leaves[0]);
+        return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height),
+            StandIns("Birch", near, far));
+    }
+
+    static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far) =>
+        [new MeshLod(near.ToMesh(name + " near"), NearDetail), new MeshLod(far.ToMesh(name + " far"), FarDetail)];
+
+    /// <summary>A far stand-in's crown: two faceted cones base to base, the lower half a little darker.</summary>
+    static void Crown(MeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color)
+    {
+        var top = centre + new Vector3(0, radii.Y, 0);
+        var bottom = centre - new Vector3(0, radii.Y * 0.8f, 0);
+        var under = color * 0.8f;
+        under.a = 1f;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var p0 = centre + new Vector3(MathF.Cos(a0) * radii.X, 0, MathF.Sin(a0) * radii.Z);
+            var p1 = centre + new Vector3(MathF.Cos(a1) * radii.X, 0, MathF.Sin(a1) * radii.Z);
+            b.AddFacet(p0, top, p1, color);
+            b.AddFacet(p1, bottom, p0, under);
+        }
     }
 }

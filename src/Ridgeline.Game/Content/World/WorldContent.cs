@@ -54,7 +54,7 @@ public sealed class WorldContent
     public Vector3 VantagePoint { get; }
     public Vector3[] SpawnPoints { get; }
 
-    public IReadOnlyList<Mesh> TerrainChunks { get; }
+    public IReadOnlyList<TerrainChunk> TerrainChunks { get; }
     public IReadOnlyList<PropKind> TreeKinds { get; }
     public IReadOnlyList<PropKind> RockKinds { get; }
     public IReadOnlyList<PropKind> GrassKinds { get; }

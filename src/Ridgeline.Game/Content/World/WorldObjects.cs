@@ -3,9 +3,16 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
-/// <summary>Creates the live world of a scene from the shared content: terrain, trees, rocks and grass.</summary>
+/// <summary>
+/// Creates the live world of a scene from the shared content: terrain chunks with their levels of detail, the trees
+/// and rocks bullets strike (one object with a collider each), and what is drawn of props: for each kind and square
+/// of ground one patch of copies, so the renderer culls and instances them by the patch.
+/// </summary>
 static class WorldObjects
 {
+    /// <summary>The side of a square of ground whose props of one kind are drawn as one patch.</summary>
+    public const float PatchSize = 125f;
+
     public static GameObject Create(WorldContent content)
     {
         var root = new GameObject("World");
@@ -15,33 +22,35 @@ static class WorldObjects
         terrain.AddComponent<TerrainCollider>().heightField = content.Terrain;
         foreach (var chunk in content.TerrainChunks)
         {
-            var part = terrain.CreateChild(chunk.name);
+            var part = terrain.CreateChild(chunk.Mesh.name);
             var renderer = part.AddComponent<MeshRenderer>();
-            renderer.mesh = chunk;
+            renderer.mesh = chunk.Mesh;
+            renderer.lods = chunk.Lods;
             renderer.material = content.TerrainMaterial;
         }
 
-        AddProps(root.CreateChild("Trees"), "Tree", content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Default);
-        AddProps(root.CreateChild("Rocks"), "Rock", content.RockKinds, content.Rocks, content.RockMaterial, Layers.Default);
-        AddProps(root.CreateChild("Grass"), "Grass", content.GrassKinds, content.Grass, content.GrassMaterial, Layers.Effects);
+        AddSolids(root.CreateChild("Trees"), "Tree", content.TreeKinds, content.Trees);
+        AddSolids(root.CreateChild("Rocks"), "Rock", content.RockKinds, content.Rocks);
+        var props = root.CreateChild("Props");
+        AddPatches(props, content, content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Default);
+        AddPatches(props, content, content.RockKinds, content.Rocks, content.RockMaterial, Layers.Default);
+        AddPatches(props, content, content.GrassKinds, content.Grass, content.GrassMaterial, Layers.Effects);
         return root;
     }
 
-    static void AddProps(GameObject group, string name, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
+    static Matrix4x4 Placement(PropPlacement p) =>
+        Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0, p.Yaw, 0)) * Matrix4x4.CreateTranslation(p.Position);
+
+    /// <summary>One object per prop with the kind's collider, where bullets strike and stop.</summary>
+    static void AddSolids(GameObject group, string name, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements)
     {
-        group.layer = layer;
         foreach (var p in placements)
         {
-            var kind = kinds[p.Kind];
             var prop = group.CreateChild(name);
-            prop.layer = layer;
             prop.transform.localPosition = p.Position;
             prop.transform.localRotation = Rotation.Euler(0, p.Yaw, 0);
             prop.transform.localScale = new Vector3(p.Scale);
-            var renderer = prop.AddComponent<MeshRenderer>();
-            renderer.mesh = kind.Mesh;
-            renderer.material = material;
-            var c = kind.Collider;
+            var c = kinds[p.Kind].Collider;
             switch (c.Shape)
             {
                 case PropShape.Capsule:
@@ -56,6 +65,21 @@ static class WorldObjects
                     sphere.radius = c.Radius;
                     break;
             }
+        }
+    }
+
+    static void AddPatches(GameObject group, WorldContent content, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
+    {
+        var origin = content.TerrainOrigin;
+        foreach (var patch in placements.GroupBy(p => (p.Kind, X: (int)((p.Position.X - origin.X) / PatchSize), Z: (int)((p.Position.Z - origin.Z) / PatchSize))))
+        {
+            var kind = kinds[patch.Key.Kind];
+            var holder = group.CreateChild($"{kind.Name} {patch.Key.X},{patch.Key.Z}");
+            holder.layer = layer;
+            var copies = holder.AddComponent<MeshInstances>();
+            copies.material = material;
+            copies.lods = kind.Lods;
+            copies.Set(kind.Mesh, patch.Select(Placement).ToArray());
         }
     }
 }
