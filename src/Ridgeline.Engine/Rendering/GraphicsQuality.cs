@@ -21,8 +21,8 @@ public static class GraphicsSettings
     /// </summary>
     public static float DetailPixels(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => 4f,
-        GraphicsQuality.High => 1f,
-        _ => 2f,
+        GraphicsQuality.Low => 8f,
+        GraphicsQuality.High => 2f,
+        _ => 4f,
     };
 }

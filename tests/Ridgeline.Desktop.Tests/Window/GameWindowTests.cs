@@ -195,9 +195,25 @@ public sealed class GameWindowTests : IDisposable
         var run = GameProcess.Run(new[] { "--bench-render", "20", "--scene", "Showcase", "--data-dir", data });
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Matches(@"scene frame: median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
+        Assert.Matches(@"scene frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
         Assert.Matches(@"bare frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
-        Assert.Matches(@"ratio: +median \d+\.\dx", run.Output);
+        Assert.Matches(@"ratio \(scene frame / bare frame\): median \d+\.\dx", run.Output);
+        Assert.Matches(@"drawn in the last frame: [1-9]\d* meshes, [\d,]+ triangles, \d+ draw calls", run.Output);
+    }
+
+    [SkippableFact]
+    public void A_script_sets_the_render_benchmark_up_first_and_the_stored_quality_chooses_the_detail()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var script = Path.Combine(data, "scoped.txt");
+        File.WriteAllText(script, "set GraphicsQuality 2\nset InfiniteMode 0\nset index 0\nset Envoirnment 1\nset Level 1\nload Forest\nwait 10\nkey Mouse1\nwait 10\n");
+
+        var run = GameProcess.Run(new[] { "--bench-render", "10", "--scene", "Showcase", "--script", script, "--data-dir", data });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("scene \"Forest\"", run.Output);
+        Assert.Contains("graphics quality High, main camera field of view 20.0°", run.Output);
+        Assert.Matches(@"Terrain: \d+ meshes, [\d,]+ triangles", run.Output);
     }
 
     [SkippableTheory]

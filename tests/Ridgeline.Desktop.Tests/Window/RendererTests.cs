@@ -161,6 +161,48 @@ public sealed class RendererTests : IDisposable
         Assert.True(picture.ShareOfRows(0.5f, 0.51f, c => Near(c, Red)) > 0.99);
     }
 
+    [SkippableTheory]
+    [InlineData(60f, "green")]
+    [InlineData(10f, "red")]
+    public void A_patch_draws_each_copy_at_the_level_its_size_on_screen_allows(float fieldOfView, string far)
+    {
+        MeshInstances? patch = null;
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor).fieldOfView = fieldOfView;
+            var holder = new GameObject("Patch");
+            patch = holder.AddComponent<MeshInstances>();
+            patch.material = new Material("Vertex colours") { unlit = true };
+            // The full mesh is red, its stand-in green: a narrow view shows the far copy large enough for the full mesh.
+            patch.lods = [new MeshLod(Coloured(Green), 0.03f)];
+            patch.Set(Coloured(Red), [Matrix4x4.CreateScale(4) * Matrix4x4.CreateTranslation(-4, 0, 10), Matrix4x4.CreateScale(20) * Matrix4x4.CreateTranslation(0, 0, 200)]);
+        }, _ => Assert.True(patch!.isVisible));
+
+        Assert.True(Near(picture.AtFraction(0.5f, 0.5f), far == "red" ? Red : Green), $"the far copy is {picture.AtFraction(0.5f, 0.5f)}");
+        if (fieldOfView == 60f) Assert.True(Near(picture.AtFraction(0.31f, 0.5f), Red), $"the near copy is {picture.AtFraction(0.31f, 0.5f)}");
+    }
+
+    static Mesh Coloured(Color c)
+    {
+        var cube = Cube();
+        return new Mesh(c.ToString(), cube.vertices, cube.triangles, colors: Enumerable.Repeat(c, cube.vertices.Length).ToArray());
+    }
+
+    [SkippableFact]
+    public void The_sky_shows_only_where_the_world_leaves_the_view_open()
+    {
+        var picture = Draw(() =>
+        {
+            RenderSettings.skybox = new SkyMaterial("Day", SkyKind.Day) { lightDirection = new Vector3(0, 0.2f, 1), discSize = 4f };
+            View("Camera", 0, CameraClearFlags.Skybox);
+            // A wall across the lower half of the view, in front of the sun.
+            Box("Wall", new Vector3(0, -5, 10), Flat(Red), 0, Cube(10));
+        });
+
+        Assert.True(Near(picture.AtFraction(0.5f, 0.9f), Red), $"the wall is {picture.AtFraction(0.5f, 0.9f)}");
+        Assert.True(Picture.IsSky(picture.AtFraction(0.5f, 0.1f)), $"above the wall is {picture.AtFraction(0.5f, 0.1f)}");
+    }
+
     [SkippableFact]
     public void The_day_sky_fills_a_skybox_camera_s_background_with_the_sun_where_it_shines()
     {

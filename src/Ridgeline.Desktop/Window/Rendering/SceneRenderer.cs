@@ -74,15 +74,20 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Raylib.ClearBackground(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
                 break;
-            case CameraClearFlags.Depth:
-                Gl.ClearDepth();
-                break;
         }
 
         var position = camera.transform.position;
         var view = ViewMath.View(position, camera.transform.rotation);
         var projection = ViewMath.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane);
         var frustum = Frustum.Of(view * projection);
+        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, height), detailPixels));
+        var used = batches.Used;
+        // A camera drawn over another (the rifle over the world) clears depth only when it has something to draw.
+        if (camera.clearFlags == CameraClearFlags.Depth)
+        {
+            if (used.Count == 0 && lines.Count == 0) return;
+            Gl.ClearDepth();
+        }
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(SpaceConversion.ForRaylib(projection));
@@ -95,8 +100,6 @@ internal sealed class SceneRenderer : IDisposable
         instanced.SetScene(lighting);
         instancedTextured.SetScene(lighting);
 
-        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, height), detailPixels));
-        var used = batches.Used;
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
         if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
         for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);

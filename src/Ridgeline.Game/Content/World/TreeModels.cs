@@ -11,7 +11,7 @@ namespace Ridgeline.Game.Content.World;
 static class TreeModels
 {
     /// <summary>What the near stand-in leaves out (the crowns' facets) and what the far one does (tiers, trunk).</summary>
-    const float NearDetail = 0.35f, FarDetail = 1.2f;
+    const float NearDetail = 1f, FarDetail = 2.5f;
 
     static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
     static readonly Color DarkBark = new(0.22f, 0.15f, 0.09f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 
 namespace Ridgeline.Game.Tests.Content.World;
@@ -21,7 +22,7 @@ public sealed class WorldContentTests
         Assert.Equal(a.Trees, b.Trees);
         Assert.Equal(a.Rocks, b.Rocks);
         Assert.Equal(a.Grass, b.Grass);
-        Assert.Equal(a.TerrainChunks[9].colors, b.TerrainChunks[9].colors);
+        Assert.Equal(a.TerrainChunks[9].Mesh.colors, b.TerrainChunks[9].Mesh.colors);
         Assert.Equal(a.TreeKinds[1].Mesh.vertices, b.TreeKinds[1].Mesh.vertices);
 
         Assert.NotEqual(a.Terrain.Heights, other.Terrain.Heights);
@@ -98,20 +99,84 @@ public sealed class WorldContentTests
     public void Each_terrain_triangle_lies_on_the_ground_the_collider_samples()
     {
         var w = WorldContent.Get(1);
-        Assert.Equal(64, w.TerrainChunks.Count);
-        var covered = w.TerrainChunks.Select(c => c.bounds).Aggregate((x, y) => x.Encapsulate(y));
+        Assert.Equal(256, w.TerrainChunks.Count);
+        var covered = w.TerrainChunks.Select(c => c.Mesh.bounds).Aggregate((x, y) => x.Encapsulate(y));
         Assert.Equal(0f, covered.min.X, 3);
         Assert.Equal(w.Terrain.Size, covered.max.Z, 2);
-        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 9 == 0))
+        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 9 == 0).Select(c => c.Mesh))
         {
             var v = chunk.vertices;
             var t = chunk.triangles;
             for (int i = 0; i < t.Length; i += 3 * 37)
             {
+                var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+                if (MathF.Abs(face.Y) < 1e-4f) continue; // a skirt, hanging below the edge
                 var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
                 Assert.Equal(w.Terrain.Sample(centroid.X, centroid.Z), centroid.Y, 0.01f);
-                var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
                 Assert.True(face.Y > 0, $"triangle {i / 3} of {chunk.name} faces down");
+            }
+        }
+    }
+
+    /// <summary>The ground a coarse level draws, against the ground the collider samples, at every sample of the chunk.</summary>
+    static float HeightError(HeightField field, Mesh level)
+    {
+        float worst = 0f;
+        var v = level.vertices;
+        var t = level.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            if (MathF.Abs(Vector3.Cross(b - a, c - a).Y) < 1e-4f) continue;
+            var lo = Vector3.Min(a, Vector3.Min(b, c));
+            var hi = Vector3.Max(a, Vector3.Max(b, c));
+            for (int iz = (int)MathF.Ceiling(lo.Z / field.CellSize - 1e-3f); iz * field.CellSize <= hi.Z + 1e-3f; iz++)
+                for (int ix = (int)MathF.Ceiling(lo.X / field.CellSize - 1e-3f); ix * field.CellSize <= hi.X + 1e-3f; ix++)
+                {
+                    var p = new Vector2(ix * field.CellSize, iz * field.CellSize);
+                    if (!Inside(p, a, b, c, out float height)) continue;
+                    worst = MathF.Max(worst, MathF.Abs(height - field.At(ix, iz)));
+                }
+        }
+        return worst;
+    }
+
+    static bool Inside(Vector2 p, Vector3 a, Vector3 b, Vector3 c, out float height)
+    {
+        float d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+        float l1 = ((b.Z - c.Z) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Z)) / d;
+        float l2 = ((c.Z - a.Z) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Z)) / d;
+        float l3 = 1f - l1 - l2;
+        height = l1 * a.Y + l2 * b.Y + l3 * c.Y;
+        return l1 >= -1e-4f && l2 >= -1e-4f && l3 >= -1e-4f;
+    }
+
+    [Fact]
+    public void Coarser_terrain_levels_stay_within_their_stated_detail_and_their_skirts_cover_the_gaps()
+    {
+        var w = WorldContent.Get(1);
+        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 23 == 0))
+        {
+            Assert.Equal(5, chunk.Lods.Length);
+            float previous = 0f;
+            int triangles = chunk.Mesh.triangles.Length;
+            foreach (var lod in chunk.Lods)
+            {
+                // Levels run from fine to coarse: more detail left out, fewer triangles, and never a level that leaves the chunk undrawn.
+                Assert.NotNull(lod.mesh);
+                Assert.True(lod.detail >= previous, $"{lod.mesh!.name} leaves out less than the level before");
+                Assert.True(lod.mesh.triangles.Length < triangles, $"{lod.mesh.name} is no cheaper than the level before");
+                Assert.True(HeightError(w.Terrain, lod.mesh) <= lod.detail + 1e-3f, $"{lod.mesh.name} strays further from the ground than its detail {lod.detail}");
+                previous = lod.detail;
+                triangles = lod.mesh.triangles.Length;
+            }
+            // Neighbours at any levels part by at most both chunks' height errors; every level's skirt reaches past its own.
+            var coarsest = chunk.Lods[^1].mesh!;
+            float error = HeightError(w.Terrain, coarsest);
+            foreach (var level in chunk.Lods.Select(l => l.mesh!).Prepend(chunk.Mesh))
+            {
+                float skirt = level.vertices.Max(p => w.Terrain.Sample(p.X, p.Z) - p.Y);
+                Assert.True(skirt > error, $"the skirt of {level.name} ({skirt} m) does not reach below the chunk's coarsest error {error} m");
             }
         }
     }
@@ -122,7 +187,7 @@ public sealed class WorldContentTests
         var w = WorldContent.Get(1);
         var steep = new List<Engine.Color>();
         var flat = new List<Engine.Color>();
-        foreach (var chunk in w.TerrainChunks)
+        foreach (var chunk in w.TerrainChunks.Select(c => c.Mesh))
             for (int i = 0; i < chunk.vertices.Length; i += 7)
             {
                 var c = chunk.colors![i];

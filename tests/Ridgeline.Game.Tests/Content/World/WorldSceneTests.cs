@@ -26,30 +26,39 @@ public sealed class WorldSceneTests : IDisposable
     Transform Group(string name) => world.transform.Find(name) ?? throw new Xunit.Sdk.XunitException($"no {name} under World");
 
     [Fact]
-    public void The_world_holds_terrain_trees_rocks_and_grass_with_shared_meshes()
+    public void The_world_holds_terrain_solid_trees_and_rocks_and_patches_that_draw_every_prop_once()
     {
         Assert.Equal("World", world.name);
         var terrain = Group("Terrain");
         Assert.Equal(content.TerrainOrigin, terrain.position);
         Assert.Same(content.Terrain, terrain.gameObject.GetComponent<TerrainCollider>()!.heightField);
-        Assert.Equal(64, terrain.children.Count(c => c.gameObject.GetComponent<MeshRenderer>() != null));
+        var chunks = terrain.children.Select(c => c.gameObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        Assert.Equal(content.TerrainChunks.Count, chunks.Count);
+        Assert.All(chunks, c => Assert.Single(content.TerrainChunks, t => t.Mesh == c.mesh && t.Lods == c.lods));
 
         var trees = Group("Trees").children;
         Assert.Equal(content.Trees.Count, trees.Count);
         Assert.All(trees, t => Assert.Equal("Tree", t.name));
-        Assert.Equal(content.TreeKinds.Count, trees.Select(t => t.gameObject.GetComponent<MeshRenderer>()!.mesh).Distinct().Count());
-        Assert.Single(trees.Select(t => t.gameObject.GetComponent<MeshRenderer>()!.material).Distinct());
         Assert.All(Group("Rocks").children, r => Assert.Equal("Rock", r.name));
+        Assert.Equal(content.Rocks.Count, Group("Rocks").children.Count);
 
-        var grass = Group("Grass").children;
-        Assert.Equal(content.Grass.Count, grass.Count);
-        Assert.All(grass, g =>
-        {
-            Assert.Equal(Layers.Effects, g.gameObject.layer);
-            Assert.Null(g.gameObject.GetComponent<Collider>());
-            Assert.NotNull(g.gameObject.GetComponent<MeshRenderer>());
-        });
-        Assert.Equal(content.GrassKinds.Count, grass.Select(g => g.gameObject.GetComponent<MeshRenderer>()!.mesh).Distinct().Count());
+        // Each kind's copies are drawn from its patches: together they hold every placement once, at its place.
+        var patches = Group("Props").gameObject.GetComponentsInChildren<MeshInstances>(true);
+        foreach (var (kinds, placements, layer) in new[]
+                 {
+                     (content.TreeKinds, content.Trees, Layers.Default), (content.RockKinds, content.Rocks, Layers.Default),
+                     (content.GrassKinds, content.Grass, Layers.Effects),
+                 })
+            for (int k = 0; k < kinds.Count; k++)
+            {
+                var own = patches.Where(p => p.mesh == kinds[k].Mesh).ToList();
+                Assert.All(own, p => Assert.Same(kinds[k].Lods, p.lods));
+                Assert.All(own, p => Assert.Equal(layer, p.gameObject.layer));
+                var drawn = own.SelectMany(p => p.Copies.Select(m => m.Translation)).OrderBy(v => v.X).ThenBy(v => v.Z).ToList();
+                var placed = placements.Where(p => p.Kind == k).Select(p => p.Position).OrderBy(v => v.X).ThenBy(v => v.Z).ToList();
+                Assert.Equal(placed, drawn);
+            }
+        Assert.Single(patches.Where(p => content.TreeKinds.Any(t => t.Mesh == p.mesh)).Select(p => p.material).Distinct());
     }
 
     [Fact]
