@@ -11,13 +11,14 @@ public static class HitReceivers
     public static void EquipAnimal(AnimalModel model, SoundBank sounds)
     {
         var root = model.Template;
+        // A body hit is marked by the bullet's own blood (the body is tagged "Animal"), a head hit by the head's.
         var body = model.Body.gameObject.AddComponent<Hit_Body>();
-        body.ParticleHit = ImpactEffects.Blood();
         body.Sounds = [sounds.HitBody];
         var head = model.Head.gameObject.AddComponent<Hit_Head>();
         head.ParticleHit = ImpactEffects.Blood();
         head.Sounds = [sounds.HitHead];
         var damage = root.AddComponent<DamageManager>();
+        damage.hp = model.HeadHitPoints;
         // Indexed by the receiver's suffix: 0 for the body, 2 for the head.
         damage.deadbody = [model.DeadBody, model.DeadBody, model.DeadBody];
     }

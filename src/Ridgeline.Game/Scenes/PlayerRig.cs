@@ -124,6 +124,8 @@ public static class PlayerRig
         bullet.Damage = tuning.Damage;
         bullet.MuzzleVelocity = tuning.MuzzleVelocity;
         bullet.ParticleHit = ImpactEffects.Blood();
+        // The blood sticks to the animal: it rides with the body instead of hanging where the shot struck.
+        bullet.ParticleSticky = true;
         return template;
     }
 

@@ -38,9 +38,10 @@ public sealed class AimedShotTests
             hunt.Host.RunUntil(() => hunt.Rifle.gunState == 0 && hunt.Rifle.AmmoIn > 0, 600);
             hunt.Host.Frames(20);
             var damage = animal.GetComponent<DamageManager>()!;
+            int headHitPoints = damage.hp;
             hunt.Rifle.Shoot();
             hunt.Host.Frames(40);
-            if (animal.isDead == 0 && damage.hp == 100) missed.Add($"{Vector3.Distance(eye, body):F0} m");
+            if (animal.isDead == 0 && damage.hp == headHitPoints) missed.Add($"{Vector3.Distance(eye, body):F0} m");
         }
 
         Assert.True(missed.Count == 0, $"missed the animals at {string.Join(", ", missed)}");

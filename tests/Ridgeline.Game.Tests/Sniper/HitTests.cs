@@ -192,3 +192,37 @@ public sealed class HitTests
         Assert.Equal(expected, score.Score);
     }
 }
+
+/// <summary>The blood a hit leaves, in the real hunt.</summary>
+public sealed class BloodTests
+{
+    static GameObject[] Named(HuntRig hunt, string name) =>
+        hunt.Host.Runtime.AllObjects.Where(o => o.name == name && !o.IsDestroyed).ToArray();
+
+    [Fact]
+    public void Blood_stays_on_the_body_as_the_animal_charges_and_moves_to_the_dead_body_after_a_head_kill()
+    {
+        using var hunt = new HuntRig(owned: HuntRig.Owning(5), level: 1, kind: 0);
+        // The hunt opens with the first rifle of the rack; the player takes up the one owned.
+        hunt.Handler.SwitchGun(0);
+        var herd = Objects.FindObjectsOfType<AttackScript>();
+
+        var charger = herd[0];
+        hunt.Stand(charger, 60f, still: false);
+        var bullet = hunt.FireAt(charger.GetComponent<Collider>()!.WorldBounds().center);
+        hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed, 120);
+        hunt.Host.Frames(60);
+        var torso = charger.transform.Find("Body")!;
+        var blood = Assert.Single(Named(hunt, "Blood(Clone)"));
+        Assert.Same(torso, blood.transform.parent);
+        Assert.True(Vector3.Distance(blood.transform.position, torso.position) < 1.5f, "the blood was left behind");
+
+        var fallen = herd[1];
+        var head = hunt.Stand(fallen, 50f, bearing: 20f);
+        bullet = hunt.FireAt(head);
+        hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed, 120);
+        hunt.Host.Step();
+        var dead = Assert.Single(Named(hunt, "Bear Dead(Clone)")).transform;
+        Assert.Contains(Named(hunt, "Blood(Clone)"), b => b.transform.IsChildOf(dead) && b.transform.parent!.name == "Head");
+    }
+}

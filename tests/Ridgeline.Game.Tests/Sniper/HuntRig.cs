@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Testing;
@@ -76,5 +77,29 @@ sealed class HuntRig : GameWorld
         var at = new Vector2(topLeft.X, 1080 - topLeft.Y);
         Input.Touches.RemoveAll(t => t.fingerId == finger);
         Input.Touches.Add(new Touch(finger, at, delta, phase));
+    }
+
+    /// <summary>
+    /// Puts an animal on the ground ahead of the eye, broadside on, and returns the middle of its head;
+    /// it stands still unless the test lets its behaviour run.
+    /// </summary>
+    public Vector3 Stand(AttackScript animal, float distance, float bearing = 0f, bool still = true)
+    {
+        animal.enabled = !still;
+        var eye = MainCamera.transform;
+        var ahead = Vector3.Normalize(new Vector3(eye.forward.X, 0, eye.forward.Z));
+        var direction = Vector3.Transform(ahead, Rotation.Euler(0, bearing, 0));
+        var spot = eye.position + direction * distance;
+        spot.Y = Objects.FindObjectOfType<TerrainCollider>()!.SampleHeight(spot);
+        animal.transform.SetPositionAndRotation(spot, Rotation.LookRotation(Vector3.Cross(Rotation.Up, direction)));
+        animal.targetPos = Objects.FindObjectOfType<CharacterMotor>()!.transform.position;
+        return animal.transform.Find("Body/Neck/Head")!.GetComponent<Collider>()!.WorldBounds().center;
+    }
+
+    /// <summary>A bullet of the active rifle fired from the eye straight at a point, as a steady aim on it would.</summary>
+    public AS_Bullet FireAt(Vector3 point)
+    {
+        var eye = MainCamera.transform.position;
+        return Objects.Instantiate(Rifle.Bullets!, eye, Rotation.LookRotation(point - eye)).GetComponent<AS_Bullet>()!;
     }
 }

@@ -34,6 +34,7 @@ public static class AnimalFactory
             Template = root,
             Name = kindSpec.Name,
             Size = kindSpec.Size,
+            HeadHitPoints = kindSpec.HeadHitPoints,
             Body = body,
             Head = head,
             DeadBody = BuildDeadBody(kindSpec, parts),

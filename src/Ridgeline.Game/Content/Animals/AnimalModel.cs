@@ -9,6 +9,8 @@ public sealed class AnimalModel
     public required GameObject Template { get; init; }
     public required string Name { get; init; }
     public required AnimalSize Size { get; init; }
+    /// <summary>Hit points of the head, which head hits take (the kind's <see cref="Animals.AnimalSpec.HeadHitPoints"/>).</summary>
+    public required int HeadHitPoints { get; init; }
     /// <summary>The torso box on the template's root object.</summary>
     public required Collider Body { get; init; }
     /// <summary>The sphere on the template's "Head" joint.</summary>

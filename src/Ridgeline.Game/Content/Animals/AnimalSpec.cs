@@ -65,6 +65,12 @@ public sealed record AnimalSpec
     /// <summary>Stripes, spots, mane, saddle, socks: the kind's darker markings.</summary>
     public required Color Marking { get; init; }
     public CoatPattern Pattern { get; init; }
+    /// <summary>
+    /// What a head takes before the animal falls: a head hit deals three times the rifle's damage, so the
+    /// first rifle (75) drops the small and middling kinds with one, and the large ones need a stronger
+    /// rifle or a second head hit.
+    /// </summary>
+    public required int HeadHitPoints { get; init; }
     /// <summary>Stripe spacing or spot cell, in metres.</summary>
     public float PatternScale { get; init; } = 0.1f;
     public AnimalFeatures Features { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -39,9 +40,11 @@ public sealed class DamageManager : Component
         {
             var body = Instantiate(deadbody[suffix], transform.position, transform.rotation);
             CopyTransformsRecurse(transform, body);
+            body.AddComponent<EffectsCarrier>().from = transform;
             Destroy(body, 5f);
             Destroy(gameObject, 1f);
             gameObject.SetActive(false);
+            GetComponent<AttackScript>()?.HeadKill();
         }
         AfterDead(suffix);
     }

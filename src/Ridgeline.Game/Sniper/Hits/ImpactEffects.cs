@@ -12,7 +12,13 @@ public static class ImpactEffects
         new Material("Blood") { color = new Color(0.55f, 0.04f, 0.03f) },
         new Material("Dust") { color = new Color(0.55f, 0.5f, 0.42f) }));
 
-    public static GameObject Blood() => Puff("Blood", shared.Value.Blood);
+    /// <summary>Blood that stays on the struck body part when the bullet sticks it to the animal.</summary>
+    public static GameObject Blood()
+    {
+        var blood = Puff("Blood", shared.Value.Blood);
+        blood.AddComponent<StuckEffect>();
+        return blood;
+    }
 
     public static GameObject Dust() => Puff("Dust", shared.Value.Dust);
 
