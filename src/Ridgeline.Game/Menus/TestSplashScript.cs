@@ -7,7 +7,7 @@ namespace Ridgeline.Game.Menus;
 /// <summary>A quick boot for trying out the newer main menu: "MainMenuNew" after 2 s of game time.</summary>
 public sealed class TestSplashScript : Component
 {
-    public const string NextScene = "MainMenuNew";
+    public const string NextScene = Scenes.SceneNames.MainMenuNew;
 
     protected override void Start() => StartCoroutine(LoadNext());
 

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes.Menu;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -13,12 +14,13 @@ public static class SceneList
         void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime => build(new SceneContext(runtime)));
 
         Add(SceneNames.Boot, BootScene.Build);
-        Add(SceneNames.Menu, ProvisionalMenuScene.Build);
+        Add(SceneNames.Menu, MenuScene.Build);
         Add(SceneNames.Forest, HuntScene.BuildForest);
         Add(SceneNames.InfiniteMode, HuntScene.BuildInfiniteMode);
         Add(SceneNames.LevelCompleted, ResultScreens.BuildLevelCompleted);
         Add(SceneNames.GameOver, ResultScreens.BuildGameOver);
         Add(WorldViewScene.Name, WorldViewScene.Build);
         Add(SceneNames.Showcase, ShowcaseScene.Build);
+        Add(SceneNames.MainMenuNew, MenuScene.Build);
     }
 }

@@ -42,10 +42,17 @@ public static class Ui
     public static Button Button(Transform parent, string name, string label, Anchor anchor, float x, float y, float w, float h,
         Component target, string method, int? argument = null)
     {
-        var background = Panel(parent, name, anchor, x, y, w, h, ButtonColor);
-        var button = background.gameObject.AddComponent<Button>();
+        var button = Button(parent, name, label, anchor, x, y, w, h);
         if (argument is int value) button.Bind(target, method, value);
         else button.Bind(target, method);
+        return button;
+    }
+
+    /// <summary>A button whose operations the caller binds.</summary>
+    public static Button Button(Transform parent, string name, string label, Anchor anchor, float x, float y, float w, float h)
+    {
+        var background = Panel(parent, name, anchor, x, y, w, h, ButtonColor);
+        var button = background.gameObject.AddComponent<Button>();
         int fontSize = (int)Math.Clamp(h * 0.45f, 16, 48);
         Label(background.transform, "Label", label, Anchor.Stretch, 8, 4, 8, 4, fontSize, TextAnchor.MiddleCenter, ButtonTextColor);
         return button;

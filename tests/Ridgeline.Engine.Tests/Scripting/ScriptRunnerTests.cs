@@ -93,6 +93,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("load Field", 1f, 1)]
     [InlineData("look 30 -8", 1f, 1)]
     [InlineData("wheel 2", 1f, 1)]
+    [InlineData("press Play", 1f, 1)]
     public void Each_command_takes_the_frames_it_promises(string command, float timeScale, int frames)
     {
         host.Runtime.Time.timeScale = timeScale;

@@ -113,7 +113,11 @@ public sealed class ScriptRunner
                 if (button is not { isActiveAndEnabled: true })
                     Fail($"no active button in scene \"{runtime.ActiveScene.name}\" is bound to {p.Operation}{(p.Argument is int a ? $" {a}" : "")}");
                 else
+                {
                     button.Click();
+                    // A frame passes after a click, as between two clicks of a player: a screen it opens is up for the next command.
+                    yield return true;
+                }
                 break;
             case TapKey k:
                 input.KeysHeld.Add(k.Key);

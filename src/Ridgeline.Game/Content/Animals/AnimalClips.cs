@@ -5,8 +5,8 @@ using static Ridgeline.Game.Content.Animals.AnimalJoints;
 namespace Ridgeline.Game.Content.Animals;
 
 /// <summary>
-/// The four clips of a kind as key-framed joint poses, scaled to its legs and body: a four-beat walk,
-/// a gallop, a lunge-and-bite and a fall onto the side. Rotations are offsets from each joint's rest pose
+/// The clips of a kind as key-framed joint poses, scaled to its legs and body: a four-beat walk,
+/// a gallop, a lunge-and-bite, a fall onto the side and a standing idle. Rotations are offsets from each joint's rest pose
 /// in degrees (positive x swings a leg's foot backward and tips the head down).
 /// </summary>
 public static class AnimalClips
@@ -15,10 +15,12 @@ public static class AnimalClips
     public const string Run = "Run";
     public const string Attack = "Attack";
     public const string Death = "Death";
+    /// <summary>Standing: breathing, a slow look around, the tail swaying. The menu's decoration animal loops it.</summary>
+    public const string Idle = "Idle";
 
     const int LoopKeys = 16;
 
-    public static AnimationClip[] Build(AnimalSpec s) => new[] { BuildWalk(s), BuildRun(s), BuildAttack(s), BuildDeath(s) };
+    public static AnimationClip[] Build(AnimalSpec s) => new[] { BuildWalk(s), BuildRun(s), BuildAttack(s), BuildDeath(s), BuildIdle(s) };
 
     /// <summary>A lateral-sequence walk: left fore, right hind, right fore, left hind, a quarter stride apart.</summary>
     static AnimationClip BuildWalk(AnimalSpec s) =>
@@ -102,6 +104,24 @@ public static class AnimalClips
             tracks.Add(Keys(s, Shins[leg], times, new[] { 0f, 10f, 5f, 0f, 0f }));
         }
         return new AnimationClip(Death, 1.4f, WrapMode.ClampForever, tracks);
+    }
+
+    /// <summary>Four seconds on the spot: the chest rises and falls twice, the head turns to one side and back, the tail sways.</summary>
+    static AnimationClip BuildIdle(AnimalSpec s)
+    {
+        const float period = 4f;
+        var times = Enumerable.Range(0, LoopKeys + 1).Select(i => period * i / LoopKeys).ToArray();
+        float Cycle(float t) => 2f * MathF.PI * t / period;
+        var tracks = new List<JointTrack>
+        {
+            Track(s, Body, times, t => new Vector3(0.8f * MathF.Sin(2f * Cycle(t)), 0, 0),
+                t => new Vector3(0, 0.012f * s.HipHeight * MathF.Sin(2f * Cycle(t)), 0)),
+            Track(s, Neck, times, t => new Vector3(-4f + 3f * MathF.Sin(Cycle(t)), 18f * MathF.Sin(Cycle(t)), 0)),
+            Track(s, Head, times, t => new Vector3(2f * MathF.Sin(2f * Cycle(t)), 12f * MathF.Sin(Cycle(t) - 0.4f), 0)),
+            Track(s, Tail, times, t => new Vector3(6f, 12f * MathF.Sin(Cycle(t) * 2f), 0)),
+            Track(s, TailTip, times, t => new Vector3(3f, 14f * MathF.Sin(Cycle(t) * 2f - 0.9f), 0)),
+        };
+        return new AnimationClip(Idle, period, WrapMode.Loop, tracks);
     }
 
     /// <summary>The joint's pose at the last key of the clip (the death pose for "Death").</summary>

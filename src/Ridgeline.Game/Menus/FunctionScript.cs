@@ -1,0 +1,75 @@
+using System.Collections;
+using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Game.Menus;
+
+/// <summary>
+/// The main screen's music and sound toggles (each shows one of two looks; pressing a look switches to the
+/// other), the sign-in button while no sign-in has succeeded, the rating and other-games buttons, and an exit dialog.
+/// </summary>
+public sealed class FunctionScript : Component
+{
+    public GameObject sound = null!;
+    public GameObject soundOff = null!;
+    public GameObject music = null!;
+    public GameObject musicOff = null!;
+    public GameObject? mainCamera;
+    public GameObject MainMenuPanel = null!;
+    public GameObject ExitMenuPanel = null!;
+    public bool isExit;
+    public GameObject GPGSignInButton = null!;
+
+    protected override void Start() => isExit = false;
+
+    protected override void Update()
+    {
+        bool soundIsOff = PlayerPrefs.GetInt(SelectionKeys.Sound) == 1;
+        sound.SetActive(!soundIsOff);
+        soundOff.SetActive(soundIsOff);
+        GPGSignInButton.SetActive(PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn) != 1);
+        bool musicIsOff = PlayerPrefs.GetInt(SelectionKeys.Music) == 1;
+        music.SetActive(!musicIsOff);
+        musicOff.SetActive(musicIsOff);
+        if (isExit)
+        {
+            MainMenuPanel.SetActive(false);
+            ExitMenuPanel.SetActive(true);
+        }
+        else ExitMenuPanel.SetActive(false);
+    }
+
+    /// <summary>Pressed on the look of sound that is on: switches it off.</summary>
+    public void Sound() => PlayerPrefs.SetInt(SelectionKeys.Sound, 1);
+    public void SoundOff() => PlayerPrefs.SetInt(SelectionKeys.Sound, 0);
+    /// <summary>Pressed on the look of music that plays: switches it off.</summary>
+    public void Music() => PlayerPrefs.SetInt(SelectionKeys.Music, 1);
+    public void MusicOff() => PlayerPrefs.SetInt(SelectionKeys.Music, 0);
+
+    public void SignInGPG()
+    {
+    }
+
+    public void Rate()
+    {
+    }
+
+    public void MoreGames()
+    {
+    }
+
+    public void Exit() => isExit = true;
+    public void ExitYes() => Application.Quit();
+
+    public void ExitNo()
+    {
+        isExit = false;
+        MainMenuPanel.SetActive(true);
+    }
+
+    public void Play() => StartCoroutine(Load(SceneNames.WeaponSelection));
+    public void Play1() => StartCoroutine(Load(SceneNames.AnimalSelection));
+
+    public IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
+}

@@ -1,0 +1,59 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Menus;
+
+namespace Ridgeline.Game.Scenes.Menu;
+
+/// <summary>An operation a button runs: the method of that component.</summary>
+public readonly record struct Op(Component Target, string Method);
+
+/// <summary>
+/// The choice screens, laid out once for the menu's panels and for the screens that are scenes of their own;
+/// the caller says which operations the buttons run.
+/// </summary>
+public static class ChoicePanels
+{
+    public static Transform Mode(Transform parent, Op levels, Op endless)
+    {
+        var screen = MenuLook.Screen(parent, "ModeSelectionPanel", "Choose your hunt", "Numbered levels for one animal, or a herd that never ends");
+        var arcade = MenuLook.Card(screen, "Levels", "Levels", "Six levels by day and six by night for each of ten animals. Clear a level to open the next.",
+            Anchor.Center, -380, 80, 680, 400, levels.Target, levels.Method);
+        MenuLook.Accent(arcade);
+        MenuLook.Card(screen, "Endless", "Endless", "Animals of every kind keep coming. Hunt until they get the better of you.",
+            Anchor.Center, 380, 80, 680, 400, endless.Target, endless.Method);
+        return screen;
+    }
+
+    /// <summary>Ten animal buttons, each bound to its <see cref="SelectAnimal"/> operation and then to <paramref name="onward"/>.</summary>
+    public static Transform Animals(Transform parent, SelectAnimal select, Op onward)
+    {
+        var screen = MenuLook.Screen(parent, "AnimalSelectionPanel", "Choose your quarry", "Each animal has its own levels by day and by night");
+        for (int k = 0; k < AnimalKinds.Names.Length; k++)
+        {
+            float x = (k % 5 - 2) * 340, y = (k / 5) * 250 - 40;
+            var button = MenuLook.Card(screen, AnimalKinds.Names[k], AnimalKinds.Names[k], $"{GameMaster.KillBonus[k]} points a kill",
+                Anchor.Center, x, y, 310, 220, select, "Animal" + (k + 1));
+            button.Bind(onward.Target, onward.Method);
+        }
+        return screen;
+    }
+
+    public static Transform TimeOfDay(Transform parent, Op day, Op night)
+    {
+        var screen = MenuLook.Screen(parent, "EnviromentSelectionPanel", "Day or night", "The same hills under a high sun or a pale moon");
+        Sky(MenuLook.Card(screen, "Day", "Day", "Long sight lines over sunlit meadows", Anchor.Center, -380, 80, 680, 400, day.Target, day.Method),
+            SkyTiles.Day);
+        Sky(MenuLook.Card(screen, "Night", "Night", "Shadows under the moon: the animals come close", Anchor.Center, 380, 80, 680, 400, night.Target, night.Method),
+            SkyTiles.Night);
+        return screen;
+    }
+
+    /// <summary>The card shows its sky behind the words.</summary>
+    static void Sky(Button card, Texture2D sky)
+    {
+        var image = card.GetComponent<Image>()!;
+        image.sprite = sky;
+        image.color = Color.white;
+    }
+}

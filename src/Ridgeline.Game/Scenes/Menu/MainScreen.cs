@@ -1,0 +1,70 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+
+namespace Ridgeline.Game.Scenes.Menu;
+
+/// <summary>
+/// The main screen: the title and the column of choices on the left, the music, sound, sign-in, rating and
+/// exit buttons along the bottom, the promoted games at the bottom right.
+/// </summary>
+public static class MainScreen
+{
+    public static GameObject Build(Transform canvas, MainMenuScript menu, MainMenuController controller, out GameObject quitButton)
+    {
+        var screen = new GameObject("MainMenuPanel") { layer = Layers.UI };
+        screen.transform.SetParent(canvas, false);
+        screen.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        var panel = screen.transform;
+
+        var column = new GameObject("MainMenuButtons") { layer = Layers.UI };
+        column.transform.SetParent(panel, false);
+        column.AddComponent<UIRect>().Place(Anchor.Left, 100, 40, 640, 860);
+        var left = column.transform;
+        Ui.Label(left, "Title", "Ridgeline", Anchor.TopLeft, 0, 0, 640, 170, 140, TextAnchor.MiddleLeft, MenuLook.TitleColor).bold = true;
+        Ui.Label(left, "Tagline", "A hunt in the high country", Anchor.TopLeft, 6, 165, 640, 60, 40, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
+        var play = Ui.Button(left, "Play", "Play", Anchor.TopLeft, 0, 280, 520, 110, menu, nameof(MainMenuScript.MainMenuPlay));
+        MenuLook.Accent(play);
+        Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, 420, 520, 96, menu, nameof(MainMenuScript.LeaderBoard));
+        Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, 540, 520, 96, menu, nameof(MainMenuScript.Achievements));
+        quitButton = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 660, 520, 96, menu, nameof(MainMenuScript.QuitButtonClick)).gameObject;
+
+        var functions = screen.AddComponent<FunctionScript>();
+        functions.MainMenuPanel = column;
+        functions.ExitMenuPanel = ExitCard(panel, functions);
+        Bar(panel, functions);
+
+        PromoTiles.Row(panel, controller, nameof(MainMenuController.One), nameof(MainMenuController.Two),
+            nameof(MainMenuController.Three), nameof(MainMenuController.Four));
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Toggles show the state they are in; pressing one switches to the other look.</summary>
+    static void Bar(Transform panel, FunctionScript functions)
+    {
+        const float w = 200, h = 70, step = 216;
+        Button At(int slot, string name, string label, string method) =>
+            Ui.Button(panel, name, label, Anchor.BottomLeft, 60 + slot * step, -50, w, h, functions, method);
+
+        functions.music = At(0, "music", "Music: on", nameof(FunctionScript.Music)).gameObject;
+        functions.musicOff = At(0, "musicOff", "Music: off", nameof(FunctionScript.MusicOff)).gameObject;
+        functions.sound = At(1, "sound", "Sound: on", nameof(FunctionScript.Sound)).gameObject;
+        functions.soundOff = At(1, "soundOff", "Sound: off", nameof(FunctionScript.SoundOff)).gameObject;
+        functions.GPGSignInButton = At(2, "GPGSignInButton", "Sign in", nameof(FunctionScript.SignInGPG)).gameObject;
+        At(3, "Rate", "Rate us", nameof(FunctionScript.Rate));
+        At(4, "MoreGames", "More games", nameof(FunctionScript.MoreGames));
+        At(5, "Exit", "Exit", nameof(FunctionScript.Exit));
+    }
+
+    /// <summary>Takes the column's place while the player decides whether to leave.</summary>
+    static GameObject ExitCard(Transform panel, FunctionScript functions)
+    {
+        var card = Ui.Panel(panel, "ExitMenuPanel", Anchor.Left, 100, 40, 640, 420, MenuLook.CardColor).transform;
+        Ui.Label(card, "Title", "Exit the game?", Anchor.Top, 0, 40, 580, 90, 56, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        Ui.Label(card, "Message", "Your progress is saved.", Anchor.Top, 0, 140, 580, 60, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        Ui.Button(card, "ExitYes", "Yes", Anchor.Bottom, -150, -50, 260, 90, functions, nameof(FunctionScript.ExitYes));
+        Ui.Button(card, "ExitNo", "No", Anchor.Bottom, 150, -50, 260, 90, functions, nameof(FunctionScript.ExitNo));
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+}

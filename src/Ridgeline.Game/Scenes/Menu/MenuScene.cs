@@ -1,0 +1,109 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+
+namespace Ridgeline.Game.Scenes.Menu;
+
+/// <summary>
+/// "Menu": the hub over the turning hunting ground. One panel per screen (main menu, weapon shop, mode,
+/// animal, day or night, the two level grids, the quit dialog) and three overlays (settings, free cash,
+/// daily reward), switched by <see cref="MainMenuScript"/>; cash and best score stay at the top throughout.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(SceneContext context)
+    {
+        var camera = MenuWorld.Build(context);
+        var canvas = Ui.Canvas("Canvas").transform;
+        var hub = new GameObject("MainMenu");
+        var menu = hub.AddComponent<MainMenuScript>();
+        var controller = hub.AddComponent<MainMenuController>();
+        var select = hub.AddComponent<SelectAnimal>();
+
+        (menu.totalCoins, menu.BestScoreBoard) = Wallet(canvas);
+        controller.bestScore = menu.BestScoreBoard;
+
+        menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, out menu.QuitButtonOnMainMenu);
+
+        var (shop, shopBack, shopOnward) = PanelFrames.WeaponShop(canvas);
+        shopBack.Bind(menu, nameof(MainMenuScript.BackToMainMenu));
+        shopOnward.Bind(menu, nameof(MainMenuScript.WeaponSeectionPlay));
+        menu.WeaponSelectionPanel = shop;
+        menu.BackfromWeaponSelection = shopBack.gameObject;
+
+        var mode = ChoicePanels.Mode(canvas, new Op(menu, nameof(MainMenuScript.ArcadePlay)), new Op(menu, nameof(MainMenuScript.SurvivalPlay)));
+        menu.ModeSelectionPanel = mode.gameObject;
+        menu.BackfromModeSelection = MenuLook.Back(mode, "BackfromModeSelection", menu, nameof(MainMenuScript.BackToWeaponSelection)).gameObject;
+
+        menu.AnimalSelectionPanel = ChoicePanels.Animals(canvas, select, new Op(menu, nameof(MainMenuScript.AnimalButtonClick))).gameObject;
+        menu.EnviromentSelectionPanel = ChoicePanels.TimeOfDay(canvas,
+            new Op(menu, nameof(MainMenuScript.DayButtonClick)), new Op(menu, nameof(MainMenuScript.NightButtonClick))).gameObject;
+        var dayGrid = LevelGridPanel.Day(canvas, camera);
+        var nightGrid = LevelGridPanel.Night(canvas);
+        menu.DayLevelSelectionPanel = dayGrid.gameObject;
+        menu.NightLevelSelectionPanel = nightGrid.gameObject;
+        // Shared by the animal choice, the day or night choice and the grids opened from it.
+        var back = MenuLook.Back(canvas, "BackfromEnviromentSelection", menu, nameof(MainMenuScript.BackToModeSelection));
+        back.gameObject.SetActive(false);
+        menu.BackfromEnviromentSelection = back.gameObject;
+
+        foreach (var screen in new[] { menu.MainMenuPanel, shop, menu.ModeSelectionPanel, menu.AnimalSelectionPanel,
+                     menu.EnviromentSelectionPanel, menu.DayLevelSelectionPanel, menu.NightLevelSelectionPanel })
+            OverlayOpeners(screen.transform, menu);
+
+        menu.QuitPanel = QuitDialog(canvas, menu);
+        menu.SettingPanel = Overlay(canvas, menu, "SettingPanel", "Settings", nameof(MainMenuScript.CloseSettingsPanel));
+        menu.FreeCashPanel = Overlay(canvas, menu, "FreeCashPanel", "Free cash", nameof(MainMenuScript.CloseFreeCashPanel));
+        menu.DailyRewardPanel = Overlay(canvas, menu, "DailyRewardPanel", "Daily reward", nameof(MainMenuScript.CloseDailyRewardPanel));
+
+        // The loading cover goes over everything, the overlays included.
+        menu.Loading = dayGrid.Loading = nightGrid.Loading = LoadingPanel.Build(canvas, "Loading");
+    }
+
+    /// <summary>The strip across the top: cash and best score, on every screen.</summary>
+    static (Text Cash, Text Best) Wallet(Transform canvas)
+    {
+        var strip = Ui.Panel(canvas, "Wallet", Anchor.Top, 0, 0, 0, 120, new Color(0.02f, 0.03f, 0.04f, 0.55f));
+        strip.raycastTarget = false;
+        var across = strip.rectTransform;
+        (across.anchorMin, across.anchorMax) = (new Vector2(0, 0), new Vector2(1, 0));
+        Text Stat(string name, string caption, float x)
+        {
+            Ui.Label(strip.transform, name + "Caption", caption, Anchor.TopLeft, x, 14, 300, 34, 24, TextAnchor.MiddleLeft, MenuLook.MutedText);
+            var value = Ui.Label(strip.transform, name, "", Anchor.TopLeft, x, 44, 300, 62, 50, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
+            value.bold = true;
+            return value;
+        }
+        return (Stat("totalCoins", "CASH", 60), Stat("BestScoreBoard", "BEST SCORE", 380));
+    }
+
+    /// <summary>Daily reward, free cash and settings at the top right of a screen: the overlays open over any screen.</summary>
+    static void OverlayOpeners(Transform screen, MainMenuScript menu)
+    {
+        (string Label, string Method)[] openers =
+        {
+            ("Daily reward", nameof(MainMenuScript.DailyReward)), ("Free cash", nameof(MainMenuScript.FreeCash)),
+            ("Settings", nameof(MainMenuScript.SettingButtonClick)),
+        };
+        for (int i = 0; i < openers.Length; i++)
+            Ui.Button(screen, openers[i].Method, openers[i].Label, Anchor.TopRight, -60 - (openers.Length - 1 - i) * 270, 22, 250, 76,
+                menu, openers[i].Method);
+    }
+
+    static GameObject QuitDialog(Transform canvas, MainMenuScript menu)
+    {
+        var (root, card) = MenuLook.Dialog(canvas, "QuitPanel", "Leave Ridgeline?", 900, 420);
+        Ui.Label(card, "Message", "Your cash, rifles and levels are kept for next time.", Anchor.Center, 0, -20, 780, 60, 32,
+            TextAnchor.MiddleCenter, MenuLook.MutedText);
+        Ui.Button(card, "Yes", "Yes", Anchor.Bottom, -170, -40, 300, 90, menu, nameof(MainMenuScript.ExitYes));
+        Ui.Button(card, "No", "No", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
+        return root;
+    }
+
+    static GameObject Overlay(Transform canvas, MainMenuScript menu, string name, string title, string close)
+    {
+        var (root, closeButton) = PanelFrames.Overlay(canvas, name, title);
+        closeButton.Bind(menu, close);
+        return root;
+    }
+}
