@@ -105,7 +105,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_game_quitting_ends_the_run_normally()
     {
-        var script = Script("press StartHunt\nwait 2\nkey Escape\nwait 100\n");
+        var script = Script("press StartHunt\nwait 1\nkey Escape\nwait 100\n");
 
         Assert.Equal(0, Run("--headless", "--script", script, "--data-dir", DataDir));
         Assert.Contains("Headless run ended after 3 frames.", LogText());
