@@ -15,6 +15,7 @@ public class GameWorld : IDisposable
     public GameWorld(IGame? game = null, int seed = 12345, bool rethrowHookExceptions = true, Action<string>? prepareFolder = null)
     {
         Folder = Directory.CreateTempSubdirectory("ridgeline-").FullName;
+        File.Copy(NoAdsConfiguration, Path.Combine(Folder, "services.json"));
         prepareFolder?.Invoke(Folder);
         Host = new HeadlessHost(game, new RuntimeOptions
         {
@@ -23,6 +24,9 @@ public class GameWorld : IDisposable
         // After the host, so what the save store reports lands in this world's log.
         Store = GameStatics.Reset(Folder);
     }
+
+    /// <summary>The documented services.json that fills no ad: no card covers what a test looks at unless it asks for one.</summary>
+    public static string NoAdsConfiguration => Path.Combine(AppContext.BaseDirectory, "Config", "services.no-fill.json");
 
     public string Folder { get; }
     public EngineLog Log { get; } = new();

@@ -78,9 +78,9 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
     {
         var keys = Runtime.Input;
         bool gameResized = Platform.TakeGameResolutionRequest();
-        if (keys.GetKeyDown(KeyCode.F11) || (keys.GetKeyDown(KeyCode.F5) && !gameResized))
+        if (keys.DeviceKeyDown(KeyCode.F11) || (keys.DeviceKeyDown(KeyCode.F5) && !gameResized))
             Platform.ToggleFullScreen();
-        if (keys.GetKeyDown(KeyCode.F12)) Capture(ScreenCapture.TimestampedPath(dataDir, DateTime.Now));
+        if (keys.DeviceKeyDown(KeyCode.F12)) Capture(ScreenCapture.TimestampedPath(dataDir, DateTime.Now));
     }
 
     public void Draw()
@@ -88,8 +88,9 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
         var (width, height) = Platform.ScreenSize;
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height);
-        ui.DrawCanvases(Runtime);
+        ui.DrawCanvases(Runtime, aboveOverlay: false);
         ui.DrawOverlay(Runtime);
+        ui.DrawCanvases(Runtime, aboveOverlay: true);
         if (Platform.ActivityIndicatorRunning) UiRenderer.DrawSpinner(Platform.IndicatorStyle, width, height, Raylib.GetTime());
         captures.WritePending();
         Raylib.EndDrawing();

@@ -69,6 +69,15 @@ public sealed class AudioSystem
     public IAudioDevice Device { get; }
     public IReadOnlyList<AudioVoice> Voices => voices;
 
+    /// <summary>Scales every voice (0 silent, 1 as mixed); lowered to duck the game under a card shown over it.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    float masterVolume = 1f;
+
     internal void AddListener(AudioListener l) => listeners.Add(l);
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 
@@ -116,7 +125,7 @@ public sealed class AudioSystem
         Device.Play(v);
     }
 
-    float Volume(AudioVoice v) => v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f);
+    float Volume(AudioVoice v) => v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f) * masterVolume;
 
     internal void StopMain(AudioSource s) => StopWhere(v => v.Source == s && !v.OneShot);
     internal void StopSource(AudioSource s) => StopWhere(v => v.Source == s);

@@ -9,6 +9,8 @@ public sealed class RuntimeOptions
     public IPlatformServices? Platform { get; init; }
     /// <summary>Seeds the world's random source and the content generated for it.</summary>
     public int Seed { get; init; } = 12345;
+    /// <summary>The local date and time the world's clock starts at; the computer's clock when null.</summary>
+    public DateTime? Clock { get; init; }
     /// <summary>The persistent data folder (save file, settings, log, screenshots).</summary>
     public string DataPath { get; init; } = "";
     /// <summary>Most physics steps run in one frame, so a slow frame cannot snowball.</summary>

@@ -20,8 +20,20 @@ public sealed class InputState
 
     /// <summary>Pointer position in pixels, bottom-left origin.</summary>
     public Vector2 mousePosition { get; private set; }
-    public IReadOnlyList<Touch> Touches => touches;
-    public int touchCount => touches.Count;
+    public IReadOnlyList<Touch> Touches => HeldForUI ? Array.Empty<Touch>() : touches;
+    public int touchCount => Touches.Count;
+
+    /// <summary>
+    /// True while a modal canvas is up: the game's queries then read no keys, buttons, axes or touches,
+    /// and only the UI, which reads the devices directly, answers the player.
+    /// </summary>
+    public bool HeldForUI { get; internal set; }
+
+    // The devices as they are, even while held for the UI: read by the UI and by the host's own keys.
+    public IReadOnlyList<Touch> DeviceTouches => touches;
+    public bool DeviceKey(KeyCode k) => held.Contains(k);
+    public bool DeviceKeyDown(KeyCode k) => held.Contains(k) && !previous.Contains(k);
+    public bool DeviceKeyUp(KeyCode k) => !held.Contains(k) && previous.Contains(k);
 
     internal void BeginFrame(InputFrame? frame)
     {
@@ -43,9 +55,9 @@ public sealed class InputState
         mousePosition = new Vector2(frame.MousePosition.X, screenHeight - frame.MousePosition.Y);
     }
 
-    public bool GetKey(KeyCode k) => held.Contains(k);
-    public bool GetKeyDown(KeyCode k) => held.Contains(k) && !previous.Contains(k);
-    public bool GetKeyUp(KeyCode k) => !held.Contains(k) && previous.Contains(k);
+    public bool GetKey(KeyCode k) => !HeldForUI && DeviceKey(k);
+    public bool GetKeyDown(KeyCode k) => !HeldForUI && DeviceKeyDown(k);
+    public bool GetKeyUp(KeyCode k) => !HeldForUI && DeviceKeyUp(k);
 
     public bool GetMouseButton(int b) => GetKey(MouseKey(b));
     public bool GetMouseButtonDown(int b) => GetKeyDown(MouseKey(b));
@@ -63,6 +75,7 @@ public sealed class InputState
     /// <summary>Whether any input of the named button is down this frame (or, with <paramref name="before"/>, last frame).</summary>
     bool Button(string name, bool before)
     {
+        if (HeldForUI) return false;
         var keys = before ? previous : held;
         return name switch
         {
@@ -74,7 +87,13 @@ public sealed class InputState
     }
 
     /// <summary>Named axes: "Horizontal", "Vertical" (−1..1), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name)
+    {
+        float value = Axis(name);
+        return HeldForUI ? 0f : value;
+    }
+
+    float Axis(string name) => name switch
     {
         "Horizontal" => Math.Clamp(Keys(KeyCode.D, KeyCode.RightArrow) - Keys(KeyCode.A, KeyCode.LeftArrow) + pad.PadMove.X, -1f, 1f),
         "Vertical" => Math.Clamp(Keys(KeyCode.W, KeyCode.UpArrow) - Keys(KeyCode.S, KeyCode.DownArrow) + pad.PadMove.Y, -1f, 1f),
@@ -84,11 +103,11 @@ public sealed class InputState
         _ => throw new ArgumentException($"Input axis '{name}' is not set up.", nameof(name)),
     };
 
-    float Keys(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+    float Keys(KeyCode a, KeyCode b) => DeviceKey(a) || DeviceKey(b) ? 1f : 0f;
 
     static float FrameTime() => Runtime.Current?.Time.unscaledDeltaTime ?? 0f;
 
-    public Touch GetTouch(int index) => touches[index];
+    public Touch GetTouch(int index) => Touches[index];
 }
 
 /// <summary>The current frame's input, for game code.</summary>

@@ -7,6 +7,10 @@ public sealed class Canvas : Component, IEngineSystemMember
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     public int sortingOrder;
+    /// <summary>Drawn after the overlay pass, above everything else: the cards and dialogs shown over play.</summary>
+    public bool aboveOverlay;
+    /// <summary>While this canvas is up, only the UI gets input: the game beneath reads no keys, buttons, axes or touches.</summary>
+    public bool modal;
     /// <summary>0 matches the reference width, 1 its height; in between blends the two.</summary>
     public float matchWidthOrHeight = 0.5f;
 

@@ -9,6 +9,12 @@ public sealed class UISystem(Runtime runtime)
     readonly Dictionary<int, Button?> pressedByPointer = new();
     const int MousePointer = -1;
 
+    /// <summary>Where the graphics of canvases drawn above the overlay pass start in <see cref="DrawOrder"/>.</summary>
+    public int AboveOverlayFrom { get; private set; }
+
+    /// <summary>True while a modal canvas is up (as of the last layout): the game's input is held back then.</summary>
+    public bool ModalOpen { get; private set; }
+
     /// <summary>When true the mouse drives the UI; hosts turn it off while the pointer is captured.</summary>
     public bool MouseEnabled { get; set; } = true;
 
@@ -26,9 +32,9 @@ public sealed class UISystem(Runtime runtime)
         {
             var (_, h) = runtime.Platform.ScreenSize;
             var topLeft = new Vector2(input.mousePosition.X, h - input.mousePosition.Y);
-            Pointer(MousePointer, topLeft, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+            Pointer(MousePointer, topLeft, input.DeviceKeyDown(KeyCode.Mouse0), input.DeviceKey(KeyCode.Mouse0), input.DeviceKeyUp(KeyCode.Mouse0));
         }
-        foreach (var t in input.Touches)
+        foreach (var t in input.DeviceTouches)
         {
             var (_, h) = runtime.Platform.ScreenSize;
             var topLeft = new Vector2(t.position.X, h - t.position.Y);
@@ -55,16 +61,22 @@ public sealed class UISystem(Runtime runtime)
         var (w, h) = runtime.Platform.ScreenSize;
         drawOrder.Clear();
         sorted.Clear();
+        bool modal = false;
         foreach (var c in canvases)
         {
             if (!c.isActiveAndEnabled) continue;
-            // Insertion keeps canvases of equal order in the order they were made.
+            modal |= c.modal;
+            // Insertion keeps canvases of equal order in the order they were made; those above the overlay go last.
             int at = sorted.Count;
-            while (at > 0 && sorted[at - 1].sortingOrder > c.sortingOrder) at--;
+            while (at > 0 && DrawsAfter(sorted[at - 1], c)) at--;
             sorted.Insert(at, c);
         }
+        ModalOpen = modal;
+        runtime.Input.HeldForUI = modal;
+        AboveOverlayFrom = -1;
         foreach (var canvas in sorted)
         {
+            if (canvas.aboveOverlay && AboveOverlayFrom < 0) AboveOverlayFrom = drawOrder.Count;
             canvas.Fit(w, h);
             var root = canvas.GetComponent<UIRect>()!;
             root.rect = new Rect(0, 0, canvas.size.X, canvas.size.Y);
@@ -72,7 +84,11 @@ public sealed class UISystem(Runtime runtime)
             for (int i = 0; i < top.Count; i++) LayoutTree(top[i].gameObject, root.rect);
             CollectGraphics(canvas.gameObject);
         }
+        if (AboveOverlayFrom < 0) AboveOverlayFrom = drawOrder.Count;
     }
+
+    static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.aboveOverlay != b.aboveOverlay ? a.aboveOverlay : a.sortingOrder > b.sortingOrder;
 
     static void LayoutTree(GameObject obj, Rect parent)
     {
@@ -124,7 +140,11 @@ public sealed class UISystem(Runtime runtime)
     /// <summary>The graphics of all active canvases in drawing order, as of the last layout.</summary>
     public IReadOnlyList<Graphic> DrawOrder => drawOrder;
 
-    /// <summary>The active, interactable button bound to the operation, for scripted presses.</summary>
+    /// <summary>
+    /// The active, interactable button bound to the operation, for scripted presses; while a modal canvas is up,
+    /// only its buttons can be pressed, as with the pointer.
+    /// </summary>
     public Button? FindBound(string method, int? argument) =>
-        runtime.FindObjectsOfType<Button>().FirstOrDefault(b => b.interactable && b.IsBoundTo(method, argument));
+        runtime.FindObjectsOfType<Button>().FirstOrDefault(b => b.interactable && b.IsBoundTo(method, argument) &&
+                                                               (!ModalOpen || b.GetComponentInParent<Canvas>() is { modal: true }));
 }

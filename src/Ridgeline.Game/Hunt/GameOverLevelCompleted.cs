@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Hunt;
 
@@ -66,6 +68,7 @@ public sealed class GameOverLevelCompleted : Component
         {
             abb = 2;
             PlayerPrefs.SetInt(SelectionKeys.GameOverLevelComplete, 0);
+            if (!DataCentre.NOADS) AdManager.Instance?.ShowSequence(2);
             Invoke(DataCentre.LevelFailAd != 0 ? nameof(LevelFailAdInt0) : nameof(LevelFailAdInt1), AdFlagDelay);
         }
         GameOverPanel?.SetActive(true);
@@ -86,8 +89,10 @@ public sealed class GameOverLevelCompleted : Component
         {
             DataCentre.BestScore = score;
             DataCentre.Save();
+            GPGManager.Instance?.postScore(DataCentre.BestScore);
             Log.Write("BS" + DataCentre.BestScore.ToString(CultureInfo.InvariantCulture));
         }
+        GPGManager.Instance?.ReportIfEarned(PlayerPrefs.GetInt(SelectionKeys.Index));
         LevelCompletedPanel?.SetActive(true);
         var scene = SceneManager.GetActiveScene();
         PlayerPrefs.SetString(SelectionKeys.Restart, scene.name);
@@ -99,6 +104,7 @@ public sealed class GameOverLevelCompleted : Component
         }
         StartCoroutine(Wait(SceneNames.LevelCompleted));
         PlayerPrefs.SetInt(SelectionKeys.GameOverLevelComplete, 1);
+        if (!DataCentre.NOADS) AdManager.Instance?.ShowSequence(2);
         Invoke(DataCentre.LevelCompleteAd != 0 ? nameof(LevelCompleteAdInt0) : nameof(LevelCompleteAdInt1), AdFlagDelay);
     }
 

@@ -1,8 +1,13 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Menus;
 
-/// <summary>A loading indicator with alternative panels, one of which is shown while the object is enabled.</summary>
+/// <summary>
+/// A loading indicator with alternative panels, one of which is shown while the object is enabled, with the
+/// loading screens' banners (the rectangle and the second standard banner) while it is up.
+/// </summary>
 public sealed class LoadingScript : Component
 {
     /// <summary>Which panel every loading indicator shows.</summary>
@@ -14,6 +19,12 @@ public sealed class LoadingScript : Component
 
     protected override void OnEnable()
     {
+        if (!DataCentre.NOADS && AdManager.Instance is { } ads)
+        {
+            ads.ShowAdmobBannerRectangle();
+            ads.HideBanner();
+            if (ads.ShowAdsForTimeCheck()) ads.ShowBanner02();
+        }
         foreach (var panel in LoadingPanels) panel.SetActive(false);
         LoadingPanels[Loading_Index].SetActive(true);
     }
@@ -28,5 +39,8 @@ public sealed class LoadingScript : Component
             ProgressText[j].text = "";
             slider[j].fillAmount = 0f;
         }
+        if (DataCentre.NOADS || Loading_Index != 0 || AdManager.Instance is not { } ads) return;
+        if (ads.ShowAdsForTimeCheck()) ads.HideBanner02();
+        ads.HideAdmobBannerRectangle();
     }
 }

@@ -1,11 +1,15 @@
 using System.Collections;
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Menus;
 
-/// <summary>The boot screen: loads the progress record, then after 6 s of real time loads the menu in the background.</summary>
+/// <summary>
+/// The boot screen: loads the progress record, sets up the banners (the rectangle, and the second standard
+/// banner once the release date has come), then after 6 s of real time loads the menu in the background.
+/// </summary>
 public sealed class SplashScript : Component
 {
     public const float MenuDelaySeconds = 6f;
@@ -16,6 +20,12 @@ public sealed class SplashScript : Component
     protected override void Start()
     {
         DataCentre.Load();
+        if (!DataCentre.NOADS && AdManager.Instance is { } ads)
+        {
+            ads.ShowAdmobBannerRectangle();
+            ads.HideBanner();
+            if (ads.ShowAdsForTimeCheck()) ads.ShowBanner02();
+        }
         Log.Write("Application Path= " + Application.persistentDataPath);
         StartCoroutine(LoadMenu());
         Screen.neverSleep = true;

@@ -11,7 +11,12 @@ public static class SceneList
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
-        void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime => build(new SceneContext(runtime)));
+        // Whichever scene a run starts in makes the services object (ads, rewards, game services) that all share.
+        void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime =>
+        {
+            ServicesObject.Ensure(runtime);
+            build(new SceneContext(runtime));
+        });
 
         Add(SceneNames.Boot, BootScene.Build);
         Add(SceneNames.Menu, MenuScene.Build);
@@ -22,5 +27,6 @@ public static class SceneList
         Add(WorldViewScene.Name, WorldViewScene.Build);
         Add(SceneNames.Showcase, ShowcaseScene.Build);
         Add(SceneNames.MainMenuNew, MenuScene.Build);
+        Add(AdsTestScene.Name, AdsTestScene.Build);
     }
 }

@@ -7,16 +7,20 @@ namespace Ridgeline.Desktop.Window.Ui;
 
 /// <summary>
 /// Draws the canvases as the engine laid them out (canvas units × the canvas's scale), then the overlay
-/// pass, then the activity spinner. Order is the engine's: later graphics cover earlier ones.
+/// pass, then the canvases drawn above it, then the activity spinner. Order is the engine's: later graphics
+/// cover earlier ones.
 /// </summary>
 internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
 {
     readonly TextLayout layout = new();
 
-    public void DrawCanvases(Runtime runtime)
+    /// <summary>The canvases drawn under the overlay pass, or those drawn above it.</summary>
+    public void DrawCanvases(Runtime runtime, bool aboveOverlay)
     {
         var graphics = runtime.UI.DrawOrder;
-        for (int i = 0; i < graphics.Count; i++)
+        int from = aboveOverlay ? runtime.UI.AboveOverlayFrom : 0;
+        int to = aboveOverlay ? graphics.Count : Math.Min(runtime.UI.AboveOverlayFrom, graphics.Count);
+        for (int i = from; i < to; i++)
         {
             var graphic = graphics[i];
             if (!graphic.isActiveAndEnabled) continue;

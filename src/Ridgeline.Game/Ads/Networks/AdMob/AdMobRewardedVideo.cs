@@ -1,0 +1,81 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Services;
+
+namespace Ridgeline.Game.Ads.Networks.AdMob;
+
+/// <summary>
+/// The AdMob SDK's one rewarded-video object of the world. Rewarded is raised once when a video was watched
+/// to its end and closed; closed follows whenever the video is dismissed, skipped or not.
+/// </summary>
+public sealed class AdMobRewardedVideo
+{
+    enum State { Empty, Loading, Loaded, Showing }
+
+    State state;
+
+    /// <summary>The world's rewarded-video object.</summary>
+    public static AdMobRewardedVideo Instance
+    {
+        get
+        {
+            var instances = (Runtime.Current ?? throw new InvalidOperationException("No running world.")).Instances;
+            var video = instances.Get<AdMobRewardedVideo>();
+            if (video == null) instances.Set(video = new AdMobRewardedVideo());
+            return video;
+        }
+    }
+
+    public string AdUnitId { get; private set; } = "";
+    /// <summary>Loads asked for, counting those ignored because one was already loading or loaded.</summary>
+    public int LoadRequests { get; private set; }
+
+    public event EventHandler<EventArgs>? OnAdLoaded;
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+    public event EventHandler<Reward>? OnAdRewarded;
+    public event EventHandler<EventArgs>? OnAdClosed;
+
+    /// <summary>Starts loading a video, unless one is loading, loaded or on screen.</summary>
+    public void LoadAd(AdRequest request, string adUnitId)
+    {
+        LoadRequests++;
+        if (state != State.Empty) return;
+        AdUnitId = adUnitId;
+        state = State.Loading;
+        SimulatedServices.Current.Load(SimulatedServices.Current.Config.Simulation.AdMobRewarded,
+            () =>
+            {
+                state = State.Loaded;
+                OnAdLoaded?.Invoke(this, EventArgs.Empty);
+            },
+            message =>
+            {
+                state = State.Empty;
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+            });
+    }
+
+    public bool IsLoaded() => state == State.Loaded;
+
+    public void Show()
+    {
+        if (state != State.Loaded) return;
+        state = State.Showing;
+        var format = SimulatedServices.Current.Config.Simulation.AdMobRewarded;
+        SimulatedServices.Current.Cards.Show(new AdCard
+        {
+            Network = "AdMob",
+            Format = "Rewarded video",
+            IsVideo = true,
+            Rewarded = true,
+            LengthSeconds = format.LengthSeconds,
+            SkipAfterSeconds = format.SkipAfterSeconds,
+            Ended = outcome =>
+            {
+                state = State.Empty;
+                if (outcome == CardOutcome.Finished) OnAdRewarded?.Invoke(this, new Reward("coins", 1));
+                if (outcome != CardOutcome.TornDown) OnAdClosed?.Invoke(this, EventArgs.Empty);
+            },
+        });
+    }
+}

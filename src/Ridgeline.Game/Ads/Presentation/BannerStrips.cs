@@ -1,0 +1,60 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Scenes.Overlays;
+using Ridgeline.Game.Services;
+
+namespace Ridgeline.Game.Ads.Presentation;
+
+/// <summary>The banners on screen: each network's banner object owns one strip, shown and hidden with it.</summary>
+public sealed class BannerStrips : Component
+{
+    readonly Dictionary<int, BannerStrip> strips = new();
+    Canvas? canvas;
+    int nextId;
+
+    /// <summary>A new strip at the slot, hidden until <see cref="BannerStrip.Visible"/> is set.</summary>
+    public BannerStrip Add(string network, BannerShape shape, Anchor slot, Action clicked)
+    {
+        canvas ??= OverlayCanvas.Create(transform, "Banners", OverlayCanvas.Banners, modal: false);
+        var services = SimulatedServices.Current;
+        var ad = HouseAd.Pick(services.Pick, BannerView.LineLength(shape));
+        int id = nextId++;
+        var view = BannerView.Build(canvas.transform, network + " banner", shape, slot, ad, services.Art.Picture(ad.Kind));
+        view.AddComponent<Button>().Bind(this, nameof(ClickBanner), id);
+        view.SetActive(false);
+        var strip = new BannerStrip(view, clicked, () => strips.Remove(id));
+        strips[id] = strip;
+        return strip;
+    }
+
+    /// <summary>Bound to each strip: the network hears the click, and the ad's page (the game's own) opens.</summary>
+    public void ClickBanner(int id)
+    {
+        if (!strips.TryGetValue(id, out var strip)) return;
+        strip.Clicked();
+        StorePages.Open(StorePages.OwnStorePage);
+    }
+}
+
+/// <summary>One banner strip on screen.</summary>
+public sealed class BannerStrip(GameObject view, Action clicked, Action removed)
+{
+    public GameObject View => view;
+    internal Action Clicked => clicked;
+
+    public bool Visible
+    {
+        get => !view.IsDestroyed && view.activeSelf;
+        set
+        {
+            if (!view.IsDestroyed) view.SetActive(value);
+        }
+    }
+
+    public void Remove()
+    {
+        if (view.IsDestroyed) return;
+        view.SetActive(false);
+        Objects.Destroy(view);
+        removed();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Ridgeline.Game.Config;
+
+/// <summary>The game-services ids and how the simulated game-services platform answers.</summary>
+public sealed class GameServicesSettings
+{
+    public const int Achievements = 10;
+
+    public string LeaderboardId = "";
+    /// <summary>The achievement of animal kind k at index k.</summary>
+    public string[] AchievementIds = new string[Achievements].Select(_ => "").ToArray();
+    /// <summary>The store page of the game-services app, offered when it is not installed.</summary>
+    public string PlayGamesStorePage = "";
+    public bool AppInstalled = true;
+    public bool SignInSucceeds = true;
+    public float SignInSeconds = 1f;
+    public bool ScorePostsSucceed = true;
+
+    internal void Read(ConfigReader r)
+    {
+        LeaderboardId = r.Text("LeaderboardId", LeaderboardId);
+        AchievementIds = r.Texts("AchievementIds", AchievementIds, Achievements);
+        PlayGamesStorePage = r.Text("PlayGamesStorePage", PlayGamesStorePage, WebAddress.Problem);
+        AppInstalled = r.Flag("AppInstalled", AppInstalled);
+        SignInSucceeds = r.Flag("SignInSucceeds", SignInSucceeds);
+        SignInSeconds = r.Number("SignInSeconds", SignInSeconds, 0f, 60f);
+        ScorePostsSucceed = r.Flag("ScorePostsSucceed", ScorePostsSucceed);
+    }
+}
+
+/// <summary>How the simulated in-app review service answers a request.</summary>
+public sealed class ReviewSettings
+{
+    /// <summary>Whether the service shows its rating card at all (the service decides, not the game).</summary>
+    public bool ShowsCard = true;
+    /// <summary>The request for a review flow answers with an error.</summary>
+    public bool RequestFails;
+    /// <summary>Launching the review flow answers with an error.</summary>
+    public bool LaunchFails;
+
+    internal void Read(ConfigReader r)
+    {
+        ShowsCard = r.Flag("ShowsCard", ShowsCard);
+        RequestFails = r.Flag("RequestFails", RequestFails);
+        LaunchFails = r.Flag("LaunchFails", LaunchFails);
+    }
+}

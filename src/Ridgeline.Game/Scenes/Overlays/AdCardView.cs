@@ -1,0 +1,50 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Ads.Presentation;
+
+namespace Ridgeline.Game.Scenes.Overlays;
+
+/// <summary>
+/// The full-screen ad card: the "Ad" badge and the network at the top left, the house ad in the middle, and
+/// either a countdown that turns into a close button (interstitials) or a progress bar with skip and close
+/// (videos). Its buttons run <c>CloseAd</c> and <c>SkipAd</c> of the card's presenter, and the picture <c>ClickAd</c>.
+/// </summary>
+public sealed class AdCardView
+{
+    public required GameObject Root;
+    public required Text Countdown;
+    public required GameObject Close;
+    public required GameObject? Skip;
+    public required Image? Progress;
+    public required Text? Clock;
+    public required Text? Status;
+
+    public static AdCardView Build(Transform owner, AdCards presenter, AdCard card, HouseAd ad, Texture2D picture)
+    {
+        var canvas = OverlayCanvas.Create(owner, "AdCard", OverlayCanvas.Cards, modal: true).transform;
+        Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, new Color(0.02f, 0.03f, 0.03f, 0.97f));
+        OverlayCanvas.AdBadge(canvas, Anchor.TopLeft, 60, 52, 44);
+        Ui.Label(canvas, "Source", $"{card.Network} · {card.Format}", Anchor.TopLeft, 150, 52, 900, 44, 28, TextAnchor.MiddleLeft, OverlayCanvas.Quiet);
+        var countdown = Ui.Label(canvas, "Countdown", "", Anchor.TopRight, -60, 52, 500, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
+        var close = Ui.Button(canvas, "Close", "Close", Anchor.TopRight, -60, 40, 220, 70, presenter, nameof(AdCards.CloseAd)).gameObject;
+
+        var sheet = Ui.Panel(canvas, "HouseAd", Anchor.Center, 0, -30, 1240, 700, OverlayCanvas.Sheet).transform;
+        var image = Ui.Panel(sheet, "Picture", Anchor.Top, 0, 20, 1200, 525, Color.white);
+        image.sprite = picture;
+        image.gameObject.AddComponent<Button>().Bind(presenter, nameof(AdCards.ClickAd));
+        Ui.Label(sheet, "Headline", ad.Headline, Anchor.Bottom, 0, -70, 1200, 74, 58, TextAnchor.MiddleCenter, new Color(0.97f, 0.93f, 0.84f)).bold = true;
+        Ui.Label(sheet, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -24, 1200, 44, 30, TextAnchor.MiddleCenter, OverlayCanvas.Heading);
+
+        GameObject? skip = null;
+        Image? progress = null;
+        Text? clock = null, status = null;
+        if (card.IsVideo)
+        {
+            progress = Ui.Bar(canvas, "Progress", Anchor.Bottom, 0, -90, 1240, 18, BootScene.BarFill, BootScene.BarBack);
+            progress.fillAmount = 0f;
+            clock = Ui.Label(canvas, "Clock", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
+            status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, OverlayCanvas.Heading);
+            skip = Ui.Button(canvas, "Skip", "Skip", Anchor.BottomRight, -60, -56, 220, 70, presenter, nameof(AdCards.SkipAd)).gameObject;
+        }
+        return new AdCardView { Root = canvas.gameObject, Countdown = countdown, Close = close, Skip = skip, Progress = progress, Clock = clock, Status = status };
+    }
+}

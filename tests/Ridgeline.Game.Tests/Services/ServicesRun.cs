@@ -1,0 +1,105 @@
+using System.Text.Json.Nodes;
+using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
+using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Rewards;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Services;
+
+namespace Ridgeline.Game.Tests.Services;
+
+/// <summary>
+/// A game run whose simulated services read a fixed services.json: steady networks that always fill after
+/// half a second (Korva Ads waiting for its first request), with the test's own fields over them. It starts
+/// in a quiet scene that holds nothing but the services object, or in a scene of the game, at a set local time.
+/// </summary>
+public sealed class ServicesRun : IDisposable
+{
+    public const string Quiet = "Quiet";
+    public static readonly DateTime Christmas = new(2026, 12, 24, 9, 0, 0);
+
+    const string Steady = """
+    {
+      "Ads": { "ReleaseDate": "2025-06-01" },
+      "Simulation": {
+        "AdMob": {
+          "Interstitial": { "FillRate": 1, "LoadSeconds": 0.5, "FailureMessage": "No fill.", "CloseAfterSeconds": 3 },
+          "Rewarded": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
+          "Banner": { "FillRate": 1, "LoadSeconds": 0.5 }
+        },
+        "Korva": {
+          "Supported": true, "InitializedAtLaunch": false, "RetrySeconds": 5, "PlaybackFailureRate": 0,
+          "Video": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
+          "RewardedVideo": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 }
+        },
+        "AudienceNetwork": {
+          "Interstitial": { "FillRate": 1, "LoadSeconds": 0.5, "CloseAfterSeconds": 3 },
+          "RewardedVideo": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
+          "Banner": { "FillRate": 1, "LoadSeconds": 0.5 }
+        }
+      },
+      "GameServices": { "SignInSeconds": 0.5 }
+    }
+    """;
+
+    public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null, string? folder = null)
+    {
+        Run = new TestRun(game: new RidgelineGame(), services: Merge(Steady, fields), folder: folder);
+        Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
+        Host.Runtime.Clock.Set(clock ?? Christmas);
+        Host.Load(scene);
+        Host.Step();
+    }
+
+    public TestRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public EngineLog Log => Run.Log;
+    public string Folder => Run.Folder;
+    public Runtime Runtime => Host.Runtime;
+
+    // The accessors write a log line on each use; tests read the registered instances directly.
+    public AdManager Ads => Runtime.Instances.Get<AdManager>()!;
+    public RewardManager Rewards => Runtime.Instances.Get<RewardManager>()!;
+    public GPGManager Games => Runtime.Instances.Get<GPGManager>()!;
+    public SimulatedServices Services => Runtime.Instances.Get<SimulatedServices>()!;
+    public AdCards Cards => Services.Cards;
+
+    /// <summary>Lets real time pass, frame by frame.</summary>
+    public void Wait(float seconds) => Host.Seconds(seconds);
+
+    public void Press(string operation, int? argument = null) => Run.Press(operation, argument);
+
+    /// <summary>Whether a button bound to the operation can be pressed now.</summary>
+    public bool CanPress(string operation, int? argument = null) => Runtime.UI.FindBound(operation, argument) != null;
+
+    /// <summary>Log lines written since <paramref name="from"/> lines were there.</summary>
+    public string[] LinesSince(int from) => Log.Lines.Skip(from).ToArray();
+
+    /// <summary>Watches the card on screen to its end and closes it.</summary>
+    public void WatchToTheEnd()
+    {
+        var card = Cards.Current ?? throw new InvalidOperationException("No card is up.");
+        Wait((card.IsVideo ? card.LengthSeconds : card.CloseAfterSeconds) + 0.1f);
+        Press(nameof(AdCards.CloseAd));
+        Host.Step();
+    }
+
+    /// <summary>The first JSON with the second's fields over it, object by object.</summary>
+    public static string Merge(string baseJson, string fields)
+    {
+        var root = JsonNode.Parse(baseJson)!.AsObject();
+        Over(root, JsonNode.Parse(fields)!.AsObject());
+        return root.ToJsonString();
+
+        static void Over(JsonObject into, JsonObject from)
+        {
+            foreach (var (key, value) in from.ToArray())
+            {
+                if (value is JsonObject o && into[key] is JsonObject existing) Over(existing, o);
+                else into[key] = value?.DeepClone();
+            }
+        }
+    }
+
+    public void Dispose() => Run.Dispose();
+}
