@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     /// <summary>The seed of the random source and of the generated world; the log records it so a run can be replayed.</summary>
     public int Seed { get; init; } = 12345;
     public string? Scene { get; init; }
+    /// <summary>--clock: the local date and time the game's clock starts at, instead of the computer's.</summary>
+    public DateTime? Clock { get; init; }
     public bool Verbose { get; init; }
     /// <summary>True for --fullscreen, false for --windowed, null when neither was given.</summary>
     public bool? FullScreen { get; init; }
@@ -33,11 +35,13 @@ public sealed record LaunchOptions
     {
         var log = new EngineLog(Path.Combine(DataDir, LogFileName), Verbose);
         log.Write($"Ridgeline {AppVersion.Text}, seed {Seed}, data folder {DataDir}");
+        if (Clock is { } clock) log.Write($"The clock starts at {clock.ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}");
         return new RuntimeOptions
         {
             Log = log,
             Settings = new StoredSettings(DataDir, log),
             Seed = Seed,
+            Clock = Clock,
             DataPath = DataDir,
             Platform = platform,
             AudioDevice = audioDevice,

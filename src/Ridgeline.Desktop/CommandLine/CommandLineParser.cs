@@ -23,6 +23,8 @@ public static class CommandLineParser
             (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         new("--script", "FILE", "play the commands in FILE (see the README)", (o, v) => o with { ScriptPath = v }),
         new("--seed", "N", "seed the generated world and the game's chances (default 12345)", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--clock", "TIME", "start the game's clock at this local date and time, e.g. 2026-12-24T09:00",
+            (o, v) => o with { Clock = LocalTime("--clock", v) }),
         new("--scene", "NAME", "start in the scene NAME instead of the boot screen", (o, v) => o with { Scene = v }),
         new("--verbose", null, "print the log to the console as well", (o, _) => o with { Verbose = true }),
         new("--windowed", null, "start in a window", (o, _) => o with { FullScreen = false }),
@@ -115,6 +117,13 @@ public static class CommandLineParser
         int n = Positive(name, value);
         return n <= MaxPixels ? n : throw new CommandLineException($"{name} {value} is larger than {MaxPixels} pixels");
     }
+
+    static readonly string[] TimeForms = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"];
+
+    static DateTime LocalTime(string name, string value) =>
+        DateTime.TryParseExact(value, TimeForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var time)
+            ? DateTime.SpecifyKind(time, DateTimeKind.Local)
+            : throw new CommandLineException($"{name} needs a local date and time such as 2026-12-24T09:00, not '{value}'");
 
     static float PositiveSeconds(string name, string value) =>
         float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0

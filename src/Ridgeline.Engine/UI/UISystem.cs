@@ -12,8 +12,16 @@ public sealed class UISystem(Runtime runtime)
     /// <summary>Where the graphics of canvases drawn above the overlay pass start in <see cref="DrawOrder"/>.</summary>
     public int AboveOverlayFrom { get; private set; }
 
-    /// <summary>True while a modal canvas is up (as of the last layout): the game's input is held back then.</summary>
-    public bool ModalOpen { get; private set; }
+    /// <summary>True while a modal canvas is up: the game's input is held back from the next frame on.</summary>
+    public bool ModalOpen
+    {
+        get
+        {
+            foreach (var c in canvases)
+                if (c.modal && c.isActiveAndEnabled) return true;
+            return false;
+        }
+    }
 
     /// <summary>When true the mouse drives the UI; hosts turn it off while the pointer is captured.</summary>
     public bool MouseEnabled { get; set; } = true;
@@ -71,7 +79,6 @@ public sealed class UISystem(Runtime runtime)
             while (at > 0 && DrawsAfter(sorted[at - 1], c)) at--;
             sorted.Insert(at, c);
         }
-        ModalOpen = modal;
         runtime.Input.HeldForUI = modal;
         AboveOverlayFrom = -1;
         foreach (var canvas in sorted)

@@ -28,5 +28,6 @@ public static class SceneList
         Add(SceneNames.Showcase, ShowcaseScene.Build);
         Add(SceneNames.MainMenuNew, MenuScene.Build);
         Add(AdsTestScene.Name, AdsTestScene.Build);
+        Add(ServicesTestScene.Name, ServicesTestScene.Build);
     }
 }

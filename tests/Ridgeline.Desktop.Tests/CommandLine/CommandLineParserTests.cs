@@ -19,6 +19,9 @@ public sealed class CommandLineParserTests
         { new[] { "--scene", "Forest", "--verbose", "--script", "run.txt" }, new LaunchOptions { Scene = "Forest", Verbose = true, ScriptPath = "run.txt" } },
         { new[] { "--fullscreen", "--width", "1920", "--height=1080" }, new LaunchOptions { FullScreen = true, Width = 1920, Height = 1080 } },
         { new[] { "--windowed", "--bench-render", "300" }, new LaunchOptions { FullScreen = false, BenchRenderFrames = 300 } },
+        { new[] { "--clock", "2026-12-24T09:00" }, new LaunchOptions { Clock = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Local) } },
+        { new[] { "--clock=2025-06-01T23:59:30" }, new LaunchOptions { Clock = new DateTime(2025, 6, 1, 23, 59, 30, DateTimeKind.Local) } },
+        { new[] { "--clock", "2027-01-02" }, new LaunchOptions { Clock = new DateTime(2027, 1, 2, 0, 0, 0, DateTimeKind.Local) } },
     };
 
     [Theory]
@@ -50,6 +53,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seconds", "0" }, "--seconds needs a number of seconds above 0, not '0'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
     [InlineData(new[] { "--width", "100000" }, "--width 100000 is larger than 16384 pixels")]
+    [InlineData(new[] { "--clock", "2025-02-30T10:00" }, "--clock needs a local date and time such as 2026-12-24T09:00, not '2025-02-30T10:00'")]
+    [InlineData(new[] { "--clock", "tomorrow" }, "--clock needs a local date and time such as 2026-12-24T09:00, not 'tomorrow'")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--frames", "5", "--seconds", "6" }, "--frames and --seconds can't be combined: choose one")]
@@ -75,7 +80,7 @@ public sealed class CommandLineParserTests
         Assert.Equal(0, Program.Run(new[] { "--help" }, output, new StringWriter()));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var option in new[] { "--data-dir DIR", "--headless", "--frames N", "--seconds S", "--script FILE", "--seed N", "--scene NAME",
+        foreach (var option in new[] { "--data-dir DIR", "--headless", "--frames N", "--seconds S", "--script FILE", "--seed N", "--scene NAME", "--clock TIME",
                      "--verbose", "--windowed", "--fullscreen", "--width W", "--height H", "--help", "--version", "--bench-render N" })
             Assert.Single(lines, l => l.TrimStart().StartsWith(option + " "));
     }

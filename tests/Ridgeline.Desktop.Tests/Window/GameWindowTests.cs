@@ -11,7 +11,11 @@ public sealed class GameWindowTests : IDisposable
     static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
     readonly string data = Directory.CreateTempSubdirectory("ridgeline-window-").FullName;
 
-    public GameWindowTests() => Directory.CreateDirectory(Shots);
+    public GameWindowTests()
+    {
+        Directory.CreateDirectory(Shots);
+        ServicesFile.NoFill(data);
+    }
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 

@@ -42,11 +42,14 @@ public sealed class ServicesRun : IDisposable
     }
     """;
 
-    public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null, string? folder = null)
+    /// <param name="settings">Stored settings as a run before left them (the test runs keep them in memory only).</param>
+    public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null, string? folder = null,
+        IReadOnlyDictionary<string, int>? settings = null)
     {
         Run = new TestRun(game: new RidgelineGame(), services: Merge(Steady, fields), folder: folder);
         Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
         Host.Runtime.Clock.Set(clock ?? Christmas);
+        foreach (var (key, value) in settings ?? new Dictionary<string, int>()) Host.Runtime.Settings.SetInt(key, value);
         Host.Load(scene);
         Host.Step();
     }

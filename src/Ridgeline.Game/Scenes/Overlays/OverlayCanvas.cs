@@ -3,16 +3,16 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Scenes.Overlays;
 
 /// <summary>
-/// Canvases of what the services draw over the game, above the overlay pass: banners lowest, then popups,
-/// the services' screens, dialogs, and the ad cards on top. They hang under the services object, so a card
+/// Canvases of what the services draw over the game, above the overlay pass: banners lowest, then the
+/// services' screens, dialogs, the services' popups, and the ad cards on top. They hang under the services object, so a card
 /// shown as a scene ends is still there in the next one.
 /// </summary>
 public static class OverlayCanvas
 {
-    public const int Banners = 0, Popups = 5, Screens = 10, Dialogs = 20, Cards = 30;
+    public const int Banners = 0, Screens = 10, Dialogs = 20, Popups = 25, Cards = 30;
 
     public static readonly Color Dim = new(0.01f, 0.02f, 0.02f, 0.72f);
-    public static readonly Color Sheet = new(0.07f, 0.09f, 0.08f, 0.98f);
+    public static readonly Color Sheet = new(0.07f, 0.09f, 0.08f);
     public static readonly Color Heading = new(0.95f, 0.82f, 0.62f);
     public static readonly Color Quiet = new(0.78f, 0.78f, 0.74f);
 

@@ -18,7 +18,7 @@ public sealed class PopupView
     {
         var canvas = OverlayCanvas.Create(owner, "Popup", OverlayCanvas.Popups, modal: false).transform;
         var anchor = where == Gravity.TOP ? Anchor.Top : Anchor.Bottom;
-        var body = Ui.Panel(canvas, "Body", anchor, 0, where == Gravity.TOP ? 40 : -40, 820, 96, Body);
+        var body = Ui.Panel(canvas, "Body", anchor, 0, where == Gravity.TOP ? 40 : -40, 1180, 96, Body);
         body.raycastTarget = false;
         var badge = Ui.Panel(body.transform, "Mark", Anchor.Left, 24, 0, 48, 48, Mark);
         badge.raycastTarget = false;

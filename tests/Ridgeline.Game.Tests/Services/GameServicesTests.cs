@@ -1,0 +1,239 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Services;
+using Ridgeline.Game.Services.PlayGames;
+
+namespace Ridgeline.Game.Tests.Services;
+
+/// <summary>Sign-in, the leaderboard and the achievements over the simulated game-services platform.</summary>
+public sealed class GameServicesTests
+{
+    const string NotInstalled = """{ "GameServices": { "AppInstalled": false } }""";
+    static readonly Dictionary<string, int> SignedInBefore = new() { [SelectionKeys.GPGLoggedIn] = 1 };
+
+    static void SignIn(ServicesRun run)
+    {
+        run.Games.GPGSignIn();
+        run.Wait(0.6f);
+    }
+
+    [Fact]
+    public void A_sign_in_marks_the_player_signed_in_and_shows_the_welcome_popup_at_the_bottom()
+    {
+        using var run = new ServicesRun();
+        Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn));
+        Assert.True(PlayerPrefs.HasKey(SelectionKeys.GPGLoggedIn));
+        SignIn(run);
+
+        Assert.True(run.Games.IsSignedIn);
+        Assert.Equal(1, PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn));
+        Assert.Equal("Signed in as " + Environment.UserName, run.Services.Popups.Showing);
+        var popup = run.Services.GetComponentsInChildren<Text>().Single(t => t.text.StartsWith("Signed in as"));
+        Assert.True(popup.GetComponentInParent<UIRect>()!.rect.y > 900);
+        Assert.Equal(1, run.Log.Count(" ********LaunchOtherApp "));
+
+        run.Wait(ServicePopups.Seconds);
+        Assert.Null(run.Services.Popups.Showing);
+    }
+
+    [Fact]
+    public void Without_the_services_app_sign_in_offers_the_install_dialog_and_never_reaches_the_service()
+    {
+        using var run = new ServicesRun(NotInstalled);
+        run.Games.GPGSignIn();
+        Assert.Equal("Install GPG App", run.Services.Dialogs.Title);
+        run.Wait(1f);
+        Assert.False(run.Games.IsSignedIn);
+        Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn));
+
+        run.Press(nameof(NativeDialogs.DialogYes));
+        Assert.Equal(["https://store.example.com/apps/play-games"], run.Host.Platform!.OpenedUrls);
+        Assert.Equal(1, run.Log.Count("Yes button pressed"));
+
+        run.Games.GPGSignIn();
+        run.Press(nameof(NativeDialogs.DialogNo));
+        Assert.Equal(1, run.Log.Count("No button pressed"));
+        Assert.Single(run.Host.Platform.OpenedUrls);
+        Assert.False(run.Services.Dialogs.IsShowing);
+    }
+
+    [Fact]
+    public void A_failed_sign_in_logs_it_and_leaves_the_stored_flag_as_it_was()
+    {
+        using var run = new ServicesRun("""{ "GameServices": { "SignInSucceeds": false } }""");
+        SignIn(run);
+        Assert.Equal(1, run.Log.Count("Login Failed"));
+        Assert.False(run.Games.IsSignedIn);
+        Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn));
+    }
+
+    [Fact]
+    public void Signed_out_nothing_is_posted_or_opened_and_nothing_is_kept_for_later()
+    {
+        using var run = new ServicesRun();
+        run.Games.postScore(500);
+        run.Games.ShowLeaderboard();
+        run.Games.ShowAchievement();
+        run.Games.UnlockAchievment01();
+        run.Wait(0.1f);
+
+        Assert.Empty(run.Services.Overlays.Showing);
+        Assert.DoesNotContain(run.Log.Lines, l => l.StartsWith("Score post") || l is "learderboard" or "Achievements" || l.StartsWith("1st"));
+        SignIn(run);
+        run.Wait(0.1f);
+        Assert.Empty(PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score));
+    }
+
+    [Fact]
+    public void A_posted_best_score_is_kept_on_the_leaderboard_and_listed_on_its_screen()
+    {
+        using var run = new ServicesRun();
+        SignIn(run);
+        run.Games.postScore(int.MaxValue);
+        run.Games.postScore(420);
+        run.Host.Step();
+
+        Assert.Equal(2, run.Log.Count("Score post Success"));
+        Assert.Equal([(long)int.MaxValue, 420L], PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score).Select(s => s.Score));
+        Assert.Contains("\"Score\": 2147483647", File.ReadAllText(Path.Combine(run.Folder, PlayGamesRecord.FileName)));
+
+        run.Games.ShowLeaderboard();
+        Assert.Contains("learderboard", run.Log.Lines);
+        Assert.Equal(["Leaderboard"], run.Services.Overlays.Showing);
+        var texts = run.Services.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+        Assert.Contains("Hunting best score", texts);
+        Assert.Contains("2,147,483,647", texts);
+        Assert.Contains("24 Dec 2026", texts);
+
+        run.Press(nameof(ServiceOverlays.CloseOverlay));
+        Assert.Empty(run.Services.Overlays.Showing);
+    }
+
+    [Fact]
+    public void A_score_post_the_service_refuses_is_logged_as_failed()
+    {
+        using var run = new ServicesRun("""{ "GameServices": { "ScorePostsSucceed": false } }""");
+        SignIn(run);
+        run.Games.postScore(10);
+        run.Host.Step();
+        Assert.Equal(1, run.Log.Count("Score post Failed"));
+    }
+
+    static void WinAllLevels(int kind)
+    {
+        for (int level = 1; level <= 12; level++) UnlockKeys.RecordWin(kind, level);
+    }
+
+    [Fact]
+    public void An_animal_kind_whose_twelve_levels_are_won_reports_its_achievement_and_the_screen_shows_it_unlocked()
+    {
+        using var run = new ServicesRun();
+        SignIn(run);
+        for (int level = 1; level < 12; level++) UnlockKeys.RecordWin(2, level);
+        run.Games.ReportIfEarned(2);
+        run.Host.Step();
+        Assert.Equal(0, run.Log.Count("3rd achievement Success"));
+
+        UnlockKeys.RecordWin(2, 12);
+        run.Games.ReportIfEarned(2);
+        run.Host.Step();
+        Assert.Equal(1, run.Log.Count("3rd achievement Success"));
+        Assert.NotNull(PlayGamesPlatform.Record.UnlockedAt(GPGSIds.achievement_complete_all_levels_of_stag));
+
+        run.Games.ShowAchievement();
+        var rows = run.Services.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+        Assert.Equal("Unlocked", rows[rows.IndexOf("Complete all levels of Stag") + 1]);
+        Assert.Equal("Locked", rows[rows.IndexOf("Complete all levels of Bear") + 1]);
+    }
+
+    [Fact]
+    public void Achievements_earned_while_signed_out_are_reported_at_the_next_sign_in()
+    {
+        using var run = new ServicesRun();
+        WinAllLevels(0);
+        WinAllLevels(9);
+        run.Games.ReportIfEarned(0);
+        SignIn(run);
+        run.Host.Step();
+        Assert.Equal(1, run.Log.Count("1st achievement Success"));
+        Assert.NotNull(PlayGamesPlatform.Record.UnlockedAt(GPGSIds.achievement_complete_all_levels_of_buffalo));
+        Assert.Null(PlayGamesPlatform.Record.UnlockedAt(GPGSIds.achievement_complete_all_levels_of_wolf));
+    }
+
+    [Fact]
+    public void An_achievement_operation_beyond_the_configured_ids_does_nothing()
+    {
+        using var run = new ServicesRun();
+        SignIn(run);
+        run.Games.UnlockAchievment11();
+        run.Games.UnlockAchievment23();
+        run.Host.Step();
+        Assert.All(GPGSIds.Achievements, id => Assert.Null(PlayGamesPlatform.Record.UnlockedAt(id)));
+
+        run.Games.UnlockAchievment06();
+        run.Host.Step();
+        Assert.NotNull(PlayGamesPlatform.Record.UnlockedAt(GPGSIds.achievement_complete_all_levels_of_lion));
+    }
+
+    [Fact]
+    public void An_achievement_id_the_service_does_not_know_is_reported_as_failed()
+    {
+        using var run = new ServicesRun("""{ "GameServices": { "AchievementIds": ["CgkI99999999EAIQAQ", "b", "c", "d", "e", "f", "g", "h", "i", "j"] } }""");
+        SignIn(run);
+        run.Games.UnlockAchievment01();
+        run.Host.Step();
+        Assert.Equal(1, run.Log.Count("1st achievement Failed"));
+    }
+
+    [Fact]
+    public void After_a_restart_a_player_who_signed_in_before_is_signed_in_again_quietly_and_scores_post_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("ridgeline-games-").FullName;
+        try
+        {
+            using (var first = new ServicesRun(folder: folder))
+            {
+                SignIn(first);
+                first.Games.postScore(100);
+                first.Host.Step();
+            }
+            using var again = new ServicesRun(folder: folder, settings: SignedInBefore);
+            Assert.False(again.Games.IsSignedIn);
+            again.Wait(0.6f);
+            Assert.True(again.Games.IsSignedIn);
+            Assert.False(again.Services.Dialogs.IsShowing);
+            again.Games.postScore(200);
+            again.Host.Step();
+            Assert.Equal([200L, 100L], PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score).Select(s => s.Score));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void After_a_restart_without_the_services_app_no_dialog_comes_and_nothing_is_posted()
+    {
+        using var run = new ServicesRun(NotInstalled, settings: SignedInBefore);
+        run.Wait(1f);
+        Assert.False(run.Games.IsSignedIn);
+        Assert.False(run.Services.Dialogs.IsShowing);
+        run.Games.postScore(300);
+        run.Host.Step();
+        Assert.Empty(PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score));
+    }
+
+    [Fact]
+    public void A_damaged_record_is_moved_aside_and_reported_and_the_platform_starts_empty()
+    {
+        var folder = Directory.CreateTempSubdirectory("ridgeline-games-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PlayGamesRecord.FileName), "{ \"Leaderboards\": 7 ");
+            using var run = new ServicesRun(folder: folder);
+            SignIn(run);
+            Assert.Empty(PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score));
+            Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("playgames.json is damaged"));
+            Assert.Single(Directory.GetFiles(folder, PlayGamesRecord.FileName + ".damaged-*"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
