@@ -24,5 +24,5 @@ public sealed partial class Runtime
     /// Chance of the simulated outside services (ad fills, load failures), seeded from the run's seed but apart
     /// from the game's own source, so a service's draw never shifts the hunt's.
     /// </summary>
-    public Random ServiceRandom => serviceRandom ??= new Random(unchecked((Options.Seed ?? 12345) * 7919 + 104729));
+    public Random ServiceRandom => serviceRandom ??= new Random(unchecked(Seed * 7919 + 104729));
 }

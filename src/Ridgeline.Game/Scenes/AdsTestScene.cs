@@ -16,7 +16,7 @@ public static class AdsTestScene
     static readonly string[] SequenceNames = ["menu play", "mode choice", "pause, hunt end", "results to menu", "rewarded video", "test"];
     static readonly Color Heading = new(0.95f, 0.82f, 0.62f);
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
@@ -37,7 +37,7 @@ public static class AdsTestScene
         for (int i = 0; i < banners.Length; i++)
             Ui.Button(canvas, banners[i].Operation, banners[i].Label, Anchor.TopLeft, 640, Row(i), 480, 62, panel, banners[i].Operation);
 
-        var fb = StandaloneManager(new GameObject("FBManager"));
+        var fb = StandaloneManager(new GameObject("FBManager"), context.Runtime.Instances.Get<SimulatedServices>()!.Config.Ads);
         Column(canvas, "Audience Network", 1200);
         Ui.Button(canvas, "FbInterstitial", "Interstitial", Anchor.TopLeft, 1200, Row(0), 480, 62, fb, nameof(FBManager.ShowInterstitial));
         Ui.Button(canvas, "FbRewarded", "Rewarded video", Anchor.TopLeft, 1200, Row(1), 480, 62, fb, nameof(FBManager.ShowRewardedVideo));
@@ -55,9 +55,8 @@ public static class AdsTestScene
     static void Column(Transform canvas, string title, float x) =>
         Ui.Label(canvas, title, title, Anchor.TopLeft, x, 172, 480, 56, 38, TextAnchor.MiddleLeft, Heading);
 
-    static FBManager StandaloneManager(GameObject obj)
+    static FBManager StandaloneManager(GameObject obj, Config.AdsSettings ads)
     {
-        var ads = SimulatedServices.Current.Config.Ads;
         var fb = obj.AddComponent<FBManager>();
         fb.InitID = ads.StandaloneInterstitialId;
         fb.BannerID = ads.StandaloneBannerId;

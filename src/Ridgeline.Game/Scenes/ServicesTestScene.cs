@@ -9,7 +9,7 @@ public static class ServicesTestScene
 {
     public const string Name = "ServicesTest";
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
@@ -18,7 +18,7 @@ public static class ServicesTestScene
         var panelObject = new GameObject("ServicesTest");
         var panel = panelObject.AddComponent<ServicesTestPanel>();
         panelObject.AddComponent<Review>();
-        var games = GPGManager.Instance!;
+        var games = context.Runtime.Instances.Get<GPGManager>()!;
         (string Label, Component Target, string Operation)[] buttons =
         [
             ("Sign in", games, nameof(GPGManager.GPGSignIn)),

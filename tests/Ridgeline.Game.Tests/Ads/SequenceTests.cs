@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Config;
 using Ridgeline.Game.Tests.Services;
 
 namespace Ridgeline.Game.Tests.Ads;
@@ -103,20 +104,18 @@ public sealed class SequenceTests
     [Fact]
     public void Counts_live_in_memory_only_so_a_new_run_starts_each_sequence_at_its_first_kind_and_skips_again()
     {
-        var folder = Directory.CreateTempSubdirectory("ridgeline-ads-").FullName;
-        try
+        var table = First("\"EMPTY\", \"EMPTY\", \"EMPTY\"", "EMPTY", skipFirst: true);
+        Dictionary<string, string> left;
+        using (var first = new ServicesRun($$"""{ "Ads": { "Sequences": [ {{table}} ] } }"""))
         {
-            var table = First("\"EMPTY\", \"EMPTY\", \"EMPTY\"", "EMPTY", skipFirst: true);
-            using (var first = new ServicesRun($$"""{ "Ads": { "Sequences": [ {{table}} ] } }""", folder: folder))
-            {
-                first.Ads.ShowSequence(0);
-                first.Ads.ShowSequence(0);
-                Assert.Equal(1, first.Ads.adSequences[0].count);
-            }
-            using var again = new ServicesRun($$"""{ "Ads": { "Sequences": [ {{table}} ] } }""", folder: folder);
-            Assert.Equal(0, again.Ads.adSequences[0].count);
-            Assert.True(again.Ads.adSequences[0].isFirst);
+            first.Ads.ShowSequence(0);
+            first.Ads.ShowSequence(0);
+            Assert.Equal(1, first.Ads.adSequences[0].count);
+            Ridgeline.Game.Progress.DataCentre.Save();
+            left = first.FilesLeft(Ridgeline.Game.Progress.SaveFile.FileName);
         }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var again = new ServicesRun($$"""{ "Ads": { "Sequences": [ {{table}} ] } }""", files: left);
+        Assert.Equal(0, again.Ads.adSequences[0].count);
+        Assert.True(again.Ads.adSequences[0].isFirst);
     }
 }

@@ -3,6 +3,7 @@ using Ridgeline.Game.Ads;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Config;
 
@@ -40,7 +41,7 @@ public sealed class ServicesConfigTests
     [Fact]
     public void The_documented_no_fill_file_reads_cleanly_and_zeroes_every_fill_rate_only()
     {
-        var (config, log) = Read(TestRun.NoFill);
+        var (config, log) = Read(File.ReadAllText(GameWorld.NoAdsConfiguration));
         Assert.Empty(log.Lines);
         var s = config.Simulation;
         Assert.All(new[] { s.AdMobInterstitial, s.AdMobRewarded, s.AdMobBanner, s.KorvaVideo, s.KorvaRewardedVideo, s.AudienceInterstitial, s.AudienceRewardedVideo, s.AudienceBanner },
@@ -117,7 +118,7 @@ public sealed class ServicesConfigTests
     [Fact]
     public void A_damaged_file_in_the_data_folder_is_reported_and_the_game_goes_on_with_the_defaults()
     {
-        using var run = TestRun.Game(services: "{ \"Ads\": ");
+        using var run = TestRun.Game(files: new Dictionary<string, string> { [ServicesConfig.FileName] = "{ \"Ads\": " });
         run.Host.Load(SceneNames.Boot);
         run.Host.Step();
         Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.StartsWith(Path.Combine(run.Folder, "services.json") + " is damaged"));

@@ -188,25 +188,22 @@ public sealed class GameServicesTests
     [Fact]
     public void After_a_restart_a_player_who_signed_in_before_is_signed_in_again_quietly_and_scores_post_again()
     {
-        var folder = Directory.CreateTempSubdirectory("ridgeline-games-").FullName;
-        try
+        Dictionary<string, string> left;
+        using (var first = new ServicesRun())
         {
-            using (var first = new ServicesRun(folder: folder))
-            {
-                SignIn(first);
-                first.Games.postScore(100);
-                first.Host.Step();
-            }
-            using var again = new ServicesRun(folder: folder, settings: SignedInBefore);
-            Assert.False(again.Games.IsSignedIn);
-            again.Wait(0.6f);
-            Assert.True(again.Games.IsSignedIn);
-            Assert.False(again.Services.Dialogs.IsShowing);
-            again.Games.postScore(200);
-            again.Host.Step();
-            Assert.Equal([200L, 100L], PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score).Select(s => s.Score));
+            SignIn(first);
+            first.Games.postScore(100);
+            first.Host.Step();
+            left = first.FilesLeft(PlayGamesRecord.FileName);
         }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var again = new ServicesRun(files: left, settings: SignedInBefore);
+        Assert.False(again.Games.IsSignedIn);
+        again.Wait(0.6f);
+        Assert.True(again.Games.IsSignedIn);
+        Assert.False(again.Services.Dialogs.IsShowing);
+        again.Games.postScore(200);
+        again.Host.Step();
+        Assert.Equal([200L, 100L], PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score).Select(s => s.Score));
     }
 
     [Fact]
@@ -224,16 +221,10 @@ public sealed class GameServicesTests
     [Fact]
     public void A_damaged_record_is_moved_aside_and_reported_and_the_platform_starts_empty()
     {
-        var folder = Directory.CreateTempSubdirectory("ridgeline-games-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, PlayGamesRecord.FileName), "{ \"Leaderboards\": 7 ");
-            using var run = new ServicesRun(folder: folder);
-            SignIn(run);
-            Assert.Empty(PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score));
-            Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("playgames.json is damaged"));
-            Assert.Single(Directory.GetFiles(folder, PlayGamesRecord.FileName + ".damaged-*"));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var run = new ServicesRun(files: new Dictionary<string, string> { [PlayGamesRecord.FileName] = "{ \"Leaderboards\": 7 " });
+        SignIn(run);
+        Assert.Empty(PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score));
+        Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("playgames.json is damaged"));
+        Assert.Single(Directory.GetFiles(run.Folder, PlayGamesRecord.FileName + ".damaged-*"));
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Config;
 using Ridgeline.Game.Rewards;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
@@ -42,11 +43,13 @@ public sealed class ServicesRun : IDisposable
     }
     """;
 
+    /// <param name="files">Files a run before left in its data folder (see <see cref="FilesLeft"/>).</param>
     /// <param name="settings">Stored settings as a run before left them (the test runs keep them in memory only).</param>
-    public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null, string? folder = null,
-        IReadOnlyDictionary<string, int>? settings = null)
+    public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null,
+        IReadOnlyDictionary<string, string>? files = null, IReadOnlyDictionary<string, int>? settings = null)
     {
-        Run = new TestRun(game: new RidgelineGame(), services: Merge(Steady, fields), folder: folder);
+        var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>()) { [ServicesConfig.FileName] = Merge(Steady, fields) };
+        Run = new TestRun(game: new RidgelineGame(), files: written);
         Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
         Host.Runtime.Clock.Set(clock ?? Christmas);
         foreach (var (key, value) in settings ?? new Dictionary<string, int>()) Host.Runtime.Settings.SetInt(key, value);
@@ -66,6 +69,10 @@ public sealed class ServicesRun : IDisposable
     public GPGManager Games => Runtime.Instances.Get<GPGManager>()!;
     public SimulatedServices Services => Runtime.Instances.Get<SimulatedServices>()!;
     public AdCards Cards => Services.Cards;
+
+    /// <summary>The named files of the data folder as they are now, for a run that starts again from them.</summary>
+    public Dictionary<string, string> FilesLeft(params string[] names) =>
+        names.Where(n => File.Exists(Path.Combine(Folder, n))).ToDictionary(n => n, n => File.ReadAllText(Path.Combine(Folder, n)));
 
     /// <summary>Lets real time pass, frame by frame.</summary>
     public void Wait(float seconds) => Host.Seconds(seconds);
