@@ -51,14 +51,7 @@ public sealed class AdManager : Component
     {
         get
         {
-            var instances = Runtime.Current?.Instances;
-            if (instances == null) return null;
-            var found = instances.Get<AdManager>();
-            if (found == null && Objects.FindObjectOfType<AdManager>() is { } inScene)
-            {
-                instances.Set(found = inScene);
-                Objects.DontDestroyOnLoad(inScene.gameObject);
-            }
+            var found = SingleInstance.Find<AdManager>();
             found?.initialize();
             return found;
         }
@@ -66,25 +59,14 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        var instances = Runtime.Current!.Instances;
-        var registered = instances.Get<AdManager>();
-        if (registered == null)
-        {
-            instances.Set(this);
-            initialize();
-            Objects.DontDestroyOnLoad(gameObject);
-        }
-        else if (registered != this) Destroy(gameObject);
+        if (SingleInstance.Claim(this)) initialize();
     }
 
     protected override void Start()
     {
         // A later copy removes itself when it is created; it must not take over before it is gone.
-        var registered = Runtime.Current!.Instances.Get<AdManager>();
-        if (registered != null && registered != this) return;
-        Runtime.Current!.Instances.Set(this);
+        if (!SingleInstance.Claim(this)) return;
         initialize();
-        Objects.DontDestroyOnLoad(gameObject);
 
         Invoke(nameof(LoadFbInterstitial), FbInterstitialFirstLoad);
         Invoke(nameof(LoadFbRewardedVideo), FbInterstitialFirstLoad);
@@ -216,34 +198,12 @@ public sealed class AdManager : Component
         isShowingRectangle = false;
     }
 
-    public void LoadFbInterstitial()
-    {
-        interstitialAd = new AudienceInterstitialAd(FbInterstitialID);
-        interstitialAd.Register(gameObject);
-        interstitialAd.InterstitialAdDidLoad = () =>
-        {
-            Log.Write("Interstitial ad loaded.");
-            isLoaded = true;
-            didClose = false;
-        };
-        interstitialAd.InterstitialAdDidFailWithError = error => Log.Write("Interstitial ad failed to load with error: " + error);
-        interstitialAd.InterstitialAdWillLogImpression = () => Log.Write("Interstitial ad logged impression.");
-        interstitialAd.InterstitialAdDidClick = () => Log.Write("Interstitial ad clicked.");
-        var shown = interstitialAd;
-        interstitialAd.InterstitialAdDidClose = () =>
-        {
-            Log.Write("Interstitial ad did close.");
-            didClose = true;
-            shown.Dispose();
-        };
-        interstitialAd.InterstitialAdActivityDestroyed = () =>
-        {
-            if (didClose) return;
-            Log.Write("Interstitial activity destroyed without being closed first.");
-            Log.Write("Game should resume.");
-        };
-        interstitialAd.LoadAd();
-    }
+    /// <summary>A new interstitial replaces the one held (which is simply let go, as the network's objects are).</summary>
+    public void LoadFbInterstitial() => interstitialAd = AudienceInterstitials.Load(FbInterstitialID, gameObject,
+        loaded: () => (isLoaded, didClose) = (true, false),
+        failed: () => { },
+        closed: () => didClose = true,
+        wasClosed: () => didClose);
 
     /// <summary>The scheduler keeps no Audience Network rewarded video of its own.</summary>
     public void LoadFbRewardedVideo() { }

@@ -26,31 +26,13 @@ public sealed class FBManager : Component
     public bool didCloseRewarded;
 
     /// <summary>The world's manager: the registered one, else one found in the loaded scenes (then kept across loads).</summary>
-    public static FBManager? Instance
-    {
-        get
-        {
-            var instances = Runtime.Current?.Instances;
-            if (instances == null) return null;
-            var found = instances.Get<FBManager>();
-            if (found == null && Objects.FindObjectOfType<FBManager>() is { } inScene)
-            {
-                instances.Set(found = inScene);
-                Objects.DontDestroyOnLoad(inScene.gameObject);
-            }
-            return found;
-        }
-    }
+    public static FBManager? Instance => SingleInstance.Find<FBManager>();
 
     protected override void Awake()
     {
         totalTime = ReloadCheck;
-        var instances = Runtime.Current!.Instances;
-        if (instances.Get<FBManager>() == null)
-        {
-            instances.Set(this);
-            Objects.DontDestroyOnLoad(gameObject);
-        }
+        // A later copy is not removed: it runs alongside, and the latest to start is the registered one.
+        SingleInstance.Claim(this, removeCopy: false);
         LoadInterstitial();
         if (isRewardedUsed) LoadRewardedVideo();
     }
@@ -70,39 +52,12 @@ public sealed class FBManager : Component
         if (!isLoadedRewarded && isRewardedUsed) LoadRewardedVideo();
     }
 
-    public void LoadInterstitial()
-    {
-        // The pending object is simply replaced: its own answer still comes, as the network's objects do.
-        var ad = new AudienceInterstitialAd(InitID);
-        interstitialAd = ad;
-        ad.Register(gameObject);
-        ad.InterstitialAdDidLoad = () =>
-        {
-            Log.Write("Interstitial ad loaded.");
-            isLoaded = true;
-            didClose = false;
-        };
-        ad.InterstitialAdDidFailWithError = error =>
-        {
-            Log.Write("Interstitial ad failed to load with error: " + error);
-            isLoaded = false;
-        };
-        ad.InterstitialAdWillLogImpression = () => Log.Write("Interstitial ad logged impression.");
-        ad.InterstitialAdDidClick = () => Log.Write("Interstitial ad clicked.");
-        ad.InterstitialAdDidClose = () =>
-        {
-            Log.Write("Interstitial ad did close.");
-            didClose = true;
-            ad.Dispose();
-        };
-        ad.InterstitialAdActivityDestroyed = () =>
-        {
-            if (didClose) return;
-            Log.Write("Interstitial activity destroyed without being closed first.");
-            Log.Write("Game should resume.");
-        };
-        ad.LoadAd();
-    }
+    /// <summary>A new interstitial: a pending one is simply replaced, and its own answer still comes, as the network's objects do.</summary>
+    public void LoadInterstitial() => interstitialAd = AudienceInterstitials.Load(InitID, gameObject,
+        loaded: () => (isLoaded, didClose) = (true, false),
+        failed: () => isLoaded = false,
+        closed: () => didClose = true,
+        wasClosed: () => didClose);
 
     public void LoadRewardedVideo()
     {

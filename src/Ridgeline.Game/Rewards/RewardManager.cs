@@ -25,33 +25,9 @@ public sealed class RewardManager : Component
     public int abFreeTime;
 
     /// <summary>The world's reward manager: the registered one, else one found in the loaded scenes (then kept across loads).</summary>
-    public static RewardManager? Instance
-    {
-        get
-        {
-            var instances = Runtime.Current?.Instances;
-            if (instances == null) return null;
-            var found = instances.Get<RewardManager>();
-            if (found == null && Objects.FindObjectOfType<RewardManager>() is { } inScene)
-            {
-                instances.Set(found = inScene);
-                Objects.DontDestroyOnLoad(inScene.gameObject);
-            }
-            return found;
-        }
-    }
+    public static RewardManager? Instance => SingleInstance.Find<RewardManager>();
 
-    protected override void Awake()
-    {
-        var instances = Runtime.Current!.Instances;
-        var registered = instances.Get<RewardManager>();
-        if (registered == null)
-        {
-            instances.Set(this);
-            Objects.DontDestroyOnLoad(gameObject);
-        }
-        else if (registered != this) Destroy(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Books one completed rewarded video by <see cref="RewardType"/>.</summary>
     public void ManageAllRewards()

@@ -20,35 +20,14 @@ public sealed class GPGManager : Component
     static readonly string[] ResultLines = ["1st achievement", "2nd achievement", "3rd achievement", "4th achievement", "5th achievement"];
 
     /// <summary>The world's wrapper: the registered one, else one found in the loaded scenes (then kept across loads).</summary>
-    public static GPGManager? Instance
-    {
-        get
-        {
-            var instances = Runtime.Current?.Instances;
-            if (instances == null) return null;
-            var found = instances.Get<GPGManager>();
-            if (found == null && Objects.FindObjectOfType<GPGManager>() is { } inScene)
-            {
-                instances.Set(found = inScene);
-                Objects.DontDestroyOnLoad(inScene.gameObject);
-            }
-            return found;
-        }
-    }
+    public static GPGManager? Instance => SingleInstance.Find<GPGManager>();
 
     /// <summary>Signed in during this run: the menus show the sign-in button whenever this is false.</summary>
     public bool IsSignedIn => PlayGamesPlatform.IsAuthenticated;
 
     protected override void Awake()
     {
-        var instances = Runtime.Current!.Instances;
-        var registered = instances.Get<GPGManager>();
-        if (registered == null)
-        {
-            instances.Set(this);
-            Objects.DontDestroyOnLoad(gameObject);
-        }
-        else if (registered != this) Destroy(gameObject);
+        SingleInstance.Claim(this);
         if (!PlayerPrefs.HasKey(SelectionKeys.GPGLoggedIn)) PlayerPrefs.SetInt(SelectionKeys.GPGLoggedIn, 0);
     }
 
