@@ -13,9 +13,9 @@ public sealed class HeadKillScoreTests
 
     static HuntRig Hunt()
     {
-        var hunt = new HuntRig(owned: HuntRig.Owning(5), level: 1, kind: Cheetah);
-        // The hunt opens with the first rifle of the rack; the player takes up the one owned.
-        hunt.Handler.SwitchGun(0);
+        var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), level: 1, kind: Cheetah);
+        // The hunt opens with the first rifle; the player takes up the strongest.
+        hunt.Handler.SwitchGun(1);
         return hunt;
     }
 

@@ -202,9 +202,9 @@ public sealed class BloodTests
     [Fact]
     public void Blood_stays_on_the_body_as_the_animal_charges_and_moves_to_the_dead_body_after_a_head_kill()
     {
-        using var hunt = new HuntRig(owned: HuntRig.Owning(5), level: 1, kind: 0);
-        // The hunt opens with the first rifle of the rack; the player takes up the one owned.
-        hunt.Handler.SwitchGun(0);
+        using var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), level: 1, kind: 0);
+        // The hunt opens with the first rifle; the player takes up the strongest.
+        hunt.Handler.SwitchGun(1);
         var herd = Objects.FindObjectsOfType<AttackScript>();
 
         var charger = herd[0];

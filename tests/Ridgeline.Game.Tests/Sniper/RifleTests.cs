@@ -205,21 +205,45 @@ public sealed class RifleTests
     }
 
     [Fact]
-    public void The_wheel_steps_the_scope_through_its_views()
+    public void The_wheel_zooms_the_scoped_view_smoothly_within_5_to_20_degrees_and_the_scope_button_steps_the_list()
     {
-        using var hunt = new HuntRig(HuntRig.Owning(2));
+        using var hunt = new HuntRig(HuntRig.Owning(0, 2));
+        hunt.Handler.SwitchGun(1);
         var rifle = hunt.Rifle;
+        var camera = hunt.MainCamera;
+        Assert.Equal(new[] { 20f, 12f, 8f }, rifle.ZoomFOVLists);
+
+        float Wheel(float steps)
+        {
+            hunt.Input.Wheel = steps;
+            hunt.Host.Step();
+            hunt.Input.Wheel = 0;
+            hunt.Host.Step();
+            return camera.fieldOfView;
+        }
+
+        // Not scoped, the wheel leaves the view alone.
+        float normal = camera.fieldOfView;
+        Assert.Equal(normal, Wheel(-3));
+
+        // The scope button steps the list, lowering the scope after the last step.
+        var views = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            hunt.Handler.ZoomToggle();
+            hunt.Host.Step();
+            views.Add(rifle.Zooming ? camera.fieldOfView : 0f);
+        }
+        Assert.Equal(new[] { 12f, 8f, 0f }, views);
+
+        // The wheel, like a pinch, moves the raised view smoothly and never past 5 or 20°.
         hunt.Handler.Zoom();
         hunt.Host.Step();
-        float first = hunt.MainCamera.fieldOfView;
-
-        hunt.Input.Wheel = 1;
-        hunt.Host.Step();
-        Assert.Equal(1, rifle.IndexZoom);
-        Assert.True(hunt.MainCamera.fieldOfView < first);
-        hunt.Input.Wheel = -1;
-        hunt.Host.Step();
-        Assert.Equal(0, rifle.IndexZoom);
+        Assert.Equal(20f, camera.fieldOfView);
+        Assert.Equal(17.8f, Wheel(1), 0.01f);
+        Assert.Equal(17.8f * MathF.Sqrt(0.89f), Wheel(0.5f), 0.01f);
+        Assert.Equal(5f, Wheel(40));
+        Assert.Equal(20f, Wheel(-40));
     }
 
     [Fact]

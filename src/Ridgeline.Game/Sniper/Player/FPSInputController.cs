@@ -7,6 +7,8 @@ namespace Ridgeline.Game.Sniper;
 public sealed class FPSInputController : Component
 {
     public GunHanddle? gunHanddle;
+    /// <summary>What one step of the wheel reads on the "Mouse ScrollWheel" axis.</summary>
+    const float WheelAxisPerStep = 0.1f;
     FPSController? FPSmotor;
 
     protected override void Awake() => FPSmotor = GetComponent<FPSController>();
@@ -33,6 +35,8 @@ public sealed class FPSInputController : Component
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel < 0) gunHanddle.ZoomAdjust(-1);
         else if (wheel > 0) gunHanddle.ZoomAdjust(1);
+        // The wheel is the desktop's pinch: it also narrows and widens the scoped view smoothly.
+        if (wheel != 0) gunHanddle.WheelZoom(wheel / WheelAxisPerStep);
         if (Input.GetKeyDown(KeyCode.R)) gunHanddle.Reload();
         if (Input.GetKeyDown(KeyCode.Q)) gunHanddle.SwitchGun();
         if (Input.GetKeyDown(KeyCode.Z)) gunHanddle.OffsetAdjust(new Vector2(0, -1));

@@ -312,10 +312,22 @@ public sealed class Gun : Component
         if (!Active) return;
         if (plus >= 1) { if (IndexZoom < ZoomFOVLists.Length - 1) IndexZoom += 1; }
         else if (IndexZoom > 0) IndexZoom -= 1;
-        ApplyScopeStep();
     }
 
-    /// <summary>Scope steps set the view to their field of view: on the desktop they stand in for the pinch.</summary>
+    /// <summary>Share of the scoped view one wheel step narrows or widens it by: a dozen steps from 20° to 5°.</summary>
+    const float WheelZoomPerStep = 0.11f;
+
+    /// <summary>
+    /// The mouse wheel as the pinch: while scoped, each step away from the player narrows the view by a share
+    /// of it and each step back widens it, smoothly within 5 to 20° (a smooth-scrolling pad gives part steps).
+    /// </summary>
+    public void WheelZoom(float steps)
+    {
+        if (!Active || !Zooming || NormalCamera == null || ZoomFOVLists.Length == 0) return;
+        NormalCamera.fieldOfView = Mathf.Clamp(NormalCamera.fieldOfView * MathF.Pow(1f - WheelZoomPerStep, steps), ScopeMinFOV, ScopeMaxFOV);
+    }
+
+    /// <summary>Raising the scope, or stepping it with the scope button, sets the view to the step's field of view.</summary>
     void ApplyScopeStep()
     {
         if (Zooming && NormalCamera != null && IndexZoom >= 0 && IndexZoom < ZoomFOVLists.Length)

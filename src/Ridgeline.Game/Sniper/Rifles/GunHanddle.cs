@@ -39,6 +39,7 @@ public sealed class GunHanddle : Component
     public void ZoomToggle() => CurrentGun?.ZoomToggle();
     public void Reload() => CurrentGun?.Reload();
     public void ZoomAdjust(int delta) => CurrentGun?.ZoomDelta(delta);
+    public void WheelZoom(float steps) => CurrentGun?.WheelZoom(steps);
     public void OffsetAdjust(Vector2 delta) => CurrentGun?.OffsetAdjust(delta);
 
     public void HoldBreath(int noiseMult)
