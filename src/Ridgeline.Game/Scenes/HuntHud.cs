@@ -2,10 +2,14 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Minimap;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The hunt's screen: health bar, score and count labels, minimap, controls holder, end panels, pause.</summary>
+/// <summary>
+/// The hunt's screen: health bar, score and count labels, minimap, the controls holder (with the rifle and wind
+/// readout and the opening line of the hunt), end panels, pause.
+/// </summary>
 public sealed record HuntHud(
     Image HealthBar,
     Text? ScoreLabel,
@@ -54,6 +58,9 @@ public sealed record HuntHud(
         var controls = new GameObject("HUDController") { layer = Layers.UI };
         controls.transform.SetParent(canvas, false);
         controls.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        // Under the controls, so they go when the hunt is decided.
+        Readout(controls.transform);
+        Briefing(controls.transform);
 
         var lost = EndPanel(canvas, "GameOverPanel", "YOU WERE MAULED", "The hunt is lost.");
         var won = EndPanel(canvas, "LevelCompletedPanel", "LEVEL COMPLETED", "Every animal is down.");
@@ -64,6 +71,34 @@ public sealed record HuntHud(
         pause.AddComponent<PauseResume>();
 
         return new HuntHud(health, score, count, controls, map.gameObject, lost, won, best, pause);
+    }
+
+    /// <summary>Under the health bar: rounds chambered and in the magazine, the zoom, the aim offset and the wind.</summary>
+    static void Readout(Transform parent)
+    {
+        var panel = Ui.Panel(parent, "Readout", Anchor.TopLeft, 40, 104, 440, 196, Shade);
+        panel.raycastTarget = false;
+        var rows = new[] { "CHAMBERED", "MAGAZINE", "ZOOM", "AIM OFFSET", "WIND" };
+        var values = new Text[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 10 + 36 * i;
+            Ui.Label(panel.transform, rows[i] + " caption", rows[i], Anchor.TopLeft, 16, y, 180, 34, 22, TextAnchor.MiddleLeft, Caption);
+            values[i] = Ui.Label(panel.transform, rows[i], "", Anchor.TopLeft, 190, y, 236, 34, 26, TextAnchor.MiddleRight, Figure);
+        }
+        var readout = panel.gameObject.AddComponent<RifleReadout>();
+        (readout.chamber, readout.magazine, readout.zoom, readout.aim, readout.wind) = (values[0], values[1], values[2], values[3], values[4]);
+    }
+
+    /// <summary>The opening line of a hunt, what to hunt, with the rules below it on a player's first hunts.</summary>
+    static void Briefing(Transform parent)
+    {
+        // Below the readout and above the crosshair, so it covers neither on a narrow screen.
+        var panel = Ui.Panel(parent, "Briefing", Anchor.Top, 0, 340, 1120, 136, Shade);
+        panel.raycastTarget = false;
+        var briefing = panel.gameObject.AddComponent<HuntBriefing>();
+        briefing.task = Ui.Label(panel.transform, "Task", "", Anchor.Top, 0, 10, 1080, 68, 54, TextAnchor.MiddleCenter, Figure);
+        briefing.rules = Ui.Label(panel.transform, "Rules", HuntBriefing.Rules, Anchor.Top, 0, 84, 1080, 40, 25, TextAnchor.MiddleCenter, Caption).gameObject;
     }
 
     /// <summary>An end-of-hunt panel in the upper part of the screen, clear of the crosshair at the centre.</summary>

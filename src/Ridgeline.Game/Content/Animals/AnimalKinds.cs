@@ -4,6 +4,7 @@ namespace Ridgeline.Game.Content;
 public static class AnimalKinds
 {
     public static readonly string[] Names = { "Bear", "Wolf", "Stag", "Cheetah", "Boar", "Lion", "Hyena", "Tiger", "Fox", "Buffalo" };
+    public static readonly string[] Plurals = { "bears", "wolves", "stags", "cheetahs", "boars", "lions", "hyenas", "tigers", "foxes", "buffalo" };
 
     public static AnimalSize SizeOf(int kind) => Animals.AnimalCatalogue.Of(kind).Size;
 }
