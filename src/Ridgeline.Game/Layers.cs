@@ -13,6 +13,8 @@ public static class Layers
     public const int Player = 9;
     /// <summary>The bullet-follow camera's layer; its colliders never move that camera.</summary>
     public const int ActionCamera = 11;
+    /// <summary>The weapon shop's rifle on its stand, seen only by the shop's own camera.</summary>
+    public const int Showcase = 12;
     /// <summary>Impact effects, shells and decals: bullets fly through them.</summary>
     public const int Effects = 26;
     /// <summary>Bullets themselves.</summary>

@@ -100,4 +100,38 @@ public sealed class AudioTests
         s.gameObject.SetActive(true);
         Assert.True(s.isPlaying);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, false, false, 0.5f, 0.5f)]
+    [InlineData(0.5f, 0.4f, 1f, false, false, 0.1f, 0.25f)]
+    [InlineData(1f, 1f, 1f, true, false, 0f, 0.5f)]
+    [InlineData(1f, 1f, 0.2f, false, true, 0.5f, 0f)]
+    [InlineData(float.NaN, 2f, -1f, false, false, 0.5f, 0f)]
+    public void The_mix_scales_music_and_effects_apart_from_the_next_frame(
+        float master, float music, float effects, bool musicMuted, bool effectsMuted, float musicHeard, float effectHeard)
+    {
+        var (host, shot, _) = Stage();
+        var tune = new GameObject("Music").AddComponent<AudioSource>();
+        tune.category = SoundCategory.Music;
+        tune.clip = shot.clip = Clip(10f);
+        tune.volume = shot.volume = 0.5f;
+        tune.Play();
+        shot.Play();
+        var mix = host.Runtime.Audio.Mix;
+        (mix.Master, mix.Music, mix.Effects, mix.MusicMuted, mix.EffectsMuted) = (master, music, effects, musicMuted, effectsMuted);
+        host.Step();
+
+        float Heard(AudioSource s) => host.Runtime.Audio.Voices.Single(v => v.Source == s).EffectiveVolume;
+        Assert.Equal(musicHeard, Heard(tune), 4);
+        Assert.Equal(effectHeard, Heard(shot), 4);
+    }
+
+    [Fact]
+    public void A_sound_started_under_a_silenced_category_starts_silent()
+    {
+        var (host, source, _) = Stage();
+        host.Runtime.Audio.Mix.EffectsMuted = true;
+        source.PlayOneShot(Clip(1f));
+        Assert.Equal(0f, host.Runtime.Audio.Voices[0].EffectiveVolume);
+    }
 }

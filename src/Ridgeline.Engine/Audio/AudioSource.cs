@@ -9,6 +9,8 @@ public sealed class AudioSource : Component, IEngineSystemMember
     public bool loop;
     public bool mute;
     public bool playOnAwake;
+    /// <summary>Which volume of the player's mix applies: effects unless the source plays music or ambience.</summary>
+    public SoundCategory category = SoundCategory.Effects;
 
     [NonSerialized] internal AudioSystem? system;
 

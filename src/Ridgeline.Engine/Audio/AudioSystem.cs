@@ -27,7 +27,7 @@ public sealed class AudioVoice
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }
     public bool Loop => !OneShot && Source.loop;
-    /// <summary>Volume after mute and listener state.</summary>
+    /// <summary>Volume after mute, listener state and the player's mix.</summary>
     public float EffectiveVolume { get; internal set; }
     public float Pitch => Math.Clamp(Source.pitch, 0.01f, 3f);
 }
@@ -68,6 +68,8 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
     public IReadOnlyList<AudioVoice> Voices => voices;
+    /// <summary>The player's volumes and switches, applied to every voice from the next frame (or at once to a new one).</summary>
+    public AudioMix Mix { get; } = new();
 
     /// <summary>Scales every voice (0 silent, 1 as mixed); lowered to duck the game under a card shown over it.</summary>
     public float MasterVolume
@@ -125,7 +127,8 @@ public sealed class AudioSystem
         Device.Play(v);
     }
 
-    float Volume(AudioVoice v) => v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f) * masterVolume;
+    float Volume(AudioVoice v) =>
+        v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f) * masterVolume * Mix.Gain(v.Source.category);
 
     internal void StopMain(AudioSource s) => StopWhere(v => v.Source == s && !v.OneShot);
     internal void StopSource(AudioSource s) => StopWhere(v => v.Source == s);

@@ -75,7 +75,7 @@ public static class HuntScene
         var sky = new GameObject("Sky Light");
         world.Night.Apply(sky.AddComponent<Light>());
         RenderSettings.skybox = world.NightSky;
-        sky.AddComponent<AudioSource>();
+        HuntAmbience.Equip(sky, sounds);
         var timeOfDay = sky.AddComponent<TimeOfDay>();
         timeOfDay.day = world.Day;
         timeOfDay.night = world.Night;

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -11,10 +12,12 @@ public static class SceneList
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
-        // Whichever scene a run starts in makes the services object (ads, rewards, game services) that all share.
+        // Whichever scene a run starts in makes the objects that all scenes share: the services (ads, rewards,
+        // game services) and the one that applies the player's settings.
         void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime =>
         {
             ServicesObject.Ensure(runtime);
+            PlayerSettings.Ensure(runtime);
             build(new SceneContext(runtime));
         });
 

@@ -3,8 +3,9 @@ using static Ridgeline.Game.Content.Sound.Synth;
 namespace Ridgeline.Game.Content.Sound;
 
 /// <summary>
-/// Loopable backgrounds: wind with birds by day, wind with crickets and an owl by night. The wind's swells
-/// repeat a whole number of times per loop and lull at its ends, where the loop joins.
+/// Loopable backgrounds: wind with birds by day, wind with crickets and an owl by night, and two layers
+/// the hunt plays over either: wind in the pines of the hilltop and far-off calls of the game. The wind's
+/// swells repeat a whole number of times per loop and lull at its ends, where the loop joins.
 /// </summary>
 static class Ambience
 {
@@ -32,6 +33,64 @@ static class Ambience
         Owl(b, 9f);
         Owl(b, 23.5f);
         return FadeEdges(Normalize(b, 0.45f), 0.1f, 0.1f);
+    }
+
+    /// <summary>Gusts through the pines around the player: higher and airier than the valley's wind.</summary>
+    public static float[] HillWind(Random random)
+    {
+        var b = Buffer(Length);
+        Wind(b, random, 0.35f, 900f);
+        return FadeEdges(Normalize(b, 0.4f), 0.1f, 0.1f);
+    }
+
+    /// <summary>Game calling far across the valley: a wolf's howl, a stag's bugle and another howl, each soft and long.</summary>
+    public static float[] FarCalls(Random random)
+    {
+        var b = Buffer(Length);
+        Howl(b, random, 3f);
+        Bugle(b, 13.5f);
+        Howl(b, random, 22f);
+        return FadeEdges(Normalize(b, 0.35f), 0.1f, 0.1f);
+    }
+
+    /// <summary>A long howl: rises from a low note, holds high with a slow waver, and falls away.</summary>
+    static void Howl(float[] b, Random random, float start)
+    {
+        float length = 3.2f + 0.8f * (float)random.NextDouble();
+        float low = 330f + 40f * (float)random.NextDouble(), high = low * 1.6f;
+        var phase = new Phase();
+        var far = new LowPass(1400f);
+        int from = At(start), count = At(length);
+        for (int i = 0; i < count && from + i < b.Length; i++)
+        {
+            float u = i / (float)count;
+            float rise = u < 0.25f ? u / 0.25f : u > 0.8f ? 1f - (u - 0.8f) / 0.2f * 0.35f : 1f;
+            float hz = low + (high - low) * rise * rise * (3 - 2 * rise) + 6f * MathF.Sin(MathF.Tau * 4.5f * u * length);
+            float p = phase.Next(hz);
+            b[from + i] += 0.1f * Hump(u, 1f) * far.Process(Sine(p) + 0.3f * Sine(2f * p) + 0.1f * Sine(3f * p));
+        }
+    }
+
+    /// <summary>A stag's bugle: a reedy glide up to a whistle, then a few grunts.</summary>
+    static void Bugle(float[] b, float start)
+    {
+        var phase = new Phase();
+        var far = new LowPass(1800f);
+        int from = At(start), count = At(1.6f);
+        for (int i = 0; i < count && from + i < b.Length; i++)
+        {
+            float u = i / (float)count;
+            float hz = 500f + 900f * MathF.Sin(MathF.PI * 0.5f * MathF.Min(1f, u * 1.6f));
+            float p = phase.Next(hz);
+            b[from + i] += 0.07f * Hump(u, 1f) * far.Process(Saw(p) * 0.5f + Sine(p));
+        }
+        for (int g = 0; g < 3; g++)
+        {
+            var grunt = new Phase();
+            int at = At(start + 1.9f + g * 0.45f), length = At(0.22f);
+            for (int i = 0; i < length && at + i < b.Length; i++)
+                b[at + i] += 0.06f * Hump(i / (float)length, 1f) * far.Process(Saw(grunt.Next(140f)));
+        }
     }
 
     static void Wind(float[] b, Random random, float gain, float brightness)

@@ -38,6 +38,8 @@ public sealed class SoundBank
         DayAmbience = Make("Day ambience", Ambience.Day);
         NightAmbience = Make("Night ambience", Ambience.Night);
         MenuMusic = Make("Menu music", Sound.MenuMusic.Build);
+        HillWind = Make("Hill wind", Ambience.HillWind);
+        FarCalls = Make("Far calls", Ambience.FarCalls);
     }
 
     public AudioClip RifleShot { get; }
@@ -57,6 +59,9 @@ public sealed class SoundBank
     /// <summary>Loops: start and end at silence, with a lull in the wind where they join.</summary>
     public AudioClip DayAmbience { get; }
     public AudioClip NightAmbience { get; }
+    /// <summary>Loops the hunt plays over the day or night ambience, by day and by night.</summary>
+    public AudioClip HillWind { get; }
+    public AudioClip FarCalls { get; }
     public AudioClip MenuMusic { get; }
     public AudioClip ButtonClick { get; }
 

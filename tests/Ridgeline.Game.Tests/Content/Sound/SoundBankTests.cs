@@ -16,6 +16,7 @@ public sealed class SoundBankTests
         ["DeathCryMedium"] = b => b.DeathCryMedium, ["DeathCryLarge"] = b => b.DeathCryLarge,
         ["DayAmbience"] = b => b.DayAmbience, ["NightAmbience"] = b => b.NightAmbience,
         ["MenuMusic"] = b => b.MenuMusic, ["ButtonClick"] = b => b.ButtonClick,
+        ["HillWind"] = b => b.HillWind, ["FarCalls"] = b => b.FarCalls,
     };
 
     /// <summary>Each sound with the length it should have and whether it loops.</summary>
@@ -39,6 +40,8 @@ public sealed class SoundBankTests
         { "NightAmbience", 20f, 60f, true },
         { "MenuMusic", 20f, 30f, true },
         { "ButtonClick", 0.03f, 0.2f, false },
+        { "HillWind", 20f, 60f, true },
+        { "FarCalls", 20f, 60f, true },
     };
 
     static float Rms(float[] s, int from, int to)

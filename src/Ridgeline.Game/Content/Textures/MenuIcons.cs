@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.Textures;
+
+/// <summary>
+/// The menus' small pictures, white on transparent so a screen tints them: a padlock, a check mark, a coin,
+/// a gift box, a play mark and arrows. Each is drawn from a distance field, so its edges stay smooth at any size.
+/// </summary>
+public static class MenuIcons
+{
+    const int Size = 128;
+
+    static readonly Lazy<Texture2D> padlock = new(() => Paint("Padlock", p =>
+    {
+        float shackle = Ring(p - new Vector2(0, -0.2f), 0.3f, 0.085f);
+        if (p.Y > -0.2f) shackle = MathF.Max(shackle, -(p.Y + 0.2f));
+        float legs = MathF.Min(Box(p - new Vector2(-0.3f, -0.08f), new Vector2(0.085f, 0.14f)), Box(p - new Vector2(0.3f, -0.08f), new Vector2(0.085f, 0.14f)));
+        float body = RoundedBox(p - new Vector2(0, 0.3f), new Vector2(0.48f, 0.36f), 0.08f);
+        float keyhole = MathF.Min(Circle(p - new Vector2(0, 0.24f), 0.09f), Box(p - new Vector2(0, 0.38f), new Vector2(0.035f, 0.12f)));
+        return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -keyhole));
+    }));
+
+    static readonly Lazy<Texture2D> coin = new(() => Paint("Coin", p =>
+        MathF.Min(Ring(p, 0.82f, 0.1f), Circle(p, 0.6f))));
+
+    static readonly Lazy<Texture2D> gift = new(() => Paint("Gift", p =>
+    {
+        float parts = MathF.Min(Box(p - new Vector2(0, 0.4f), new Vector2(0.66f, 0.42f)), Box(p - new Vector2(0, -0.24f), new Vector2(0.8f, 0.16f)));
+        float seam = Box(p - new Vector2(0, 0.2f), new Vector2(0.04f, 0.7f));
+        float bows = MathF.Min(Ring(p - new Vector2(-0.22f, -0.58f), 0.17f, 0.065f), Ring(p - new Vector2(0.22f, -0.58f), 0.17f, 0.065f));
+        return MathF.Min(MathF.Max(parts, -seam), bows);
+    }));
+
+    static readonly Lazy<Texture2D> play = new(() => Paint("Play", p =>
+        MathF.Max(RoundedBox(p, new Vector2(0.9f, 0.66f), 0.18f), -Triangle(p - new Vector2(0.06f, 0)))));
+
+    static readonly Lazy<Texture2D> chevronRight = new(() => Paint("ChevronRight", p => Chevron(p)));
+    static readonly Lazy<Texture2D> chevronLeft = new(() => Paint("ChevronLeft", p => Chevron(new Vector2(-p.X, p.Y))));
+
+    static readonly Lazy<Texture2D> check = new(() => Paint("Check", p =>
+        MathF.Min(Stroke(p, new Vector2(-0.55f, 0.05f), new Vector2(-0.15f, 0.45f), 0.12f), Stroke(p, new Vector2(-0.15f, 0.45f), new Vector2(0.6f, -0.4f), 0.12f))));
+
+    public static Texture2D Padlock => padlock.Value;
+    public static Texture2D Check => check.Value;
+    public static Texture2D ChevronRight => chevronRight.Value;
+    public static Texture2D ChevronLeft => chevronLeft.Value;
+    public static Texture2D Coin => coin.Value;
+    public static Texture2D Gift => gift.Value;
+    public static Texture2D Play => play.Value;
+
+    /// <summary>Fills where the distance (in units of the half size, negative inside) is below zero, with a pixel of soft edge.</summary>
+    static Texture2D Paint(string name, Func<Vector2, float> distance)
+    {
+        var texture = new Texture2D(name, Size, Size);
+        float pixel = 2f / Size;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f);
+                float alpha = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
+                texture.SetPixel(x, y, Color.white.WithAlpha(alpha));
+            }
+        texture.Apply();
+        return texture;
+    }
+
+    static float Circle(Vector2 p, float radius) => p.Length() - radius;
+
+    static float Ring(Vector2 p, float radius, float halfWidth) => MathF.Abs(p.Length() - radius) - halfWidth;
+
+    static float Box(Vector2 p, Vector2 half)
+    {
+        var d = Vector2.Abs(p) - half;
+        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
+    }
+
+    static float RoundedBox(Vector2 p, Vector2 half, float radius) => Box(p, half - new Vector2(radius)) - radius;
+
+    /// <summary>Two strokes meeting in a point on the right.</summary>
+    static float Chevron(Vector2 p) => Stroke(new Vector2(p.X, MathF.Abs(p.Y)), new Vector2(-0.22f, 0.55f), new Vector2(0.3f, 0f), 0.11f);
+
+    /// <summary>A straight stroke with round ends.</summary>
+    static float Stroke(Vector2 p, Vector2 from, Vector2 to, float halfWidth)
+    {
+        var along = to - from;
+        float t = Math.Clamp(Vector2.Dot(p - from, along) / along.LengthSquared(), 0f, 1f);
+        return (p - (from + along * t)).Length() - halfWidth;
+    }
+
+    /// <summary>A triangle pointing right, centred on the origin.</summary>
+    static float Triangle(Vector2 p)
+    {
+        const float h = 0.36f;
+        float edge = MathF.Max(-p.X - h * 0.8f, (p.X + MathF.Abs(p.Y) * 1.6f) / MathF.Sqrt(1f + 1.6f * 1.6f) - h * 0.55f);
+        return edge;
+    }
+}

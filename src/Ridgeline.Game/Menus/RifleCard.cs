@@ -1,0 +1,59 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Menus;
+
+/// <summary>
+/// What the weapon shop tells about the rifle on the stand: its name, a line about it, its place in the
+/// rack, how it handles (damage, rounds, zoom, recoil as bars against the strongest rifle) and, in the
+/// too-little-cash popup, how much cash is missing.
+/// </summary>
+public sealed class RifleCard : Component
+{
+    /// <summary>The field of view the hunt's eyes see with before a scope is raised.</summary>
+    const float NormalView = 60f;
+
+    public string[] names = [];
+    public string[] blurbs = [];
+    public Text? nameLabel;
+    public Text? blurbLabel;
+    public Text? placeLabel;
+    public Text? shortfallLabel;
+    public Image[] statBars = [];
+    public Text[] statValues = [];
+
+    protected override void Update()
+    {
+        int shown = DataCentre.SelectedWeaponMenu;
+        if (shown < 0 || shown >= names.Length) return;
+        if (nameLabel != null) nameLabel.text = names[shown];
+        if (blurbLabel != null) blurbLabel.text = blurbs.ElementAtOrDefault(shown) ?? "";
+        if (placeLabel != null) placeLabel.text = $"{shown + 1} / {names.Length}";
+        if (shortfallLabel != null)
+            shortfallLabel.text = $"The {names[shown]} costs ${DataCentre.WeaponPrice[shown]}. You need ${Math.Max(0, DataCentre.WeaponPrice[shown] - DataCentre.Coins)} more.";
+        if (shown >= RifleTuning.All.Length) return;
+        var stats = Stats(RifleTuning.All[shown]);
+        for (int i = 0; i < stats.Length && i < statBars.Length && i < statValues.Length; i++)
+        {
+            statBars[i].fillAmount = stats[i].Fraction;
+            statValues[i].text = stats[i].Text;
+        }
+    }
+
+    /// <summary>The four figures in the card's order: damage, rounds before a reload, strongest zoom, recoil.</summary>
+    public static (float Fraction, string Text)[] Stats(RifleTuning t)
+    {
+        var strongest = RifleTuning.All;
+        float zoom = NormalView / t.ZoomFOVLists.Min();
+        float bestZoom = strongest.Max(r => NormalView / r.ZoomFOVLists.Min());
+        int rounds = t.ClipSize * t.RoundsPerBolt;
+        return
+        [
+            (t.Damage / (float)strongest.Max(r => r.Damage), t.Damage.ToString()),
+            (rounds / (float)strongest.Max(r => r.ClipSize * r.RoundsPerBolt), rounds.ToString()),
+            (zoom / bestZoom, $"×{zoom:0.#}"),
+            (t.KickPower / strongest.Max(r => r.KickPower), t.KickPower.ToString("0")),
+        ];
+    }
+}

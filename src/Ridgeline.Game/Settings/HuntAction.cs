@@ -1,0 +1,10 @@
+namespace Ridgeline.Game.Settings;
+
+/// <summary>What the player does in the hunt with a key or mouse button of their choice.</summary>
+public enum HuntAction
+{
+    MoveForward, MoveBack, MoveLeft, MoveRight,
+    Fire, Scope, Reload, SwitchRifle, SwitchRifleOther,
+    AimDown, AimUp, AimLeft, AimRight,
+    HoldBreath, Jump,
+}
