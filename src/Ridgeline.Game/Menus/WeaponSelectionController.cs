@@ -41,6 +41,9 @@ public sealed class WeaponSelectionController : Component
         Screen.neverSleep = true;
     }
 
+    /// <summary>The popup belongs to the shop: leaving the shop closes it.</summary>
+    protected override void OnDisable() => ClosePOPUP();
+
     protected override void Start()
     {
         for (int i = 0; i < DataCentre.UnlockWeapon.Length; i++)

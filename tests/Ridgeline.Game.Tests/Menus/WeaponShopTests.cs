@@ -8,8 +8,14 @@ namespace Ridgeline.Game.Tests.Menus;
 
 public sealed class WeaponShopTests
 {
-    static TestRun Shop(string? fileLine = null) =>
-        PanelStage.Open((context, canvas, menu) => WeaponShopPanel.Build(context, canvas, menu), fileLine);
+    /// <summary>The real menu on a run with that save file, opened on the weapon shop as Play does after its wait.</summary>
+    static MenuFixture Shop(string? fileLine = null)
+    {
+        var menu = new MenuFixture(fileLine: fileLine);
+        menu.Menu.Play();
+        menu.Run.Host.Frames(2);
+        return menu;
+    }
 
     static WeaponSelectionController Controller => Objects.FindObjectOfType<WeaponSelectionController>()!;
 
@@ -22,7 +28,8 @@ public sealed class WeaponShopTests
     [Fact]
     public void A_new_player_opens_on_the_first_rifle_owned_unlocked_at_price_0_with_100_cash_and_the_log_lists_the_rack()
     {
-        using var run = Shop();
+        using var shopMenu = Shop();
+        var run = shopMenu.Run;
         var shop = Controller;
 
         Assert.Equal(0, ShownModel());
@@ -30,6 +37,7 @@ public sealed class WeaponShopTests
         Assert.False(Active(shop._lock));
         Assert.Equal("0", Price);
         Assert.Equal("100", shop.totalCoins!.text);
+        Assert.Same(shopMenu.Menu.totalCoins, shop.totalCoins);
         Assert.All(shop.buyButtons.Skip(1), b => Assert.False(Active(b)));
         Assert.False(Active(shop._popup));
         Assert.True(run.Host.Platform!.ScreenNeverSleeps);
@@ -40,7 +48,8 @@ public sealed class WeaponShopTests
     [Fact]
     public void Browsing_wraps_both_ways_shows_one_model_with_its_lock_price_and_buy_button_and_saves_each_step()
     {
-        using var run = Shop();
+        using var shopMenu = Shop();
+        var run = shopMenu.Run;
         var shows = new List<(int Model, string Price, bool Locked, int Button)>();
         void Look() => shows.Add((ShownModel(), Price, Active(Controller._lock),
             Array.FindIndex(Controller.buyButtons, b => b!.activeSelf)));
@@ -69,7 +78,8 @@ public sealed class WeaponShopTests
     public void A_rifle_is_bought_with_at_least_its_price_else_the_popup_opens_and_nothing_changes(int cash, bool bought, int cashAfter)
     {
         string before = $"Coins : {cash} : System.Int32 ; SelectedWeaponMenu : 1 : System.Int32";
-        using var run = Shop(before);
+        using var shopMenu = Shop(before);
+        var run = shopMenu.Run;
         run.Press(nameof(WeaponSelectionController.BuyWeapon), 1);
         run.Host.Step();
 
@@ -88,26 +98,33 @@ public sealed class WeaponShopTests
         }
         Assert.Equal(before + "\n", run.FileText());
         Assert.Equal("The Woodsman costs $8000. You need $1 more.", run.Find("Shortfall").GetComponent<Text>()!.text);
+        Assert.Null(run.Host.Runtime.UI.ButtonAt(new System.Numerics.Vector2(1700, 60)));
         run.Press(nameof(WeaponSelectionController.ClosePOPUP));
+        Assert.False(Active(shop._popup));
+        run.Press(nameof(WeaponSelectionController.BuyWeapon), 1);
+        shopMenu.PressAndStep(nameof(MainMenuScript.BackToMainMenu));
         Assert.False(Active(shop._popup));
     }
 
     [Fact]
-    public void The_popups_free_cash_button_closes_it_and_opens_the_free_cash_offers()
+    public void The_popups_free_cash_button_closes_it_and_opens_the_free_cash_offers_over_the_shop()
     {
-        using var run = Shop("SelectedWeaponMenu : 5 : System.Int32");
+        using var shopMenu = Shop("SelectedWeaponMenu : 5 : System.Int32");
+        var run = shopMenu.Run;
         run.Press(nameof(WeaponSelectionController.BuyWeapon), 5);
-        run.Find("FreeCash").GetComponent<Button>()!.Click();
+        Controller._popup!.transform.Find("Card")!.Find("FreeCash")!.GetComponent<Button>()!.Click();
+        run.Host.Step();
         Assert.False(Active(Controller._popup));
-        Assert.Equal(["FreeCash"], run.Menu().Calls);
+        Assert.Equal(["WeaponSelectionPanel", "FreeCashPanel"], shopMenu.Showing());
     }
 
     [Fact]
     public void A_bought_rifle_stays_owned_and_shown_after_a_restart()
     {
         string file;
-        using (var run = Shop("Coins : 50000 : System.Int32 ; SelectedWeaponMenu : 3 : System.Int32"))
+        using (var shopMenu = Shop("Coins : 50000 : System.Int32 ; SelectedWeaponMenu : 3 : System.Int32"))
         {
+            var run = shopMenu.Run;
             run.Press(nameof(WeaponSelectionController.BuyWeapon), 3);
             file = run.FileText().TrimEnd('\n');
         }
@@ -122,7 +139,8 @@ public sealed class WeaponShopTests
     [Fact]
     public void Opening_the_shop_on_an_owned_rifle_shows_no_buy_button_and_buying_it_again_charges_nothing()
     {
-        using var run = Shop("Coins : 30000 : System.Int32 ; SelectedWeaponMenu : 2 : System.Int32 ; UnlockWeapon2 : True : System.Boolean");
+        using var shopMenu = Shop("Coins : 30000 : System.Int32 ; SelectedWeaponMenu : 2 : System.Int32 ; UnlockWeapon2 : True : System.Boolean");
+        var run = shopMenu.Run;
         var shop = Controller;
         Assert.True(Active(shop.buyButtons[0]));
         Assert.False(Active(shop.buyButtons[2]));
@@ -137,24 +155,26 @@ public sealed class WeaponShopTests
     [Fact]
     public void The_pick_is_saved_so_reopening_the_shop_keeps_it_and_continue_then_tells_the_menu()
     {
-        using var run = Shop("SelectedWeaponMenu : 2 : System.Int32 ; UnlockWeapon2 : True : System.Boolean");
+        using var shopMenu = Shop("SelectedWeaponMenu : 2 : System.Int32 ; UnlockWeapon2 : True : System.Boolean");
+        var run = shopMenu.Run;
         run.Press(nameof(WeaponSelectionController.PlayFromWeapon));
         Assert.Equal(2, DataCentre.equipedGun);
         Assert.Contains("equipedGun : 2 : System.Int32", run.Entries());
-        Assert.Equal(["WeaponSeectionPlay"], run.Menu().Calls);
+        run.Host.Step();
+        Assert.Equal(["ModeSelectionPanel"], shopMenu.Showing());
 
-        var panel = Controller.gameObject;
-        panel.SetActive(false);
-        panel.SetActive(true);
+        shopMenu.PressAndStep(nameof(MainMenuScript.BackToWeaponSelection));
+        Assert.Equal(["WeaponSelectionPanel"], shopMenu.Showing());
         Assert.Equal(2, DataCentre.equipedGun);
     }
 
     [Fact]
     public void Back_goes_back_to_the_main_menu()
     {
-        using var run = Shop();
-        run.Press("BackToMainMenu");
-        Assert.Equal(["BackToMainMenu"], run.Menu().Calls);
+        using var shopMenu = Shop();
+        var run = shopMenu.Run;
+        shopMenu.PressAndStep(nameof(MainMenuScript.BackToMainMenu));
+        Assert.Equal(["MainMenuPanel"], shopMenu.Showing());
     }
 
     [Theory]
@@ -162,7 +182,8 @@ public sealed class WeaponShopTests
     [InlineData(-1)]
     public void A_shown_rifle_outside_the_rack_in_a_damaged_save_opens_the_shop_on_the_first_rifle(int shown)
     {
-        using var run = Shop($"SelectedWeaponMenu : {shown} : System.Int32");
+        using var shopMenu = Shop($"SelectedWeaponMenu : {shown} : System.Int32");
+        var run = shopMenu.Run;
         Assert.Equal(0, ShownModel());
         Assert.Equal(0, DataCentre.SelectedWeaponMenu);
         Assert.Contains(run.Log.Lines, l => l.Contains($"rifle {shown} in the shop"));
@@ -171,7 +192,8 @@ public sealed class WeaponShopTests
     [Fact]
     public void The_card_names_the_shown_rifle_and_its_handling()
     {
-        using var run = Shop("SelectedWeaponMenu : 4 : System.Int32");
+        using var shopMenu = Shop("SelectedWeaponMenu : 4 : System.Int32");
+        var run = shopMenu.Run;
         Assert.Equal("Warden", run.Find("RifleName").GetComponent<Text>()!.text);
         Assert.Equal("5 / 6", run.Find("RiflePlace").GetComponent<Text>()!.text);
         Assert.Equal(["45", "30", "×5", "12"], Objects.FindObjectOfType<RifleCard>()!.statValues.Select(t => t.text));
@@ -180,7 +202,8 @@ public sealed class WeaponShopTests
     [Fact]
     public void The_stand_camera_sees_only_the_stand_and_circles_it_at_20_degrees_a_second_facing_it()
     {
-        using var run = Shop();
+        using var shopMenu = Shop();
+        var run = shopMenu.Run;
         var eye = Objects.FindObjectOfType<showcasecam>()!;
         var camera = eye.GetComponent<Camera>()!;
         var pivot = eye.rotationPoint!.position;

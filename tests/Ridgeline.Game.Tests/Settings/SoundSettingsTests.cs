@@ -74,31 +74,22 @@ public sealed class SoundSettingsTests
     }
 
     [Fact]
-    public void The_menu_music_source_is_off_while_the_music_is_off_and_starts_again_when_it_is_on()
+    public void The_menu_music_is_off_while_the_music_is_off_and_plays_again_when_it_is_on()
     {
-        var tune = new AudioClip("Tune", new float[44100 * 4]);
-        using var run = PanelStage.Open((_, canvas, _) =>
-        {
-            var obj = new GameObject("Music");
-            var source = obj.AddComponent<AudioSource>();
-            source.clip = tune;
-            obj.AddComponent<AudioPlaying>();
-            obj.AddComponent<AudioListener>();
-        });
-        var music = run.Find("Music").GetComponent<AudioSource>()!;
+        using var menu = new MenuFixture();
+        var music = Objects.FindObjectOfType<AudioPlaying>()!.GetComponent<AudioSource>()!;
+        Assert.Equal(SoundBank.Get(menu.Run.Host.Runtime.Seed).MenuMusic, music.clip);
+        Assert.Equal(SoundCategory.Music, music.category);
         Assert.True(music.isPlaying);
 
         PlayerPrefs.SetInt(SelectionKeys.Music, 1);
-        run.Host.Step();
+        menu.Run.Host.Step();
         Assert.False(music.enabled);
         Assert.False(music.isPlaying);
 
         PlayerPrefs.SetInt(SelectionKeys.Music, 0);
-        run.Host.Step();
+        menu.Run.Host.Step();
         Assert.True(music.enabled);
-        Assert.True(music.isPlaying);
-
-        run.Host.Seconds(4.5f);
         Assert.True(music.isPlaying);
     }
 

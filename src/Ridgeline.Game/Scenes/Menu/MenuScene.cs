@@ -25,11 +25,9 @@ public static class MenuScene
 
         menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, out menu.QuitButtonOnMainMenu);
 
-        var (shop, shopBack, shopOnward) = PanelFrames.WeaponShop(canvas);
-        shopBack.Bind(menu, nameof(MainMenuScript.BackToMainMenu));
-        shopOnward.Bind(menu, nameof(MainMenuScript.WeaponSeectionPlay));
-        menu.WeaponSelectionPanel = shop;
-        menu.BackfromWeaponSelection = shopBack.gameObject;
+        var shop = WeaponShopPanel.Build(context, canvas, menu, menu.totalCoins);
+        menu.WeaponSelectionPanel = shop.Root;
+        menu.BackfromWeaponSelection = shop.BackButton;
 
         var mode = ChoicePanels.Mode(canvas, new Op(menu, nameof(MainMenuScript.ArcadePlay)), new Op(menu, nameof(MainMenuScript.SurvivalPlay)));
         menu.ModeSelectionPanel = mode.gameObject;
@@ -47,7 +45,7 @@ public static class MenuScene
         back.gameObject.SetActive(false);
         menu.BackfromEnviromentSelection = back.gameObject;
 
-        foreach (var screen in new[] { menu.MainMenuPanel, shop, menu.ModeSelectionPanel, menu.AnimalSelectionPanel,
+        foreach (var screen in new[] { menu.MainMenuPanel, shop.Root, menu.ModeSelectionPanel, menu.AnimalSelectionPanel,
                      menu.EnviromentSelectionPanel, menu.DayLevelSelectionPanel, menu.NightLevelSelectionPanel })
             OverlayOpeners(screen.transform, menu);
 

@@ -40,6 +40,8 @@ public static class MenuWorld
         music.clip = context.Sounds.MenuMusic;
         music.loop = true;
         music.playOnAwake = true;
+        music.category = SoundCategory.Music;
+        view.AddComponent<AudioPlaying>();
 
         PlaceFox(world, pivot.transform);
         return view;

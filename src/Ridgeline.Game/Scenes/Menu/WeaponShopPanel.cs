@@ -7,13 +7,13 @@ using Ridgeline.Game.Progress;
 namespace Ridgeline.Game.Scenes.Menu;
 
 /// <summary>
-/// The weapon shop's panel: the shown rifle turning on its stand in the middle, its name with the arrows
-/// to browse, how it handles on the left, the cash, the lock with the price and the buy or hunt button on
-/// the right, the back button, and the popup for too little cash.
+/// The weapon shop's screen: the shown rifle turning on its stand in the middle, its name with the arrows
+/// to browse under it, how it handles on the left, the lock with the price or the owned note on the right,
+/// the buy or continue button, the back button, and the popup for too little cash.
 /// </summary>
 public static class WeaponShopPanel
 {
-    /// <summary>The panel and what the menu switches: the back button (shown and hidden by the menu) and the shop itself.</summary>
+    /// <summary>The screen (hidden until the menu shows it), its back button, which the menu shows and hides, and the shop.</summary>
     public sealed record Parts(GameObject Root, GameObject BackButton, WeaponSelectionController Shop);
 
     public static readonly string[] Blurbs =
@@ -29,124 +29,104 @@ public static class WeaponShopPanel
     static readonly string[] StatNames = ["Damage", "Rounds", "Zoom", "Recoil"];
 
     /// <param name="menu">The menu whose <c>BackToMainMenu</c>, <c>WeaponSeectionPlay</c> and <c>FreeCash</c> the buttons run.</param>
-    public static Parts Build(SceneContext context, Transform parent, Component menu)
+    /// <param name="cash">The text that shows the player's cash on this screen.</param>
+    public static Parts Build(SceneContext context, Transform parent, Component menu, Text cash)
     {
-        var root = new GameObject("WeaponSelectionPanel") { layer = Layers.UI };
-        root.transform.SetParent(parent, false);
-        root.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
-        var panel = root.transform;
-
-        var shop = root.AddComponent<WeaponSelectionController>();
-        shop.weapons = RifleStand.Build(panel);
-        var card = root.AddComponent<RifleCard>();
+        var screen = MenuLook.Screen(parent, "WeaponSelectionPanel", "Weapon shop", "Pick the rifle you hunt with");
+        var shop = screen.gameObject.AddComponent<WeaponSelectionController>();
+        shop.weapons = RifleStand.Build(screen);
+        shop.totalCoins = cash;
+        var card = screen.gameObject.AddComponent<RifleCard>();
         card.names = RifleFactory.Names;
         card.blurbs = Blurbs;
 
-        Ui.Label(panel, "Heading", "GUN SHOP", Anchor.TopLeft, 80, 50, 900, 100, 84, TextAnchor.MiddleLeft, PanelKit.Title).bold = true;
-        Ui.Label(panel, "Subheading", "Pick the rifle you hunt with", Anchor.TopLeft, 84, 150, 900, 50, 34, TextAnchor.MiddleLeft, PanelKit.Heading);
-
-        Handling(panel, card);
-        Browsing(panel, shop, card);
-        shop.totalCoins = Wallet(panel);
-        Lock(panel, shop);
-        BuyButtons(panel, shop, menu);
-
-        var back = Ui.Button(panel, "BackfromWeaponSelection", "Back", Anchor.BottomLeft, 80, -60, 300, 100, menu, "BackToMainMenu");
-        shop._popup = Popup(panel, shop, card, menu);
-        return new Parts(root, back.gameObject, shop);
+        Handling(screen, card);
+        Browsing(screen, shop, card);
+        Lock(screen, shop);
+        BuyButtons(screen, shop, menu);
+        var back = MenuLook.Back(screen, "BackfromWeaponSelection", menu, "BackToMainMenu");
+        // On the canvas after the screen, so it dims whatever the menu adds to the screen later; the shop closes it when it hides.
+        shop._popup = Popup(parent, shop, card, menu);
+        return new Parts(screen.gameObject, back.gameObject, shop);
     }
 
-    static void Handling(Transform panel, RifleCard card)
+    static void Handling(Transform screen, RifleCard card)
     {
-        var box = PanelKit.Card(panel, "Handling", "HANDLING", Anchor.TopLeft, 80, 300, 420, 430);
+        var box = PanelKit.Card(screen, "Handling", "HANDLING", Anchor.TopLeft, 60, 330, 420, 430);
         card.statBars = new Image[StatNames.Length];
         card.statValues = new Text[StatNames.Length];
         for (int i = 0; i < StatNames.Length; i++)
         {
             float y = 100 + i * 80;
-            Ui.Label(box, StatNames[i], StatNames[i], Anchor.TopLeft, 40, y, 220, 40, 30, TextAnchor.MiddleLeft, PanelKit.Body);
-            card.statValues[i] = Ui.Label(box, StatNames[i] + "Value", "", Anchor.TopRight, -40, y, 160, 40, 30, TextAnchor.MiddleRight, PanelKit.Title);
+            Ui.Label(box, StatNames[i], StatNames[i], Anchor.TopLeft, 40, y, 220, 40, 30, TextAnchor.MiddleLeft, MenuLook.MutedText);
+            card.statValues[i] = Ui.Label(box, StatNames[i] + "Value", "", Anchor.TopRight, -40, y, 160, 40, 30, TextAnchor.MiddleRight, MenuLook.TitleColor);
             card.statValues[i].bold = true;
             card.statBars[i] = Ui.Bar(box, StatNames[i] + "Bar", Anchor.TopLeft, 40, y + 46, 340, 12, BootScene.BarFill, BootScene.BarBack);
         }
     }
 
-    static void Browsing(Transform panel, WeaponSelectionController shop, RifleCard card)
+    static void Browsing(Transform screen, WeaponSelectionController shop, RifleCard card)
     {
-        var strip = Ui.Panel(panel, "RifleStrip", Anchor.Top, 0, 705, 1100, 215, PanelKit.CardColor);
+        var strip = Ui.Panel(screen, "RifleStrip", Anchor.Top, 0, 720, 1100, 200, MenuLook.CardColor);
         strip.raycastTarget = false;
-        card.nameLabel = Ui.Label(panel, "RifleName", "", Anchor.Top, 0, 760, 700, 90, 68, TextAnchor.MiddleCenter, PanelKit.Title);
+        card.placeLabel = Ui.Label(screen, "RiflePlace", "", Anchor.Top, 0, 730, 300, 40, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        card.nameLabel = Ui.Label(screen, "RifleName", "", Anchor.Top, 0, 768, 700, 84, 66, TextAnchor.MiddleCenter, MenuLook.TitleColor);
         card.nameLabel.bold = true;
-        card.placeLabel = Ui.Label(panel, "RiflePlace", "", Anchor.Top, 0, 715, 300, 44, 30, TextAnchor.MiddleCenter, PanelKit.Muted);
-        card.blurbLabel = Ui.Label(panel, "RifleBlurb", "", Anchor.Top, 0, 850, 1000, 50, 32, TextAnchor.MiddleCenter, PanelKit.Body);
-        Arrow(panel, "Previous", MenuIcons.ChevronLeft, -460, shop, nameof(WeaponSelectionController.Previous));
-        Arrow(panel, "Next", MenuIcons.ChevronRight, 460, shop, nameof(WeaponSelectionController.Next));
+        card.blurbLabel = Ui.Label(screen, "RifleBlurb", "", Anchor.Top, 0, 858, 1000, 46, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        Arrow(screen, "Previous", MenuIcons.ChevronLeft, -460, shop, nameof(WeaponSelectionController.Previous));
+        Arrow(screen, "Next", MenuIcons.ChevronRight, 460, shop, nameof(WeaponSelectionController.Next));
     }
 
-    static void Arrow(Transform panel, string name, Texture2D chevron, float x, WeaponSelectionController shop, string method)
+    static void Arrow(Transform screen, string name, Texture2D chevron, float x, WeaponSelectionController shop, string method)
     {
-        var button = Ui.Button(panel, name, "", Anchor.Top, x, 740, 120, 120, shop, method);
-        PanelKit.Icon(button.transform, "Arrow", chevron, Anchor.Center, 0, 0, 70, PanelKit.Title);
-    }
-
-    static Text Wallet(Transform panel)
-    {
-        var chip = Ui.Panel(panel, "Wallet", Anchor.TopRight, -80, 60, 420, 110, PanelKit.CardColor).transform;
-        PanelKit.Icon(chip, "Coin", MenuIcons.Coin, Anchor.Left, 24, 0, 62, BootScene.BarFill);
-        Ui.Label(chip, "Caption", "YOUR CASH", Anchor.TopLeft, 106, 14, 280, 34, 24, TextAnchor.MiddleLeft, PanelKit.Heading);
-        var cash = Ui.Label(chip, "totalCoins", "", Anchor.TopLeft, 106, 46, 290, 54, 46, TextAnchor.MiddleLeft, PanelKit.Title);
-        cash.bold = true;
-        return cash;
+        var button = Ui.Button(screen, name, "", Anchor.Top, x, 760, 120, 120, shop, method);
+        PanelKit.Icon(button.transform, "Arrow", chevron, Anchor.Center, 0, 0, 70, MenuLook.TitleColor);
     }
 
     /// <summary>The lock with the price: shown while the rifle on the stand is not owned.</summary>
-    static void Lock(Transform panel, WeaponSelectionController shop)
+    static void Lock(Transform screen, WeaponSelectionController shop)
     {
-        var box = PanelKit.Card(panel, "Lock", "LOCKED", Anchor.TopRight, -80, 300, 420, 270);
-        PanelKit.Icon(box, "Padlock", MenuIcons.Padlock, Anchor.TopRight, -40, 22, 60, PanelKit.Heading);
-        Ui.Label(box, "Caption", "Price", Anchor.TopLeft, 40, 100, 340, 40, 30, TextAnchor.MiddleLeft, PanelKit.Body);
+        var box = PanelKit.Card(screen, "Lock", "LOCKED", Anchor.TopRight, -60, 330, 420, 270);
+        PanelKit.Icon(box, "Padlock", MenuIcons.Padlock, Anchor.TopRight, -40, 22, 60, MenuLook.HeadingColor);
+        Ui.Label(box, "Caption", "Price", Anchor.TopLeft, 40, 100, 340, 40, 30, TextAnchor.MiddleLeft, MenuLook.MutedText);
         PanelKit.Icon(box, "Coin", MenuIcons.Coin, Anchor.TopLeft, 40, 160, 64, BootScene.BarFill);
-        var price = new GameObject("priceLabel") { layer = Layers.UI };
-        price.transform.SetParent(box, false);
-        price.AddComponent<UIRect>().Place(Anchor.TopLeft, 124, 150, 260, 84);
-        var text = price.AddComponent<Text>();
-        (text.fontSize, text.alignment, text.color, text.bold) = (72, TextAnchor.MiddleLeft, PanelKit.Title, true);
+        var price = Ui.Label(box, "priceLabel", "", Anchor.TopLeft, 124, 150, 260, 84, 72, TextAnchor.MiddleLeft, MenuLook.TitleColor);
+        price.bold = true;
         shop._lock = box.gameObject;
-        shop.priceLabel = price;
+        shop.priceLabel = price.gameObject;
     }
 
-    /// <summary>Entry 0 hunts with an owned rifle; entries 1 to 5 buy their rifle. All sit in one place; the shop shows one.</summary>
-    static void BuyButtons(Transform panel, WeaponSelectionController shop, Component menu)
+    /// <summary>Entry 0 goes on with an owned rifle; entries 1 to 5 buy their rifle. All sit in one place; the shop shows one.</summary>
+    static void BuyButtons(Transform screen, WeaponSelectionController shop, Component menu)
     {
-        var owned = Ui.Panel(panel, "Owned", Anchor.Stretch, 0, 0, 0, 0, Color.clear);
+        var owned = Ui.Panel(screen, "Owned", Anchor.Stretch, 0, 0, 0, 0, Color.clear);
         owned.raycastTarget = false;
-        var note = PanelKit.Card(owned.transform, "InYourRack", "OWNED", Anchor.TopRight, -80, 300, 420, 270);
-        PanelKit.Icon(note, "Rifle", MenuIcons.Check, Anchor.TopRight, -40, 22, 60, PanelKit.Heading);
+        var note = PanelKit.Card(owned.transform, "InYourRack", "OWNED", Anchor.TopRight, -60, 330, 420, 270);
+        PanelKit.Icon(note, "Check", MenuIcons.Check, Anchor.TopRight, -40, 22, 60, MenuLook.HeadingColor);
         Ui.Label(note, "Line", "This rifle is in your rack. Take it out on the hunt.", Anchor.TopLeft, 40, 100, 340, 140, 30,
-            TextAnchor.UpperLeft, PanelKit.Body);
-        var hunt = PanelKit.PrimaryButton(owned.transform, "Hunt", "Hunt with it", Anchor.BottomRight, -80, -60, 420, 120,
-            shop, nameof(WeaponSelectionController.PlayFromWeapon));
-        hunt.Bind(menu, "WeaponSeectionPlay");
+            TextAnchor.UpperLeft, MenuLook.MutedText);
+        MenuLook.Continue(owned.transform, "Continue", "Continue", shop, nameof(WeaponSelectionController.PlayFromWeapon))
+            .Bind(menu, "WeaponSeectionPlay");
         shop.buyButtons[0] = owned.gameObject;
         for (int i = 1; i < WeaponSelectionController.RifleCount; i++)
         {
-            var buy = PanelKit.PrimaryButton(panel, "Buy" + i, $"Buy for ${DataCentre.WeaponPrice[i]}", Anchor.BottomRight, -80, -60, 420, 120,
+            var buy = Ui.Button(screen, "Buy" + i, $"Buy for ${DataCentre.WeaponPrice[i]}", Anchor.BottomRight, -60, -50, 420, 90,
                 shop, nameof(WeaponSelectionController.BuyWeapon), i);
+            MenuLook.Accent(buy);
             shop.buyButtons[i] = buy.gameObject;
         }
     }
 
-    static GameObject Popup(Transform panel, WeaponSelectionController shop, RifleCard card, Component menu)
+    static GameObject Popup(Transform canvas, WeaponSelectionController shop, RifleCard card, Component menu)
     {
-        var (root, box) = PanelKit.Overlay(panel, "Popup", "Not enough cash", 1100, 480);
-        card.shortfallLabel = Ui.Label(box, "Shortfall", "", Anchor.TopLeft, 60, 160, 980, 50, 34, TextAnchor.MiddleLeft, PanelKit.Body);
-        Ui.Label(box, "Hint", "Hunt to earn more, or watch a few videos for free cash.", Anchor.TopLeft, 60, 220, 980, 50, 30,
-            TextAnchor.MiddleLeft, PanelKit.Muted);
-        Ui.Button(box, "ClosePOPUP", "OK", Anchor.BottomLeft, 60, -50, 300, 100, shop, nameof(WeaponSelectionController.ClosePOPUP));
-        var free = PanelKit.PrimaryButton(box, "FreeCash", "Free cash", Anchor.BottomRight, -60, -50, 380, 100,
-            shop, nameof(WeaponSelectionController.ClosePOPUP));
+        var (root, box) = MenuLook.Dialog(canvas, "Popup", "Not enough cash", 1000, 440);
+        card.shortfallLabel = Ui.Label(box, "Shortfall", "", Anchor.Top, 0, 140, 900, 50, 34, TextAnchor.MiddleCenter, MenuLook.TitleColor);
+        Ui.Label(box, "Hint", "Hunt to earn more, or watch a few videos for free cash.", Anchor.Top, 0, 200, 900, 50, 30,
+            TextAnchor.MiddleCenter, MenuLook.MutedText);
+        Ui.Button(box, "ClosePOPUP", "OK", Anchor.Bottom, -170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP));
+        var free = Ui.Button(box, "FreeCash", "Free cash", Anchor.Bottom, 170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP));
+        MenuLook.Accent(free);
         free.Bind(menu, "FreeCash");
-        root.SetActive(false);
         return root;
     }
 }
