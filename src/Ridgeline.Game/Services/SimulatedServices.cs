@@ -70,8 +70,8 @@ public sealed class SimulatedServices : Component
         After(format.LoadSeconds, () =>
         {
             if (load.Cancelled) return;
-            load.Cancelled = true;
-            if (Chance(format.FillRate)) loaded();
+            load.Filled = Chance(format.FillRate);
+            if (load.Filled) loaded();
             else failed(format.FailureMessage);
         });
         return load;
@@ -93,9 +93,12 @@ public sealed class SimulatedServices : Component
     }
 }
 
-/// <summary>A load in flight; cancelling it drops its answer.</summary>
+/// <summary>A load in flight until it is answered; cancelling it first drops its answer.</summary>
 public sealed class AdLoad
 {
-    public bool Cancelled { get; internal set; }
+    public bool Cancelled { get; private set; }
+    /// <summary>The load was answered with an ad.</summary>
+    public bool Filled { get; internal set; }
+
     public void Cancel() => Cancelled = true;
 }

@@ -37,6 +37,7 @@ public sealed class RewardedVideoTests
         AskFor2000(run);
         var card = run.Cards.Current!;
         Assert.Equal(("AdMob", true, true), (card.Network, card.IsVideo, card.Rewarded));
+        Assert.Equal("ca-app-pub-0000000000000000/1000000005", AdMobRewardedVideo.Instance.AdUnitId);
         Assert.False(run.CanPress(nameof(AdCards.CloseAd)));
 
         run.WatchToTheEnd();

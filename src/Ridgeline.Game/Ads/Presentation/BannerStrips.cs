@@ -38,7 +38,6 @@ public sealed class BannerStrips : Component
 /// <summary>One banner strip on screen.</summary>
 public sealed class BannerStrip(GameObject view, Action clicked, Action removed)
 {
-    public GameObject View => view;
     internal Action Clicked => clicked;
 
     public bool Visible

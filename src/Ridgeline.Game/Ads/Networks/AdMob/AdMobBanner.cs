@@ -19,7 +19,6 @@ public sealed class AdMobBanner(string adUnitId, AdSize size, AdPosition positio
     public AdSize Size { get; } = size;
     public AdPosition Position { get; } = position;
     public AdRequest? Request { get; private set; }
-    public bool IsLoaded => strip != null;
     /// <summary>On screen: shown and loaded.</summary>
     public bool IsVisible => strip?.Visible ?? false;
 

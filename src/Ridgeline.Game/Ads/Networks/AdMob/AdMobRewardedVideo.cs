@@ -26,9 +26,8 @@ public sealed class AdMobRewardedVideo
         }
     }
 
+    /// <summary>The ad unit of the video loading, loaded or last shown.</summary>
     public string AdUnitId { get; private set; } = "";
-    /// <summary>Loads asked for, counting those ignored because one was already loading or loaded.</summary>
-    public int LoadRequests { get; private set; }
 
     public event EventHandler<EventArgs>? OnAdLoaded;
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
@@ -38,7 +37,6 @@ public sealed class AdMobRewardedVideo
     /// <summary>Starts loading a video, unless one is loading, loaded or on screen.</summary>
     public void LoadAd(AdRequest request, string adUnitId)
     {
-        LoadRequests++;
         if (state != State.Empty) return;
         AdUnitId = adUnitId;
         state = State.Loading;

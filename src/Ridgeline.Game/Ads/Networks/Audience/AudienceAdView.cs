@@ -46,7 +46,7 @@ public sealed class AudienceAdView(string placementId)
     /// <summary>Puts the loaded banner on screen at the position.</summary>
     public bool Show(AudienceAdPosition position)
     {
-        if (disposed || load is not { Cancelled: true }) return false;
+        if (disposed || load is not { Filled: true }) return false;
         strip?.Remove();
         Position = position;
         var slot = position switch { AudienceAdPosition.TOP => Anchor.Top, AudienceAdPosition.BOTTOM => Anchor.Bottom, _ => Anchor.TopLeft };
