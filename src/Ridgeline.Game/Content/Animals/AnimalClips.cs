@@ -121,6 +121,12 @@ public static class AnimalClips
             Track(s, Tail, times, t => new Vector3(6f, 12f * MathF.Sin(Cycle(t) * 2f), 0)),
             Track(s, TailTip, times, t => new Vector3(3f, 14f * MathF.Sin(Cycle(t) * 2f - 0.9f), 0)),
         };
+        // The legs stand at rest, so a fade from another clip brings them back under the body.
+        for (int leg = 0; leg < 4; leg++)
+        {
+            tracks.Add(Track(s, Legs[leg], times, _ => Vector3.Zero));
+            tracks.Add(Track(s, Shins[leg], times, _ => Vector3.Zero));
+        }
         return new AnimationClip(Idle, period, WrapMode.Loop, tracks);
     }
 

@@ -46,8 +46,11 @@ public static class LevelGridPanel
     static GameObject LockCover(Transform card, int level)
     {
         var cover = Ui.Panel(card, "Upper" + level, Anchor.Stretch, 0, 0, 0, 0, MenuLook.CoverColor);
-        Ui.Label(cover.transform, "Lock", "Locked", Anchor.Top, 0, 45, 340, 60, 44, TextAnchor.MiddleCenter, MenuLook.HeadingColor).bold = true;
-        Ui.Label(cover.transform, "Hint", $"Win level {level - 1} to open it", Anchor.Bottom, 0, -45, 340, 50, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        Ui.Label(cover.transform, "Level", "Level " + level, Anchor.TopLeft, 28, 20, 300, 60, 40, TextAnchor.MiddleLeft, MenuLook.MutedText).bold = true;
+        var lockImage = Ui.Panel(cover.transform, "Padlock", Anchor.TopRight, -26, 18, 64, 64, Color.white);
+        lockImage.sprite = Padlock.Icon;
+        lockImage.raycastTarget = false;
+        Ui.Label(cover.transform, "Hint", $"Win level {level - 1} to open it", Anchor.Bottom, 0, -36, 340, 60, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         return cover.gameObject;
     }
 }

@@ -15,6 +15,7 @@ public static class MainScreen
         screen.transform.SetParent(canvas, false);
         screen.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
         var panel = screen.transform;
+        Shades.Lay(panel, "Shade", Shades.Left, top: 120);
 
         var column = new GameObject("MainMenuButtons") { layer = Layers.UI };
         column.transform.SetParent(panel, false);

@@ -13,7 +13,7 @@ public static class MenuLook
     public static readonly Color MutedText = new(0.86f, 0.84f, 0.78f, 0.85f);
     public static readonly Color CardColor = new(0.03f, 0.04f, 0.05f, 0.74f);
     public static readonly Color AccentColor = new(0.6f, 0.22f, 0.12f, 0.95f);
-    public static readonly Color CoverColor = new(0.02f, 0.03f, 0.04f, 0.86f);
+    public static readonly Color CoverColor = new(0.05f, 0.06f, 0.07f, 1f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>A screen: a bare frame over the backdrop with its title and a line under it; hidden until the menu shows it.</summary>
@@ -53,7 +53,7 @@ public static class MenuLook
         var card = button.transform;
         Ui.Label(card, "Heading", heading, Anchor.Top, 0, h * 0.12f, w - 40, h * 0.34f, (int)Math.Clamp(h * 0.2f, 28, 64),
             TextAnchor.MiddleCenter, TitleColor).bold = true;
-        Ui.Label(card, "Description", description, Anchor.Bottom, 0, -h * 0.1f, w - 60, h * 0.42f, (int)Math.Clamp(h * 0.1f, 22, 32),
+        Ui.Label(card, "Description", description, Anchor.Bottom, 0, -h * 0.1f, w - 60, h * 0.42f, (int)Math.Clamp(h * 0.1f, 28, 34),
             TextAnchor.MiddleCenter, MutedText);
         return button;
     }

@@ -15,6 +15,7 @@ public static class MenuScene
     {
         var camera = MenuWorld.Build(context);
         var canvas = Ui.Canvas("Canvas").transform;
+        Shades.Lay(canvas, "Shade", Shades.Edges);
         var hub = new GameObject("MainMenu");
         var menu = hub.AddComponent<MainMenuScript>();
         var controller = hub.AddComponent<MainMenuController>();
@@ -61,7 +62,7 @@ public static class MenuScene
     /// <summary>The strip across the top: cash and best score, on every screen.</summary>
     static (Text Cash, Text Best) Wallet(Transform canvas)
     {
-        var strip = Ui.Panel(canvas, "Wallet", Anchor.Top, 0, 0, 0, 120, new Color(0.02f, 0.03f, 0.04f, 0.55f));
+        var strip = Ui.Panel(canvas, "Wallet", Anchor.Top, 0, 0, 0, 120, new Color(0.02f, 0.03f, 0.04f, 0.8f));
         strip.raycastTarget = false;
         var across = strip.rectTransform;
         (across.anchorMin, across.anchorMax) = (new Vector2(0, 0), new Vector2(1, 0));

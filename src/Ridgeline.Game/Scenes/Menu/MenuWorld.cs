@@ -14,6 +14,8 @@ public static class MenuWorld
 {
     /// <summary>The kind of the decoration animal: the fox.</summary>
     public const int DecorationKind = 8;
+    /// <summary>Degrees the camera looks down from the level pivot.</summary>
+    const float Pitch = 8f;
 
     /// <summary>Builds the backdrop; returns the camera object, which carries the screen's music.</summary>
     public static GameObject Build(SceneContext context)
@@ -33,7 +35,7 @@ public static class MenuWorld
 
         var view = new GameObject("Main Camera") { tag = "MainCamera" };
         view.transform.SetParent(pivot.transform, false);
-        view.transform.localRotation = Rotation.Euler(8f, 0, 0);
+        view.transform.localRotation = Rotation.Euler(Pitch, 0, 0);
         view.AddComponent<Camera>().fieldOfView = 55f;
         view.AddComponent<AudioListener>();
         var music = view.AddComponent<AudioSource>();
@@ -43,18 +45,42 @@ public static class MenuWorld
         music.category = SoundCategory.Music;
         view.AddComponent<AudioPlaying>();
 
-        PlaceFox(world, pivot.transform);
+        PlaceFox(world, pivot.transform, Pitch);
         return view;
     }
 
-    /// <summary>On the ground a few metres ahead and to the right of the first view, turned across it.</summary>
-    static void PlaceFox(WorldContent world, Transform view)
+    /// <summary>
+    /// A few metres ahead, right of the main screen's column and a little below the middle of the first view,
+    /// turned across it. The hill falls away steeply there, so the fox stands on an outcrop of rock that
+    /// rises from the slope to its feet.
+    /// </summary>
+    static void PlaceFox(WorldContent world, Transform view, float pitch)
     {
-        var spot = view.position + view.forward * 7f + view.right * 2.6f;
-        spot.Y = world.HeightAt(spot.X, spot.Z);
-        var facing = Rotation.LookRotation(-view.right + view.forward * -0.4f, Vector3.UnitY);
+        const float distance = 5f;
+        var eye = view.position;
+        var spot = eye + view.forward * distance + view.right * 1.4f;
+        spot.Y = eye.Y - distance * MathF.Tan((pitch + 13f) * MathF.PI / 180f);
+        float ground = world.HeightAt(spot.X, spot.Z);
+        if (spot.Y > ground) Outcrop(world, spot, ground);
+        else spot.Y = ground;
+
+        var facing = Rotation.LookRotation(-view.right - view.forward * 0.4f, Vector3.UnitY);
         var fox = Objects.Instantiate(AnimalFactory.Create(DecorationKind).Template, spot, facing);
         fox.name = "MainMenuFox";
         fox.AddComponent<MainMenuFox>().animationName = AnimalClips.Idle;
+    }
+
+    /// <summary>A rock of the hunting ground, sunk into the slope and scaled so its top is at <paramref name="top"/>.</summary>
+    static void Outcrop(WorldContent world, Vector3 top, float ground)
+    {
+        var kind = world.RockKinds[0];
+        float rockTop = kind.Mesh.bounds.max.Y;
+        float sunk = 0.4f;
+        var rock = new GameObject("FoxRock").AddComponent<MeshRenderer>();
+        rock.mesh = kind.Mesh;
+        rock.material = world.RockMaterial;
+        float scale = (top.Y - ground + sunk) / rockTop;
+        rock.transform.position = new Vector3(top.X, ground - sunk, top.Z);
+        rock.transform.localScale = new Vector3(MathF.Max(scale, 1.2f / kind.Mesh.bounds.size.X), scale, MathF.Max(scale, 1.6f / kind.Mesh.bounds.size.Z));
     }
 }
