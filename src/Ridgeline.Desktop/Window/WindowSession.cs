@@ -91,6 +91,7 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
         ui.DrawCanvases(Runtime, aboveOverlay: false);
         ui.DrawOverlay(Runtime);
         ui.DrawCanvases(Runtime, aboveOverlay: true);
+        UiRenderer.DrawFocus(Runtime);
         if (Platform.ActivityIndicatorRunning) UiRenderer.DrawSpinner(Platform.IndicatorStyle, width, height, Raylib.GetTime());
         captures.WritePending();
         Raylib.EndDrawing();

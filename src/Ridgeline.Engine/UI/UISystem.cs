@@ -1,13 +1,27 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Lays out the canvases each frame and turns pointer presses into button clicks.</summary>
-public sealed class UISystem(Runtime runtime)
+/// <summary>Lays out the canvases each frame, turns pointer presses into button clicks and moves the keyboard focus.</summary>
+public sealed class UISystem
 {
+    readonly Runtime runtime;
+    readonly FocusNavigation focus;
     readonly List<Canvas> canvases = new();
     readonly List<Graphic> drawOrder = new();
+    readonly List<Button> buttons = new();
     readonly List<Canvas> sorted = new();
     readonly Dictionary<int, Button?> pressedByPointer = new();
     const int MousePointer = -1;
+
+    public UISystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        focus = new FocusNavigation(this);
+    }
+
+    /// <summary>The button the arrow keys moved to; drawn as focused while <see cref="FocusShown"/>.</summary>
+    public Button? Focused => focus.Focused;
+    /// <summary>True from a key that moves or asks for the focus until the pointer is used again.</summary>
+    public bool FocusShown => focus.Shown;
 
     /// <summary>Where the graphics of canvases drawn above the overlay pass start in <see cref="DrawOrder"/>.</summary>
     public int AboveOverlayFrom { get; private set; }
@@ -29,15 +43,21 @@ public sealed class UISystem(Runtime runtime)
     internal void Add(Canvas c) => canvases.Add(c);
     internal void Remove(Canvas c) => canvases.Remove(c);
 
-    internal void ResetForScene() => pressedByPointer.Clear();
+    internal void ResetForScene()
+    {
+        pressedByPointer.Clear();
+        focus.Reset();
+    }
 
     internal void Tick()
     {
         Layout();
 
         var input = runtime.Input;
+        bool pointerUsed = input.DeviceTouches.Count > 0;
         if (MouseEnabled && !runtime.Platform.PointerCaptured)
         {
+            pointerUsed |= input.DeviceKeyDown(KeyCode.Mouse0);
             var (_, h) = runtime.Platform.ScreenSize;
             var topLeft = new Vector2(input.mousePosition.X, h - input.mousePosition.Y);
             Pointer(MousePointer, topLeft, input.DeviceKeyDown(KeyCode.Mouse0), input.DeviceKey(KeyCode.Mouse0), input.DeviceKeyUp(KeyCode.Mouse0));
@@ -49,6 +69,8 @@ public sealed class UISystem(Runtime runtime)
             bool up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
             Pointer(t.fingerId, topLeft, t.phase == TouchPhase.Began, !up, t.phase == TouchPhase.Ended);
         }
+        // The keys move no focus while the pointer is captured for looking: they belong to the game then.
+        if (!runtime.Platform.PointerCaptured) focus.Tick(input, buttons, pointerUsed, ModalOpen);
     }
 
     void Pointer(int id, Vector2 screenTopLeft, bool down, bool held, bool up)
@@ -68,6 +90,7 @@ public sealed class UISystem(Runtime runtime)
     {
         var (w, h) = runtime.Platform.ScreenSize;
         drawOrder.Clear();
+        buttons.Clear();
         sorted.Clear();
         bool modal = false;
         foreach (var c in canvases)
@@ -121,7 +144,11 @@ public sealed class UISystem(Runtime runtime)
             var c = components[i];
             if (c is Graphic g && g.enabled) drawOrder.Add(g);
             // Pointer handling below sets this frame's look of the button under the pointer.
-            if (c is Button b) b.look = ButtonLook.Normal;
+            if (c is Button b)
+            {
+                b.look = ButtonLook.Normal;
+                buttons.Add(b);
+            }
         }
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++) CollectGraphics(children[i].gameObject);

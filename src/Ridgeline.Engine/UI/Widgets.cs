@@ -70,6 +70,10 @@ public enum ButtonLook { Normal, Hover, Pressed, Disabled }
 public sealed class Button : Component
 {
     public bool interactable = true;
+    /// <summary>Pressed by Escape (B on a gamepad): the way back or out of its screen.</summary>
+    public bool isCancel;
+    /// <summary>Where the keyboard focus starts when its screen shows.</summary>
+    public bool isDefault;
     public List<ButtonBinding> onClick = new();
     public Color normalColor = Color.white;
     public Color hoverColor = new(0.9f, 0.9f, 0.9f);

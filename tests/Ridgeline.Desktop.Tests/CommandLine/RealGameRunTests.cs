@@ -32,4 +32,17 @@ public sealed class RealGameRunTests : GameWorld
         Assert.Equal("", errors.ToString());
         Assert.Contains("\"scene\": \"Menu\"", File.ReadAllText(dump));
     }
+
+    [Fact]
+    public void Yes_in_the_menu_s_quit_dialog_ends_the_run_as_closing_the_window_does_with_the_settings_saved()
+    {
+        var script = Path.Combine(Folder, "quit.txt");
+        File.WriteAllText(script, "load Menu\nwait 2\nset Level 4\npress QuitButtonClick\npress ExitYes\nwait 100\n");
+
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--script", script, "--data-dir", Folder }, output, errors));
+
+        Assert.Equal("", errors.ToString());
+        Assert.Contains("Headless run ended after ", File.ReadAllText(Path.Combine(Folder, "ridgeline.log")));
+        Assert.Equal(4, new StoredSettings(Folder, new EngineLog()).GetInt("Level"));
+    }
 }

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Tests.Menus;
@@ -39,6 +40,47 @@ sealed class MenuFixture : IDisposable
     }
 
     public string Scene => Run.ActiveScene;
+
+    /// <summary>A mouse click at the centre of the object, as the player makes it: down one frame, up the next.</summary>
+    public void ClickOn(GameObject target)
+    {
+        var r = target.GetComponent<UIRect>()!.rect;
+        Run.Host.Input.MousePosition = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        Run.Host.Input.KeysHeld.Add(KeyCode.Mouse0);
+        Run.Host.Step();
+        Run.Host.Input.KeysHeld.Remove(KeyCode.Mouse0);
+        Run.Host.Step();
+    }
+
+    /// <summary>The object at that path under the named one, as the scene holds it.</summary>
+    public GameObject Child(string parent, string path) => Run.Find(parent).transform.Find(path)!.gameObject;
+
+    /// <summary>A key down one frame and up the next.</summary>
+    public void Key(KeyCode key)
+    {
+        Run.Host.Input.KeysHeld.Add(key);
+        Run.Host.Step();
+        Run.Host.Input.KeysHeld.Remove(key);
+        Run.Host.Step();
+    }
+
+    /// <summary>The button the keys have focused, while the focus shows.</summary>
+    public string? Focused => Run.Host.Runtime.UI.FocusShown ? Run.Host.Runtime.UI.Focused?.name : null;
+
+    /// <summary>The menu opened straight on a level grid of the chosen kind: the environment choice, then day or night.</summary>
+    public static MenuFixture OnGrid(bool night, int kind, Action? before = null)
+    {
+        var menu = new MenuFixture(() =>
+        {
+            PlayerPrefs.SetInt(SelectionKeys.Index, kind);
+            before?.Invoke();
+        });
+        menu.Menu.isMainMenu = false;
+        menu.Menu.isEnviromentSelection = true;
+        menu.Run.Host.Step();
+        menu.PressAndStep(night ? nameof(MainMenuScript.NightButtonClick) : nameof(MainMenuScript.DayButtonClick));
+        return menu;
+    }
 
     public void Dispose() => Run.Dispose();
 }

@@ -83,7 +83,7 @@ public sealed class MenuRouteTests
         Assert.False(menu.Run.Log.Contains("DLS"));
         Assert.Equal(new[] { "NightLevelSelectionPanel" }, menu.Showing());
         Assert.False(menu.Active("Upper2"));
-        Assert.True(menu.Run.Find("NightLevelSelectionPanel").transform.Find("Level3/Upper3")!.gameObject.activeSelf);
+        Assert.True(menu.Run.Find("NightLevelSelectionPanel").transform.Find("Upper3")!.gameObject.activeSelf);
 
         menu.Press(nameof(NightLevelSelection.Night2));
         Assert.True(menu.Run.Host.RunUntil(() => menu.Scene == SceneNames.Forest, maxFrames: 3));

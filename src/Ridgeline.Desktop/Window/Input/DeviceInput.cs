@@ -20,6 +20,10 @@ internal sealed class DeviceInput
         (GamepadButton.MiddleRight, KeyCode.Escape), (GamepadButton.RightFaceLeft, KeyCode.R),
         (GamepadButton.LeftTrigger1, KeyCode.Q), (GamepadButton.RightTrigger1, KeyCode.E),
         (GamepadButton.RightFaceUp, KeyCode.LeftShift),
+        // The menus by gamepad: the d-pad moves the focus, A presses, B goes back.
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow), (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow), (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return), (GamepadButton.RightFaceRight, KeyCode.Escape),
     };
 
     Vector2 movement;

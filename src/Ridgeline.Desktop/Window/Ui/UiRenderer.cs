@@ -73,6 +73,19 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         layout.Draw(font, text.text, rect, text.fontSize * scale, text.alignment, ColorConversion.ToRaylib(text.color));
     }
 
+    static readonly Raylib_cs.Color FocusRing = new(255, 226, 160, 255);
+
+    /// <summary>A ring around the button the keyboard or gamepad has focused, while the focus is shown.</summary>
+    public static void DrawFocus(Runtime runtime)
+    {
+        if (!runtime.UI.FocusShown || runtime.UI.Focused is not { } button || button.GetComponentInParent<Canvas>() is not { } canvas) return;
+        float scale = canvas.scaleFactor, thickness = MathF.Max(2f, 5f * scale), gap = 3f * scale;
+        var r = button.GetComponent<UIRect>()!.rect;
+        var ring = new Rectangle(r.x * scale - gap - thickness, r.y * scale - gap - thickness,
+            r.width * scale + 2 * (gap + thickness), r.height * scale + 2 * (gap + thickness));
+        Raylib.DrawRectangleLinesEx(ring, thickness, FocusRing);
+    }
+
     /// <summary>The OnGUI commands of this frame, in screen pixels, in the order they were issued.</summary>
     public void DrawOverlay(Runtime runtime)
     {

@@ -35,6 +35,7 @@ public static class ChoicePanels
             var button = MenuLook.Card(screen, AnimalKinds.Names[k], AnimalKinds.Names[k], $"{GameMaster.KillBonus[k]} points a kill",
                 Anchor.Center, x, y, 310, 220, select, "Animal" + (k + 1));
             button.Bind(onward.Target, onward.Method);
+            button.isDefault = k == 0;
         }
         return screen;
     }
@@ -42,8 +43,9 @@ public static class ChoicePanels
     public static Transform TimeOfDay(Transform parent, Op day, Op night)
     {
         var screen = MenuLook.Screen(parent, "EnviromentSelectionPanel", "Day or night", "The same hills under a high sun or a pale moon");
-        Sky(MenuLook.Card(screen, "Day", "Day", "Long sight lines over sunlit meadows", Anchor.Center, -380, 80, 680, 400, day.Target, day.Method),
-            SkyTiles.Day);
+        var dayCard = MenuLook.Card(screen, "Day", "Day", "Long sight lines over sunlit meadows", Anchor.Center, -380, 80, 680, 400, day.Target, day.Method);
+        dayCard.isDefault = true;
+        Sky(dayCard, SkyTiles.Day);
         Sky(MenuLook.Card(screen, "Night", "Night", "Shadows under the moon: the animals come close", Anchor.Center, 380, 80, 680, 400, night.Target, night.Method),
             SkyTiles.Night);
         return screen;

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
@@ -34,22 +35,23 @@ public static class LevelGridPanel
             float x = ((n - 1) % 3 - 1) * 420, y = (n - 1) / 3 * 250 - 20;
             int animals = GameMaster.AnimalsByLevel[n - 1];
             var card = MenuLook.Card(screen, "Level" + n, "Level " + n, animals + " animals", Anchor.Center, x, y, 390, 220, grid, operation + n);
-            if (n == 1) continue;
-            covers[n - 2] = LockCover(card.transform, n);
+            card.isDefault = n == 1;
+            if (n > 1) covers[n - 2] = LockCover(screen, n, x, y);
         }
         (grid.Upper2, grid.Upper3, grid.Upper4, grid.Upper5, grid.Upper6) = (covers[0], covers[1], covers[2], covers[3], covers[4]);
         PromoTiles.Row(screen, grid, nameof(LevelGrid.One), nameof(LevelGrid.Two), nameof(LevelGrid.Three), nameof(LevelGrid.Four));
         return grid;
     }
 
-    /// <summary>Over the whole card and in front of it, so a click or touch meant for the locked level lands on the cover.</summary>
-    static GameObject LockCover(Transform card, int level)
+    /// <summary>
+    /// Over the whole card and in front of it, so a click or touch meant for the locked level lands on the cover.
+    /// Beside the card rather than in it: a part of a button would pass the click on to the button.
+    /// </summary>
+    static GameObject LockCover(Transform screen, int level, float x, float y)
     {
-        var cover = Ui.Panel(card, "Upper" + level, Anchor.Stretch, 0, 0, 0, 0, MenuLook.CoverColor);
+        var cover = Ui.Panel(screen, "Upper" + level, Anchor.Center, x, y, 390, 220, MenuLook.CoverColor);
         Ui.Label(cover.transform, "Level", "Level " + level, Anchor.TopLeft, 28, 20, 300, 60, 40, TextAnchor.MiddleLeft, MenuLook.MutedText).bold = true;
-        var lockImage = Ui.Panel(cover.transform, "Padlock", Anchor.TopRight, -26, 18, 64, 64, Color.white);
-        lockImage.sprite = Padlock.Icon;
-        lockImage.raycastTarget = false;
+        PanelKit.Icon(cover.transform, "Padlock", MenuIcons.Padlock, Anchor.TopRight, -26, 18, 64, MenuLook.HeadingColor);
         Ui.Label(cover.transform, "Hint", $"Win level {level - 1} to open it", Anchor.Bottom, 0, -36, 340, 60, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         return cover.gameObject;
     }

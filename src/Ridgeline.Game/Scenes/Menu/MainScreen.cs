@@ -27,9 +27,12 @@ public static class MainScreen
         MenuLook.Accent(play);
         Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, 420, 520, 96, menu, nameof(MainMenuScript.LeaderBoard));
         Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, 540, 520, 96, menu, nameof(MainMenuScript.Achievements));
-        quitButton = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 660, 520, 96, menu, nameof(MainMenuScript.QuitButtonClick)).gameObject;
+        var quit = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 660, 520, 96, menu, nameof(MainMenuScript.QuitButtonClick));
+        quit.isCancel = true;
+        quitButton = quit.gameObject;
 
-        var functions = screen.AddComponent<FunctionScript>();
+        // On the menu's own object, so it starts with the scene and keeps its looks right while the screen is away.
+        var functions = menu.gameObject.AddComponent<FunctionScript>();
         functions.MainMenuPanel = column;
         functions.ExitMenuPanel = ExitCard(panel, functions);
         Bar(panel, functions);
@@ -64,7 +67,8 @@ public static class MainScreen
         Ui.Label(card, "Title", "Exit the game?", Anchor.Top, 0, 40, 580, 90, 56, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
         Ui.Label(card, "Message", "Your progress is saved.", Anchor.Top, 0, 140, 580, 60, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);
         Ui.Button(card, "ExitYes", "Yes", Anchor.Bottom, -150, -50, 260, 90, functions, nameof(FunctionScript.ExitYes));
-        Ui.Button(card, "ExitNo", "No", Anchor.Bottom, 150, -50, 260, 90, functions, nameof(FunctionScript.ExitNo));
+        var no = Ui.Button(card, "ExitNo", "No", Anchor.Bottom, 150, -50, 260, 90, functions, nameof(FunctionScript.ExitNo));
+        no.isCancel = no.isDefault = true;
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

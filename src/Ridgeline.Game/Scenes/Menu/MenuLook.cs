@@ -28,9 +28,13 @@ public static class MenuLook
         return screen.transform;
     }
 
-    /// <summary>The back button of a screen, bottom left.</summary>
-    public static Button Back(Transform parent, string name, Component target, string method) =>
-        Ui.Button(parent, name, "Back", Anchor.BottomLeft, 60, -50, 300, 90, target, method);
+    /// <summary>The back button of a screen, bottom left; Escape presses it.</summary>
+    public static Button Back(Transform parent, string name, Component target, string method)
+    {
+        var button = Ui.Button(parent, name, "Back", Anchor.BottomLeft, 60, -50, 300, 90, target, method);
+        button.isCancel = true;
+        return button;
+    }
 
     /// <summary>The way on of a screen, bottom right, in the accent colour.</summary>
     public static Button Continue(Transform parent, string name, string label, Component target, string method)
@@ -40,7 +44,12 @@ public static class MenuLook
         return button;
     }
 
-    public static void Accent(Button button) => button.GetComponent<Image>()!.color = AccentColor;
+    /// <summary>The way on of a screen: the accent colour, and the keyboard focus starts on it.</summary>
+    public static void Accent(Button button)
+    {
+        button.GetComponent<Image>()!.color = AccentColor;
+        button.isDefault = true;
+    }
 
     /// <summary>
     /// A large button with a heading and a line of description, for choices that need a word of explanation.

@@ -95,7 +95,8 @@ public static class MenuScene
         Ui.Label(card, "Message", "Your cash, rifles and levels are kept for next time.", Anchor.Center, 0, -20, 780, 60, 32,
             TextAnchor.MiddleCenter, MenuLook.MutedText);
         Ui.Button(card, "Yes", "Yes", Anchor.Bottom, -170, -40, 300, 90, menu, nameof(MainMenuScript.ExitYes));
-        Ui.Button(card, "No", "No", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
+        var no = Ui.Button(card, "No", "No", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
+        no.isCancel = no.isDefault = true;
         return root;
     }
 

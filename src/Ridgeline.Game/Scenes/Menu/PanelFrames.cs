@@ -12,6 +12,7 @@ public static class PanelFrames
     {
         var (root, card) = MenuLook.Dialog(parent, name, title, 1100, 700);
         var close = Ui.Button(card, "Close", "Close", Anchor.Bottom, 0, -40, 320, 90);
+        close.isCancel = close.isDefault = true;
         return (root, close);
     }
 }
