@@ -43,13 +43,27 @@ public class CreatureContentBench
     public int CreateAnimalTemplates()
     {
         int joints = 0;
-        for (int k = 0; k < AnimalCatalogue.Count; k++) joints += AnimalFactory.Create(k).Template.transform.childCount;
+        for (int k = 0; k < AnimalCatalogue.Count; k++)
+        {
+            var model = AnimalFactory.Create(k);
+            joints += model.Template.transform.childCount;
+            Objects.DestroyImmediate(model.Template);
+            Objects.DestroyImmediate(model.DeadBody);
+        }
         return joints;
     }
 
+    readonly GameObject[] rifles = new GameObject[RifleCatalogue.Count];
+
+    /// <summary>
+    /// The rifles live for one frame (their start hooks run) and are then destroyed, so nothing a frame would
+    /// release piles up between invocations.
+    /// </summary>
     [Benchmark(Description = "Six live rifles under a camera (parts cached)")]
     public void BuildRifles()
     {
-        for (int i = 0; i < RifleCatalogue.Count; i++) Objects.DestroyImmediate(RifleFactory.Build(i, holder.transform).Root);
+        for (int i = 0; i < rifles.Length; i++) rifles[i] = RifleFactory.Build(i, holder.transform).Root;
+        host.Step();
+        foreach (var rifle in rifles) Objects.DestroyImmediate(rifle);
     }
 }

@@ -5,8 +5,9 @@ using Ridgeline.Engine;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// Ray casts that return every hit: one long ray through 50 colliders and the terrain, and a bullet's
-/// predicted path (2000 short casts) through a hunt-sized scene of 25 animals and 600 trees and rocks.
+/// Ray casts that return every hit: one long ray along a line of 50 colliders and over the terrain, among the
+/// others scattered around (none, or 575), and a bullet's predicted path (2000 short casts) through a
+/// hunt-sized scene of 25 animals and 600 trees and rocks.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -49,8 +50,8 @@ public class EngineRaycastBench
         for (int i = 0; i < count; i++)
         {
             var o = new GameObject(i < 25 ? "Animal" : "Tree");
-            // The first colliders stand along the long ray so that it meets them.
-            o.transform.position = i < 50 && count == 50
+            // The first 50 stand along the long ray so that it meets them whatever the count; the rest are scattered.
+            o.transform.position = i < 50
                 ? new Vector3(-250 + i * 10, 1, (i % 5) - 2)
                 : new Vector3((float)rng.NextDouble() * 900 - 450, 0, (float)rng.NextDouble() * 900 - 450);
             if (i % 2 == 0)
