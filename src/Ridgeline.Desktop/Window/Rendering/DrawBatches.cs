@@ -16,6 +16,8 @@ internal sealed class DrawBatches
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
         public long LastUsed;
+        /// <summary>How near the camera its nearest copy is, this frame.</summary>
+        public float Nearest;
         public bool Transparent => Material.color.a < 0.99f;
     }
 
@@ -25,6 +27,10 @@ internal sealed class DrawBatches
     long clears;
 
     public List<Batch> Used => used;
+
+    static readonly Comparison<Batch> ByNearest = (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+    public void SortNearestFirst() => used.Sort(ByNearest);
 
     public void Clear()
     {
@@ -38,7 +44,7 @@ internal sealed class DrawBatches
         foreach (var key in unused) byKey.Remove(key);
     }
 
-    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibModel)
+    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibModel, float distance)
     {
         if (!byKey.TryGetValue((mesh.Id, material), out var batch))
             byKey[(mesh.Id, material)] = batch = new Batch(mesh, material);
@@ -46,7 +52,9 @@ internal sealed class DrawBatches
         {
             used.Add(batch);
             batch.LastUsed = clears;
+            batch.Nearest = distance;
         }
+        else batch.Nearest = MathF.Min(batch.Nearest, distance);
         if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
         batch.Transforms[batch.Count++] = raylibModel;
     }

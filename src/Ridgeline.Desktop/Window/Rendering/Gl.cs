@@ -3,27 +3,38 @@ using System.Runtime.InteropServices;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// The one OpenGL call raylib does not wrap: clearing depth alone, which a camera that draws over
-/// another one (the rifle over the world) needs.
+/// The OpenGL calls raylib does not wrap: clearing depth alone, and the depth range a camera's depth values are
+/// kept in, which a camera that draws over another one (the rifle over the world) needs.
 /// </summary>
-internal static class Gl
+internal static unsafe class Gl
 {
     const uint DepthBufferBit = 0x00000100;
 
-    static readonly Action<uint>? clear = Resolve();
+    static readonly nint library = Load();
+    static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
+    static readonly delegate* unmanaged<double, double, void> depthRange = (delegate* unmanaged<double, double, void>)Export("glDepthRange");
 
-    static unsafe Action<uint>? Resolve()
+    static nint Load()
     {
         string name = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(name, out var lib) || !NativeLibrary.TryGetExport(lib, "glClear", out var fn)) return null;
-        var glClear = (delegate* unmanaged<uint, void>)fn;
-        return mask => glClear(mask);
+        return NativeLibrary.TryLoad(name, out var lib) ? lib : 0;
     }
+
+    static nint Export(string function) => library != 0 && NativeLibrary.TryGetExport(library, function, out var fn) ? fn : 0;
 
     public static void ClearDepth()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        clear?.Invoke(DepthBufferBit);
+        if (clear != null) clear(DepthBufferBit);
+    }
+
+    public static bool HasDepthRange => depthRange != null;
+
+    /// <summary>Where in the depth buffer the next draws put their nearest and farthest depths (0 to 1).</summary>
+    public static void DepthRange(double near, double far)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (depthRange != null) depthRange(near, far);
     }
 }

@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     const int InstancingThreshold = 4;
     /// <summary>Levels of detail are chosen as if nothing were nearer than this, so the eye inside a bound stays finite.</summary>
     const float NearestDistance = 0.01f;
+    /// <summary>The share of the depth range each camera that draws over the others keeps for itself, nearest first.</summary>
+    const double DepthSlice = 0.02;
 
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
@@ -45,8 +47,18 @@ internal sealed class SceneRenderer : IDisposable
         float detailPixels = GraphicsSettings.DetailPixels(GraphicsSettings.Quality(runtime.Settings));
         SortedCameras(scene);
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras) DrawCamera(camera, scene, width, Math.Max(1, height), detailPixels);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], scene, width, Math.Max(1, height), detailPixels, DrawnOverBy(i));
+        Gl.DepthRange(0, 1);
         meshes.EndFrame();
+    }
+
+    /// <summary>How many cameras after this one draw over it with a depth clear, before the next one clears everything.</summary>
+    int DrawnOverBy(int index)
+    {
+        int over = 0;
+        for (int i = index + 1; i < cameras.Count && cameras[i].clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing; i++)
+            if (cameras[i].clearFlags == CameraClearFlags.Depth) over++;
+        return over;
     }
 
     void SortedCameras(RenderState scene)
@@ -63,17 +75,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawCamera(Camera camera, RenderState scene, int width, int height, float detailPixels)
+    void DrawCamera(Camera camera, RenderState scene, int width, int height, float detailPixels, int drawnOverBy)
     {
-        // The sky is painted after the opaque world, on the pixels it left free.
+        // The sky is painted after the opaque world, on every pixel it left free: only depth needs clearing then.
         var skyMaterial = camera.clearFlags == CameraClearFlags.Skybox ? scene.skybox as SkyMaterial : null;
-        switch (camera.clearFlags)
+        if (skyMaterial != null) Gl.ClearDepth();
+        else if (camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
         {
-            case CameraClearFlags.Skybox:
-            case CameraClearFlags.SolidColor:
-                Rlgl.DrawRenderBatchActive();
-                Raylib.ClearBackground(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
-                break;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
         }
 
         var position = camera.transform.position;
@@ -82,12 +92,11 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = Frustum.Of(view * projection);
         Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, height), detailPixels));
         var used = batches.Used;
-        // A camera drawn over another (the rifle over the world) clears depth only when it has something to draw.
-        if (camera.clearFlags == CameraClearFlags.Depth)
-        {
-            if (used.Count == 0 && lines.Count == 0) return;
-            Gl.ClearDepth();
-        }
+        // A camera drawn over another (the rifle over the world) draws only when it has something to, in a slice of
+        // the depth range nearer than every camera before it, which saves clearing the depth of the whole screen.
+        if (camera.clearFlags == CameraClearFlags.Depth && used.Count == 0 && lines.Count == 0) return;
+        if (Gl.HasDepthRange) Gl.DepthRange(drawnOverBy * DepthSlice, camera.clearFlags == CameraClearFlags.Depth ? (drawnOverBy + 1) * DepthSlice : 1.0);
+        else if (camera.clearFlags == CameraClearFlags.Depth) Gl.ClearDepth();
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(SpaceConversion.ForRaylib(projection));
@@ -100,8 +109,14 @@ internal sealed class SceneRenderer : IDisposable
         instanced.SetScene(lighting);
         instancedTextured.SetScene(lighting);
 
+        // Opaque batches go nearest first without blending, so hidden pixels fail the depth test before they are shaded.
+        batches.SortNearestFirst();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
         if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
@@ -151,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         var drawn = LevelOfDetail.Choose(mesh, r.lods, scale, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
         if (drawn == null || drawn.triangles.Length == 0) return;
         r.isVisible = true;
-        batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)));
+        batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)), distance);
     }
 
     /// <summary>A patch of copies: culled as a whole by its bounds, then copy by copy, each at its own level of detail.</summary>
@@ -177,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
             if (drawn == null || drawn.triangles.Length == 0) continue;
             patch.isVisible = true;
             var model = placed ? copies[i] * world : copies[i];
-            batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(model)));
+            batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(model)), distance);
         }
     }
 

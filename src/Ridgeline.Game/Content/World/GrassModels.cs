@@ -9,8 +9,8 @@ namespace Ridgeline.Game.Content.World;
 /// </summary>
 static class GrassModels
 {
-    /// <summary>The detail a missing tuft leaves out: a blade's height and a half, near a fifth of a metre.</summary>
-    const float Reach = 0.2f;
+    /// <summary>The detail a missing tuft leaves out: about its own height.</summary>
+    const float Reach = 0.5f;
 
     public static PropKind[] Build(int seed)
     {

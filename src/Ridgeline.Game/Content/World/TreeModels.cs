@@ -38,14 +38,14 @@ static class TreeModels
             b.AddFrustum(new Vector3(0, y, 0), r, 0f, h, 8, under, over);
         }
         var near = new MeshBuilder();
-        near.AddFrustum(Vector3.Zero, 0.38f, 0f, height - 1f, 4, DarkBark, Bark);
+        Cone(near, Vector3.Zero, 0.38f, height - 1f, 4, DarkBark, Bark);
         for (int i = 0; i < tiers.Length; i++)
         {
             var (y, r, h) = tiers[i];
-            near.AddFrustum(new Vector3(0, y, 0), r, 0f, h, 5, new Color(0.09f, 0.22f + 0.02f * i, 0.10f), new Color(0.16f, 0.36f + 0.02f * i, 0.16f));
+            Cone(near, new Vector3(0, y, 0), r, h, 5, new Color(0.09f, 0.22f + 0.02f * i, 0.10f), new Color(0.16f, 0.36f + 0.02f * i, 0.16f));
         }
         var far = new MeshBuilder();
-        far.AddFrustum(new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, 0f, height - tiers[0].Y, 5, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
+        Cone(far, new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, height - tiers[0].Y, 4, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
         return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height),
             StandIns("Conifer", near, far));
     }
@@ -69,12 +69,12 @@ static class TreeModels
             b.AddBlob(at, new Vector3(2.3f, 1.9f, 2.3f), leaves[i % 3], random, 0.18f, 0.6f, split: false);
         }
         var near = new MeshBuilder();
-        near.AddFrustum(Vector3.Zero, 0.45f, 0f, trunk + 2f, 4, DarkBark, Bark);
+        Cone(near, Vector3.Zero, 0.45f, trunk + 2f, 4, DarkBark, Bark);
         near.AddBlob(new Vector3(0, trunk + 2.2f, 0), new Vector3(4.2f, 3.1f, 4.2f), leaves[0], random, 0.15f, 0.6f, split: false);
         near.AddBlob(new Vector3(1.4f, trunk + 1.4f, 1.1f), new Vector3(2.4f, 1.9f, 2.4f), leaves[1], random, 0.18f, 0.6f, split: false);
         var far = new MeshBuilder();
-        far.AddFrustum(Vector3.Zero, 0.45f, 0f, trunk + 1f, 3, DarkBark, Bark);
-        Crown(far, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 6, leaves[0]);
+        Cone(far, Vector3.Zero, 0.45f, trunk + 1f, 3, DarkBark, Bark);
+        Crown(far, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 4, leaves[0]);
         return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f),
             StandIns("Broadleaf", near, far));
     }
@@ -95,18 +95,29 @@ static class TreeModels
             b.AddBlob(at, new Vector3(1.5f, 1.9f, 1.5f), leaves[i % 2], random, 0.2f, 0.5f, split: false);
         }
         var near = new MeshBuilder();
-        near.AddFrustum(Vector3.Zero, 0.22f, 0f, height, 4, BirchBark, BirchBark);
+        Cone(near, Vector3.Zero, 0.22f, height, 4, BirchBark, BirchBark);
         near.AddBlob(new Vector3(0.4f, 6.9f, 0.3f), new Vector3(1.8f, 1.9f, 1.8f), leaves[0], random, 0.2f, 0.5f, split: false);
         near.AddBlob(new Vector3(-0.4f, 8.4f, -0.3f), new Vector3(1.6f, 1.9f, 1.6f), leaves[1], random, 0.2f, 0.5f, split: false);
         var far = new MeshBuilder();
-        far.AddFrustum(Vector3.Zero, 0.22f, 0f, height, 3, BirchBark, BirchBark);
-        Crown(far, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 5, leaves[0]);
+        Cone(far, Vector3.Zero, 0.22f, height, 3, BirchBark, BirchBark);
+        Crown(far, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 4, leaves[0]);
         return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height),
             StandIns("Birch", near, far));
     }
 
     static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far) =>
         [new MeshLod(near.ToMesh(name + " near"), NearDetail), new MeshLod(far.ToMesh(name + " far"), FarDetail)];
+
+    /// <summary>A stand-in's cone: its sides only, as its base is out of sight under the crown or the ground.</summary>
+    static void Cone(MeshBuilder b, Vector3 foot, float radius, float height, int sides, Color bottom, Color top)
+    {
+        var apex = foot + new Vector3(0, height, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            b.AddFacet(foot + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius, apex, foot + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius, bottom, top, bottom);
+        }
+    }
 
     /// <summary>A far stand-in's crown: two faceted cones base to base, the lower half a little darker.</summary>
     static void Crown(MeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color)
