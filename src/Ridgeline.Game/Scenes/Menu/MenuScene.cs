@@ -52,8 +52,8 @@ public static class MenuScene
 
         menu.QuitPanel = QuitDialog(canvas, menu);
         menu.SettingPanel = Overlay(canvas, menu, "SettingPanel", "Settings", nameof(MainMenuScript.CloseSettingsPanel));
-        menu.FreeCashPanel = Overlay(canvas, menu, "FreeCashPanel", "Free cash", nameof(MainMenuScript.CloseFreeCashPanel));
-        menu.DailyRewardPanel = Overlay(canvas, menu, "DailyRewardPanel", "Daily reward", nameof(MainMenuScript.CloseDailyRewardPanel));
+        menu.FreeCashPanel = FreeCashPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseFreeCashPanel));
+        menu.DailyRewardPanel = DailyRewardPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseDailyRewardPanel));
 
         // The loading cover goes over everything, the overlays included.
         menu.Loading = dayGrid.Loading = nightGrid.Loading = LoadingPanel.Build(canvas, "Loading");
