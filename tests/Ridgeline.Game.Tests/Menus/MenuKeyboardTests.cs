@@ -70,7 +70,7 @@ public sealed class MenuKeyboardTests
         using var menu = new MenuFixture();
         menu.PressAndStep(nameof(MainMenuScript.FreeCash));
         menu.Key(KeyCode.DownArrow);
-        Assert.Equal("Close", menu.Focused);
+        Assert.Equal("Watch", menu.Focused);
 
         menu.Key(KeyCode.Escape);
         Assert.Equal(new[] { "MainMenuPanel" }, menu.Showing());

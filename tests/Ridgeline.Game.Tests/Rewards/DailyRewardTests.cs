@@ -115,16 +115,36 @@ public sealed class DailyRewardTests
         Assert.Equal((true, false, true), Look(run));
     }
 
+    static void Tap(ServicesRun run, KeyCode key)
+    {
+        run.Host.Input.KeysHeld.Add(key);
+        run.Host.Step();
+        run.Host.Input.KeysHeld.Remove(key);
+        run.Host.Step();
+    }
+
+    [Fact]
+    public void By_keyboard_return_claims_and_escape_closes_the_popup_then_the_overlay()
+    {
+        using var run = Panel(Claimed);
+        Tap(run, KeyCode.Return);
+        Assert.Equal("Claim", run.Runtime.UI.Focused?.name);
+        Tap(run, KeyCode.Return);
+        Assert.True(Reward(run).RewardPopup!.activeSelf);
+        Tap(run, KeyCode.Escape);
+        Assert.False(Reward(run).RewardPopup!.activeSelf);
+        Assert.True(run.Run.Find("DailyRewardPanel").activeSelf);
+        Tap(run, KeyCode.Escape);
+        Assert.False(run.Run.Find("DailyRewardPanel").activeSelf);
+    }
+
     [Fact]
     public void The_L_key_claims_at_any_time_and_restarts_the_countdown()
     {
         var file = ClaimedOnce();
         using var run = Panel(Claimed.AddHours(1), file);
         int before = DataCentre.Coins;
-        run.Host.Input.KeysHeld.Add(KeyCode.L);
-        run.Host.Step();
-        run.Host.Input.KeysHeld.Remove(KeyCode.L);
-        run.Host.Step();
+        Tap(run, KeyCode.L);
         Assert.Equal(before + PaidLast(run), DataCentre.Coins);
         Assert.Equal("23", Countdown(run)[0]);
     }

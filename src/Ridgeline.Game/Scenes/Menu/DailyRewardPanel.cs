@@ -49,7 +49,7 @@ public static class DailyRewardPanel
 
         Ui.Label(card, "Terms", "Every 24 hours: a random reward of $200 to $2000.", Anchor.Top, 0, 575, 1000, 44, 30,
             TextAnchor.MiddleCenter, MenuLook.MutedText);
-        Ui.Button(card, "Close", "Close", Anchor.Bottom, -190, -40, 320, 90, menu, closeMethod);
+        Ui.Button(card, "Close", "Close", Anchor.Bottom, -190, -40, 320, 90, menu, closeMethod).isCancel = true;
 
         (reward.RewardPopup, reward.RewardText) = Popup(root.transform, reward);
         return root;
@@ -75,6 +75,7 @@ public static class DailyRewardPanel
             TextAnchor.MiddleCenter, MenuLook.MutedText);
         var ok = Ui.Button(box, "RewardPopUpClose", "Great!", Anchor.Bottom, 0, -40, 320, 90, reward, nameof(DailyRewardScript.RewardPopUpClose));
         MenuLook.Accent(ok);
+        ok.isCancel = true;
         popup.gameObject.SetActive(false);
         return (popup.gameObject, amount);
     }

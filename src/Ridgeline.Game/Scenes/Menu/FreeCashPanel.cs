@@ -35,7 +35,7 @@ public static class FreeCashPanel
             packs[i].FreeCashPopup = popup;
             packs[i].FreeCashText = amount;
         }
-        Ui.Button(card, "Close", "Close", Anchor.Bottom, 0, -40, 320, 90, menu, closeMethod);
+        Ui.Button(card, "Close", "Close", Anchor.Bottom, 0, -40, 320, 90, menu, closeMethod).isCancel = true;
         return root;
     }
 
@@ -65,6 +65,7 @@ public static class FreeCashPanel
         Ui.Label(box, "Line", "has been added to your cash.", Anchor.Top, 0, 255, 820, 44, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);
         var ok = Ui.Button(box, "CloseFreeCashPopup", "Great!", Anchor.Bottom, 0, -40, 320, 90, panel, nameof(FreeCashScript.CloseFreeCashPopup));
         MenuLook.Accent(ok);
+        ok.isCancel = true;
         popup.gameObject.SetActive(false);
         return (popup.gameObject, amount);
     }

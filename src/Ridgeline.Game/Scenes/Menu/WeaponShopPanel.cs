@@ -123,7 +123,7 @@ public static class WeaponShopPanel
         card.shortfallLabel = Ui.Label(box, "Shortfall", "", Anchor.Top, 0, 140, 900, 50, 34, TextAnchor.MiddleCenter, MenuLook.TitleColor);
         Ui.Label(box, "Hint", "Hunt to earn more, or watch a few videos for free cash.", Anchor.Top, 0, 200, 900, 50, 30,
             TextAnchor.MiddleCenter, MenuLook.MutedText);
-        Ui.Button(box, "ClosePOPUP", "OK", Anchor.Bottom, -170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP));
+        Ui.Button(box, "ClosePOPUP", "OK", Anchor.Bottom, -170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP)).isCancel = true;
         var free = Ui.Button(box, "FreeCash", "Free cash", Anchor.Bottom, 170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP));
         MenuLook.Accent(free);
         free.Bind(menu, "FreeCash");
