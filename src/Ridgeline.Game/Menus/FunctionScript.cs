@@ -2,6 +2,7 @@ using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;
 
@@ -47,17 +48,10 @@ public sealed class FunctionScript : Component
     public void Music() => PlayerPrefs.SetInt(SelectionKeys.Music, 1);
     public void MusicOff() => PlayerPrefs.SetInt(SelectionKeys.Music, 0);
 
-    public void SignInGPG()
-    {
-    }
+    public void SignInGPG() => GPGManager.Instance?.GPGSignIn();
 
-    public void Rate()
-    {
-    }
-
-    public void MoreGames()
-    {
-    }
+    public void Rate() => StorePages.Open(StorePages.OwnStorePage);
+    public void MoreGames() => StorePages.Open(StorePages.DeveloperStorePage);
 
     public void Exit() => isExit = true;
     public void ExitYes() => Application.Quit();

@@ -2,6 +2,7 @@ using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;
 
@@ -47,21 +48,10 @@ public abstract class LevelGrid : Component
 
     public void Back() => StartCoroutine(Load(SceneNames.EnvoirnmentSelection));
 
-    public void One()
-    {
-    }
-
-    public void Two()
-    {
-    }
-
-    public void Three()
-    {
-    }
-
-    public void Four()
-    {
-    }
+    public void One() => StorePages.Open(StorePages.PromoStorePage1);
+    public void Two() => StorePages.Open(StorePages.PromoStorePage2);
+    public void Three() => StorePages.Open(StorePages.PromoStorePage3);
+    public void Four() => StorePages.Open(StorePages.PromoStorePage4);
 
     public IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
 }

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;
 
@@ -16,19 +17,8 @@ public sealed class MainMenuController : Component
         Time.timeScale = 1f;
     }
 
-    public void One()
-    {
-    }
-
-    public void Two()
-    {
-    }
-
-    public void Three()
-    {
-    }
-
-    public void Four()
-    {
-    }
+    public void One() => StorePages.Open(StorePages.PromoStorePage1);
+    public void Two() => StorePages.Open(StorePages.PromoStorePage5);
+    public void Three() => StorePages.Open(StorePages.PromoStorePage3);
+    public void Four() => StorePages.Open(StorePages.PromoStorePage6);
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;
 
@@ -49,6 +51,12 @@ public sealed class MainMenuScript : Component
     protected override void Start()
     {
         DataCentre.Load();
+        if (!DataCentre.NOADS && AdManager.Instance is { } ads)
+        {
+            ads.HideBanner02();
+            ads.HideAdmobBannerRectangle();
+            if (ads.ShowAdsForTimeCheck()) ads.ShowBanner();
+        }
         ShowWallet();
         if (PlayerPrefs.GetInt(SelectionKeys.AllLevelsCompleted) == 1)
         {
@@ -276,17 +284,11 @@ public sealed class MainMenuScript : Component
         flag = true;
     }
 
-    public void LeaderBoard()
-    {
-    }
+    public void LeaderBoard() => GPGManager.Instance?.ShowLeaderboard();
 
-    public void Achievements()
-    {
-    }
+    public void Achievements() => GPGManager.Instance?.ShowAchievement();
 
     public IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
 
-    static void RequestAds(int sequence)
-    {
-    }
+    static void RequestAds(int sequence) => AdManager.Instance?.ShowSequence(sequence);
 }

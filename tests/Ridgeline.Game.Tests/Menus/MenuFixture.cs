@@ -41,6 +41,10 @@ sealed class MenuFixture : IDisposable
 
     public string Scene => Run.ActiveScene;
 
+    /// <summary>Whether ad sequence <paramref name="id"/> has been asked for in this run.</summary>
+    public static bool AdRequested(int id) =>
+        Ridgeline.Game.Ads.AdManager.Instance!.adSequences[id] is var s && (!s.isFirst || s.count != 0);
+
     /// <summary>A mouse click at the centre of the object, as the player makes it: down one frame, up the next.</summary>
     public void ClickOn(GameObject target)
     {

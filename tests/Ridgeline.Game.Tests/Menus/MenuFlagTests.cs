@@ -107,6 +107,7 @@ public sealed class MenuFlagTests
         });
         Assert.Equal(new[] { "AnimalSelectionPanel" }, menu.Showing());
         Assert.True(menu.Run.Log.Contains("Animal Selection Panel1"));
+        Assert.True(MenuFixture.AdRequested(1));
         Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.InfiniteMode));
         Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.AllLevelsCompleted));
         Assert.True(PlayerPrefs.HasKey(SelectionKeys.AllLevelsCompleted));

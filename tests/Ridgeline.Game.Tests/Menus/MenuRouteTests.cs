@@ -26,7 +26,11 @@ public sealed class MenuRouteTests
 
         menu.PressAndStep(nameof(MainMenuScript.MainMenuPlay));
         Assert.True(menu.Active("Loading"));
-        menu.Run.Host.Seconds(2.9f);
+        menu.Run.Host.Seconds(0.9f);
+        Assert.False(MenuFixture.AdRequested(0));
+        menu.Run.Host.Seconds(0.15f);
+        Assert.True(MenuFixture.AdRequested(0));
+        menu.Run.Host.Seconds(1.85f);
         Assert.True(menu.Active("Loading"));
         Assert.Equal(new[] { "MainMenuPanel" }, menu.Showing());
 
@@ -44,7 +48,9 @@ public sealed class MenuRouteTests
         ToModeSelection(menu);
         Assert.Equal(new[] { "ModeSelectionPanel" }, menu.Showing());
 
+        Assert.False(MenuFixture.AdRequested(1));
         menu.PressAndStep(nameof(MainMenuScript.ArcadePlay));
+        Assert.True(MenuFixture.AdRequested(1));
         Assert.True(menu.Run.Log.Contains("Animal Selection Panel0"));
         Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.InfiniteMode));
         Assert.Equal(new[] { "AnimalSelectionPanel" }, menu.Showing());
@@ -141,6 +147,53 @@ public sealed class MenuRouteTests
         DataCentre.Coins += 500;
         menu.Run.Host.Step();
         Assert.Equal("3000", menu.Run.Find("totalCoins").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void With_ads_switched_off_the_menu_asks_for_no_ad_on_the_way_to_a_hunt()
+    {
+        using var menu = new MenuFixture(fileLine: "NOADS : True : System.Boolean");
+        ToModeSelection(menu);
+        menu.PressAndStep(nameof(MainMenuScript.SurvivalPlay));
+        Assert.False(MenuFixture.AdRequested(0));
+        Assert.False(MenuFixture.AdRequested(1));
+        Assert.False(Ridgeline.Game.Ads.AdManager.Instance!.isShowingBanner);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_banner_once_the_release_date_has_come()
+    {
+        using var menu = new MenuFixture();
+        var ads = Ridgeline.Game.Ads.AdManager.Instance!;
+        Assert.Equal(ads.ShowAdsForTimeCheck(), ads.isShowingBanner);
+        Assert.False(ads.isShowingBanner02 || ads.isShowingRectangle);
+    }
+
+    [Theory]
+    [InlineData(nameof(MainMenuController.One), 1)]
+    [InlineData(nameof(MainMenuController.Two), 5)]
+    [InlineData(nameof(MainMenuController.Three), 3)]
+    [InlineData(nameof(MainMenuController.Four), 6)]
+    public void The_main_screen_s_promoted_games_open_their_store_pages(string button, int page)
+    {
+        using var menu = new MenuFixture();
+        menu.Run.Host.Step();
+        menu.Press(button);
+        var pages = Ridgeline.Game.Services.SimulatedServices.Current.Config.StorePages.PromoStorePages;
+        Assert.Equal(pages[page - 1], Assert.Single(menu.Run.Host.Platform!.OpenedUrls));
+    }
+
+    [Theory]
+    [InlineData(nameof(FunctionScript.Rate))]
+    [InlineData(nameof(FunctionScript.MoreGames))]
+    public void Rate_and_more_games_open_the_game_s_page_and_the_maker_s(string button)
+    {
+        using var menu = new MenuFixture();
+        menu.Run.Host.Step();
+        menu.Press(button);
+        var pages = Ridgeline.Game.Services.SimulatedServices.Current.Config.StorePages;
+        Assert.Equal(button == nameof(FunctionScript.Rate) ? pages.OwnStorePage : pages.DeveloperStorePage,
+            Assert.Single(menu.Run.Host.Platform!.OpenedUrls));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes.Menu;
 
@@ -39,7 +40,9 @@ public static class LevelGridPanel
             if (n > 1) covers[n - 2] = LockCover(screen, n, x, y);
         }
         (grid.Upper2, grid.Upper3, grid.Upper4, grid.Upper5, grid.Upper6) = (covers[0], covers[1], covers[2], covers[3], covers[4]);
-        PromoTiles.Row(screen, grid, nameof(LevelGrid.One), nameof(LevelGrid.Two), nameof(LevelGrid.Three), nameof(LevelGrid.Four));
+        // The promoted games show once ads may be shown.
+        screen.gameObject.AddComponent<MarketingIconScript>().marketingICONS =
+            PromoTiles.Row(screen, grid, nameof(LevelGrid.One), nameof(LevelGrid.Two), nameof(LevelGrid.Three), nameof(LevelGrid.Four));
         return grid;
     }
 

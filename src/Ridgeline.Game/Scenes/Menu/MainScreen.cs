@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes.Menu;
 
@@ -9,7 +10,8 @@ namespace Ridgeline.Game.Scenes.Menu;
 /// </summary>
 public static class MainScreen
 {
-    public static GameObject Build(Transform canvas, MainMenuScript menu, MainMenuController controller, out GameObject quitButton)
+    /// <param name="releaseDay">From this day on the promoted games show.</param>
+    public static GameObject Build(Transform canvas, MainMenuScript menu, MainMenuController controller, DateOnly releaseDay, out GameObject quitButton)
     {
         var screen = new GameObject("MainMenuPanel") { layer = Layers.UI };
         screen.transform.SetParent(canvas, false);
@@ -37,8 +39,11 @@ public static class MainScreen
         functions.ExitMenuPanel = ExitCard(panel, functions);
         Bar(panel, functions);
 
-        PromoTiles.Row(panel, controller, nameof(MainMenuController.One), nameof(MainMenuController.Two),
+        // The promoted games show from the configured day on.
+        var marketing = screen.AddComponent<MarketingScript>();
+        marketing.marketingICONS = PromoTiles.Row(panel, controller, nameof(MainMenuController.One), nameof(MainMenuController.Two),
             nameof(MainMenuController.Three), nameof(MainMenuController.Four));
+        (marketing.Year, marketing.Month, marketing.Day) = (releaseDay.Year, releaseDay.Month, releaseDay.Day);
         screen.SetActive(false);
         return screen;
     }

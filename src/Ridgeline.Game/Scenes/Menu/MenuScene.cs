@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes.Menu;
 
@@ -24,7 +25,8 @@ public static class MenuScene
         (menu.totalCoins, menu.BestScoreBoard) = Wallet(canvas);
         controller.bestScore = menu.BestScoreBoard;
 
-        menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, out menu.QuitButtonOnMainMenu);
+        menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, SimulatedServices.Current.Config.MarketingReleaseDate,
+            out menu.QuitButtonOnMainMenu);
 
         var shop = WeaponShopPanel.Build(context, canvas, menu, menu.totalCoins);
         menu.WeaponSelectionPanel = shop.Root;

@@ -13,12 +13,16 @@ public static class PromoTiles
 
     static Texture2D[]? icons;
 
-    /// <summary>The row at the bottom right of <paramref name="parent"/>; returns the row, whose tiles the promotion rules show or hide.</summary>
+    /// <summary>
+    /// The row at the bottom right of <paramref name="parent"/>, hidden at first; returns its heading and tiles,
+    /// which the promotion rules show.
+    /// </summary>
     public static GameObject[] Row(Transform parent, Component target, params string[] operations)
     {
         icons ??= Tints.Select((tint, i) => Paint(i, tint)).ToArray();
-        Ui.Label(parent, "MoreGames", "More games", Anchor.BottomRight, -60, -150, 440, 40, 28, TextAnchor.MiddleRight, MenuLook.MutedText);
-        var tiles = new GameObject[operations.Length];
+        var heading = Ui.Label(parent, "MoreGames", "More games", Anchor.BottomRight, -60, -150, 440, 40, 28, TextAnchor.MiddleRight, MenuLook.MutedText);
+        var tiles = new GameObject[operations.Length + 1];
+        tiles[^1] = heading.gameObject;
         for (int i = 0; i < operations.Length; i++)
         {
             var button = Ui.Button(parent, "Promo" + (i + 1), "", Anchor.BottomRight, -60 - (operations.Length - 1 - i) * 115, -40, Size, Size,
@@ -28,6 +32,7 @@ public static class PromoTiles
             image.color = Color.white;
             tiles[i] = button.gameObject;
         }
+        foreach (var tile in tiles) tile.SetActive(false);
         return tiles;
     }
 
