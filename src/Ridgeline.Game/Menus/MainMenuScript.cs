@@ -46,8 +46,6 @@ public sealed class MainMenuScript : Component
     public Text BestScoreBoard = null!;
     public Text totalCoins = null!;
 
-    int shownCoins = int.MinValue, shownBest = int.MinValue;
-
     protected override void Start()
     {
         DataCentre.Load();
@@ -57,7 +55,8 @@ public sealed class MainMenuScript : Component
             ads.HideAdmobBannerRectangle();
             if (ads.ShowAdsForTimeCheck()) ads.ShowBanner();
         }
-        ShowWallet();
+        BestScoreBoard.text = DataCentre.BestScore.ToString();
+        totalCoins.text = DataCentre.Coins.ToString();
         if (PlayerPrefs.GetInt(SelectionKeys.AllLevelsCompleted) == 1)
         {
             ArcadePlay();
@@ -66,14 +65,8 @@ public sealed class MainMenuScript : Component
         else isMainMenu = true;
     }
 
-    protected override void Update()
-    {
-        SwitchPanels();
-        ShowWallet();
-    }
-
     /// <summary>The panel switch: the first flag set decides; a screen hides every other panel, an overlay only the other overlays and the quit dialog.</summary>
-    void SwitchPanels()
+    protected override void Update()
     {
         if (isMainMenu) ShowScreen(MainMenuPanel);
         else if (isWeaponSelection) ShowScreen(WeaponSelectionPanel);
@@ -114,13 +107,6 @@ public sealed class MainMenuScript : Component
         yield return EnviromentSelectionPanel;
         yield return FreeCashPanel;
         yield return DailyRewardPanel;
-    }
-
-    /// <summary>Cash and best score, set when the menu starts and kept current as the shop and the rewards change them.</summary>
-    void ShowWallet()
-    {
-        if (DataCentre.Coins != shownCoins) totalCoins.text = (shownCoins = DataCentre.Coins).ToString();
-        if (DataCentre.BestScore != shownBest) BestScoreBoard.text = (shownBest = DataCentre.BestScore).ToString();
     }
 
     public void MainMenuPlay()

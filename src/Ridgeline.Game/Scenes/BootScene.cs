@@ -24,6 +24,8 @@ public static class BootScene
         var splash = new GameObject("Splash").AddComponent<SplashScript>();
         splash.slider = slider;
         splash.ProgressText = progress;
+        splash.gameObject.AddComponent<BootSkip>().splash = splash;
+        Ui.Label(canvas, "Skip", "Press any key to continue", Anchor.Bottom, 0, -40, 800, 40, 26, TextAnchor.MiddleCenter, new Color(1, 1, 1, 0.45f));
 
         // One key handler for the whole run, even if the boot screen is shown again.
         if (Objects.FindObjectOfType<FullScreenOption>() != null) return;

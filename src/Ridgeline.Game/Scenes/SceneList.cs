@@ -30,6 +30,12 @@ public static class SceneList
         Add(WorldViewScene.Name, WorldViewScene.Build);
         Add(SceneNames.Showcase, ShowcaseScene.Build);
         Add(SceneNames.MainMenuNew, MenuScene.Build);
+        Add(SceneNames.WeaponSelection, ChoiceScenes.BuildWeaponSelection);
+        Add(SceneNames.ModeSelection, ChoiceScenes.BuildModeSelection);
+        Add(SceneNames.AnimalSelection, ChoiceScenes.BuildAnimalSelection);
+        Add(SceneNames.EnvoirnmentSelection, ChoiceScenes.BuildEnvoirnmentSelection);
+        Add(SceneNames.DayLevelSelection, ChoiceScenes.BuildDayLevelSelection);
+        Add(SceneNames.NightLevelSelection, ChoiceScenes.BuildNightLevelSelection);
         Add(AdsTestScene.Name, AdsTestScene.Build);
         Add(ServicesTestScene.Name, ServicesTestScene.Build);
     }

@@ -55,6 +55,53 @@ public sealed class BootSceneTests
         Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 5));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Q)]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.Mouse1)]
+    public void A_key_or_a_click_on_the_boot_screen_goes_on_to_the_menu_at_once(KeyCode key)
+    {
+        using var run = Boot();
+        run.Host.Seconds(1f);
+        run.Host.Input.KeysHeld.Add(key);
+        run.Host.Step();
+        run.Host.Input.KeysHeld.Remove(key);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 5));
+    }
+
+    [Fact]
+    public void A_touch_on_the_boot_screen_goes_on_to_the_menu_at_once()
+    {
+        using var run = Boot();
+        run.Host.Seconds(0.5f);
+        run.Host.Input.Touches.Add(new Touch(0, new System.Numerics.Vector2(900, 500), default, TouchPhase.Began));
+        run.Host.Step();
+        run.Host.Input.Touches.Clear();
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 5));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.F5)]
+    [InlineData(KeyCode.F11)]
+    [InlineData(KeyCode.F12)]
+    [InlineData(KeyCode.LeftShift)]
+    [InlineData(KeyCode.RightControl)]
+    [InlineData(KeyCode.LeftAlt)]
+    public void The_window_keys_and_the_modifiers_leave_the_boot_screen_its_6_seconds(KeyCode key)
+    {
+        using var run = Boot();
+        run.Host.Seconds(1f);
+        run.Host.Input.KeysHeld.Add(key);
+        run.Host.Seconds(1f);
+        run.Host.Input.KeysHeld.Remove(key);
+        run.Host.Seconds(3.9f);
+        Assert.Equal(SceneNames.Boot, run.ActiveScene);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == SceneNames.Menu, maxFrames: 20));
+    }
+
     [Fact]
     public void F5_switches_full_screen_and_back_to_a_1280_by_720_window_in_every_scene()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
@@ -22,7 +21,7 @@ public static class MenuScene
         var controller = hub.AddComponent<MainMenuController>();
         var select = hub.AddComponent<SelectAnimal>();
 
-        (menu.totalCoins, menu.BestScoreBoard) = Wallet(canvas);
+        (menu.totalCoins, menu.BestScoreBoard) = WalletStrip.Build(canvas);
         controller.bestScore = menu.BestScoreBoard;
 
         menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, SimulatedServices.Current.Config.MarketingReleaseDate,
@@ -59,23 +58,6 @@ public static class MenuScene
 
         // The loading cover goes over everything, the overlays included.
         menu.Loading = dayGrid.Loading = nightGrid.Loading = LoadingPanel.Build(canvas, "Loading");
-    }
-
-    /// <summary>The strip across the top: cash and best score, on every screen.</summary>
-    static (Text Cash, Text Best) Wallet(Transform canvas)
-    {
-        var strip = Ui.Panel(canvas, "Wallet", Anchor.Top, 0, 0, 0, 120, new Color(0.02f, 0.03f, 0.04f, 0.8f));
-        strip.raycastTarget = false;
-        var across = strip.rectTransform;
-        (across.anchorMin, across.anchorMax) = (new Vector2(0, 0), new Vector2(1, 0));
-        Text Stat(string name, string caption, float x)
-        {
-            Ui.Label(strip.transform, name + "Caption", caption, Anchor.TopLeft, x, 14, 300, 34, 24, TextAnchor.MiddleLeft, MenuLook.MutedText);
-            var value = Ui.Label(strip.transform, name, "", Anchor.TopLeft, x, 44, 300, 62, 50, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
-            value.bold = true;
-            return value;
-        }
-        return (Stat("totalCoins", "CASH", 60), Stat("BestScoreBoard", "BEST SCORE", 380));
     }
 
     /// <summary>Daily reward, free cash and settings at the top right of a screen: the overlays open over any screen.</summary>

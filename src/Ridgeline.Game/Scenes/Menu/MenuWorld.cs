@@ -7,7 +7,7 @@ using Ridgeline.Game.Menus;
 namespace Ridgeline.Game.Scenes.Menu;
 
 /// <summary>
-/// The 3D backdrop of the menu screens: the hunting ground by day seen from the hilltop, the view turning
+/// The 3D backdrop of the menu screens: the hunting ground by day (or by night) seen from the hilltop, the view turning
 /// slowly, a fox standing at the edge of the first view, and the menu music on the camera.
 /// </summary>
 public static class MenuWorld
@@ -18,12 +18,12 @@ public static class MenuWorld
     const float Pitch = 8f;
 
     /// <summary>Builds the backdrop; returns the camera object, which carries the screen's music.</summary>
-    public static GameObject Build(SceneContext context)
+    public static GameObject Build(SceneContext context, bool night = false)
     {
         var world = context.World;
         world.CreateWorld();
-        RenderSettings.skybox = world.DaySky;
-        world.Day.Apply(new GameObject("Sun").AddComponent<Light>());
+        RenderSettings.skybox = night ? world.NightSky : world.DaySky;
+        (night ? world.Night : world.Day).Apply(new GameObject("Sun").AddComponent<Light>());
 
         // The turning pivot stays level, so the horizon never tilts; the camera on it looks a little down.
         var eye = world.VantagePoint + new Vector3(0, 1.7f, 0);
