@@ -21,7 +21,7 @@ public static class MainScreen
 
         var column = new GameObject("MainMenuButtons") { layer = Layers.UI };
         column.transform.SetParent(panel, false);
-        column.AddComponent<UIRect>().Place(Anchor.Left, 100, 40, 640, 860);
+        column.AddComponent<UIRect>().Place(Anchor.Left, 60, 40, 640, 860);
         var left = column.transform;
         Ui.Label(left, "Title", "Ridgeline", Anchor.TopLeft, 0, 0, 640, 170, 140, TextAnchor.MiddleLeft, MenuLook.TitleColor).bold = true;
         Ui.Label(left, "Tagline", "A hunt in the high country", Anchor.TopLeft, 6, 165, 640, 60, 40, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
@@ -68,7 +68,7 @@ public static class MainScreen
     /// <summary>Takes the column's place while the player decides whether to leave.</summary>
     static GameObject ExitCard(Transform panel, FunctionScript functions)
     {
-        var card = Ui.Panel(panel, "ExitMenuPanel", Anchor.Left, 100, 40, 640, 420, MenuLook.CardColor).transform;
+        var card = Ui.Panel(panel, "ExitMenuPanel", Anchor.Left, 60, 40, 640, 420, MenuLook.CardColor).transform;
         Ui.Label(card, "Title", "Exit the game?", Anchor.Top, 0, 40, 580, 90, 56, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
         Ui.Label(card, "Message", "Your progress is saved.", Anchor.Top, 0, 140, 580, 60, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);
         Ui.Button(card, "ExitYes", "Yes", Anchor.Bottom, -150, -50, 260, 90, functions, nameof(FunctionScript.ExitYes));

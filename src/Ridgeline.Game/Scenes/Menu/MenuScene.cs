@@ -60,7 +60,7 @@ public static class MenuScene
         menu.Loading = dayGrid.Loading = nightGrid.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
-    /// <summary>Daily reward, free cash and settings at the top right of a screen: the overlays open over any screen.</summary>
+    /// <summary>Daily reward, free cash and settings at the top left of a screen, clear of the top banner: the overlays open over any screen.</summary>
     static void OverlayOpeners(Transform screen, MainMenuScript menu)
     {
         (string Label, string Method)[] openers =
@@ -69,8 +69,7 @@ public static class MenuScene
             ("Settings", nameof(MainMenuScript.SettingButtonClick)),
         };
         for (int i = 0; i < openers.Length; i++)
-            Ui.Button(screen, openers[i].Method, openers[i].Label, Anchor.TopRight, -60 - (openers.Length - 1 - i) * 270, 22, 250, 76,
-                menu, openers[i].Method);
+            Ui.Button(screen, openers[i].Method, openers[i].Label, Anchor.TopLeft, 60 + i * 220, 22, 208, 76, menu, openers[i].Method);
     }
 
     static GameObject QuitDialog(Transform canvas, MainMenuScript menu)

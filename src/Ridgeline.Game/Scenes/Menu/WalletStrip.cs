@@ -4,7 +4,10 @@ using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes.Menu;
 
-/// <summary>The strip across the top of the menu screens: the player's cash and best score, kept current.</summary>
+/// <summary>
+/// The strip across the top of the menu screens: the player's cash and best score at its right end, kept
+/// current. Its middle stays clear for the top banner; the screens put their own buttons at its left end.
+/// </summary>
 public static class WalletStrip
 {
     public static (Text Cash, Text Best) Build(Transform canvas)
@@ -15,14 +18,14 @@ public static class WalletStrip
         (across.anchorMin, across.anchorMax) = (new Vector2(0, 0), new Vector2(1, 0));
         Text Stat(string name, string caption, float x)
         {
-            Ui.Label(strip.transform, name + "Caption", caption, Anchor.TopLeft, x, 14, 300, 34, 24, TextAnchor.MiddleLeft, MenuLook.MutedText);
-            var value = Ui.Label(strip.transform, name, "", Anchor.TopLeft, x, 44, 300, 62, 50, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
+            Ui.Label(strip.transform, name + "Caption", caption, Anchor.TopRight, x, 14, 260, 34, 24, TextAnchor.MiddleRight, MenuLook.MutedText);
+            var value = Ui.Label(strip.transform, name, "", Anchor.TopRight, x, 44, 260, 62, 50, TextAnchor.MiddleRight, MenuLook.HeadingColor);
             value.bold = true;
             return value;
         }
         var display = strip.gameObject.AddComponent<WalletDisplay>();
-        display.cash = Stat("totalCoins", "CASH", 60);
-        display.bestScore = Stat("BestScoreBoard", "BEST SCORE", 380);
+        display.cash = Stat("totalCoins", "CASH", -340);
+        display.bestScore = Stat("BestScoreBoard", "BEST SCORE", -60);
         return (display.cash, display.bestScore);
     }
 }
