@@ -30,9 +30,11 @@ public sealed class CallerTests
         Assert.True(ads.adMob.bannerViewRectangle!.IsVisible);
         Assert.Equal(released, ads.adMob.bannerView02?.IsVisible ?? false);
 
-        // Banners stay on screen across scene loads until their slot is hidden.
+        // The menu, once it starts, hides the boot screen's rectangle and second banner and shows its own top banner.
         Assert.True(run.Host.RunUntil(() => run.Run.ActiveScene == SceneNames.Menu, 600));
-        Assert.True(ads.adMob.bannerViewRectangle.IsVisible);
+        Assert.False(ads.isShowingRectangle || ads.isShowingBanner02);
+        // Six seconds on, the day before the release date may have ended.
+        Assert.Equal(ads.ShowAdsForTimeCheck(), ads.isShowingBanner);
     }
 
     [Fact]
