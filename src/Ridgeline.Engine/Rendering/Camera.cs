@@ -12,6 +12,11 @@ public sealed class Camera : Component, IEngineSystemMember
     public int cullingMask = -1;
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    /// <summary>
+    /// Seen through an image intensifier (a night-vision scope): the host shows the view in the green of its
+    /// phosphor, the light amplified by this gain; 0, the default, shows the view as it is.
+    /// </summary>
+    public float nightVisionGain;
 
     void IEngineSystemMember.Join(Runtime runtime) => runtime.Render.Add(this);
     void IEngineSystemMember.Leave(Runtime runtime) => runtime.Render.Remove(this);

@@ -1,13 +1,14 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Hunt;
 
 /// <summary>
 /// The line that opens a hunt, saying what to hunt ("Hunt 5 bears"), and on a player's first hunts the rules
 /// in a sentence. It counts the hunts a player has started in the stored setting "HuntsStarted" and goes
-/// after a few seconds.
+/// after a few seconds, or as soon as the hunter raises the scope, so it never stands in the scoped view.
 /// </summary>
 public sealed class HuntBriefing : Component
 {
@@ -20,6 +21,7 @@ public sealed class HuntBriefing : Component
     public Text? task;
     public GameObject? rules;
     float goneAt;
+    GunHanddle? rifles;
 
     protected override void Start()
     {
@@ -28,11 +30,12 @@ public sealed class HuntBriefing : Component
         if (task != null) task.text = Task();
         rules?.SetActive(started <= HuntsWithRules);
         goneAt = Time.time + ShownFor;
+        rifles = FindObjectOfType<GunHanddle>();
     }
 
     protected override void Update()
     {
-        if (Time.time >= goneAt) gameObject.SetActive(false);
+        if (Time.time >= goneAt || rifles?.CurrentGun is { Zooming: true }) gameObject.SetActive(false);
     }
 
     static string Task()

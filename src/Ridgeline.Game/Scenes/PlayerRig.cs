@@ -47,6 +47,8 @@ public static class PlayerRig
         handler.Guns = Enumerable.Range(0, RifleTuning.All.Length)
             .Select(i => Rifle(i, main, world.Crosshair, scope, sounds)).ToArray();
 
+        player.AddComponent<NightScope>().gunHanddle = handler;
+
         var keys = player.AddComponent<FPSInputController>();
         keys.gunHanddle = handler;
         var touch = player.AddComponent<FPSInputControllerMobile>();

@@ -346,4 +346,29 @@ public sealed class RendererTests : IDisposable
         Assert.True(lit >= 10, $"{lit} of 12 dots drawn");
         Assert.True(picture.At(640, 360).R < 20);
     }
+
+    [SkippableFact]
+    public void A_camera_with_a_night_vision_gain_shows_its_dim_view_amplified_in_green()
+    {
+        // A moonlit meadow and a darker animal on it, in colours the tube must turn green.
+        var dim = new Color(0.22f, 0.12f, 0.10f);
+        var dimmer = new Color(0.05f, 0.07f, 0.12f);
+        var picture = Draw(() =>
+        {
+            var camera = View("Scope", 0, CameraClearFlags.SolidColor);
+            camera.backgroundColor = Color.black;
+            camera.nightVisionGain = 4f;
+            Box("Dim", new Vector3(-1.5f, 0, 8), Flat(dim));
+            Box("Dimmer", new Vector3(1.5f, 0, 8), Flat(dimmer));
+        });
+
+        var left = picture.AtFraction(0.38f, 0.5f);
+        var right = picture.AtFraction(0.62f, 0.5f);
+        var black = picture.AtFraction(0.05f, 0.05f);
+        // Green phosphor whatever the colour seen, brighter than what was drawn, and light still in its order.
+        Assert.All(new[] { left, right }, c => Assert.True(c.G > c.R + 20 && c.G > c.B + 20, $"not green: {c}"));
+        float seen = (0.30f * dim.r + 0.59f * dim.g + 0.11f * dim.b) * 255;
+        Assert.True(left.G > 2 * seen, $"not amplified: {left}");
+        Assert.True(left.G > right.G + 15 && right.G > black.G + 5, $"order lost: {left} {right} {black}");
+    }
 }

@@ -69,6 +69,16 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Raising_the_scope_clears_the_opening_line_from_the_view()
+    {
+        using var hunt = new HuntRig();
+        Assert.NotNull(GameObject.Find("Briefing"));
+        hunt.Handler.Zoom();
+        hunt.Host.Step();
+        Assert.Null(GameObject.Find("Briefing"));
+    }
+
+    [Fact]
     public void An_endless_hunt_opens_with_its_own_line()
     {
         using var hunt = new HuntRig(beforeLoad: s => s.SetInt("InfiniteMode", 1));

@@ -65,4 +65,22 @@ public sealed class OverlayTests
         Assert.Equal(new[] { TextAnchor.MiddleLeft, TextAnchor.MiddleLeft, TextAnchor.MiddleCenter }, labels.Select(c => c.Style!.alignment));
         Assert.All(labels, c => Assert.Equal(Color.black, c.Style!.textColor));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void At_night_the_raised_scope_sees_through_night_vision_and_by_day_it_never_does(int environment, bool night)
+    {
+        using var hunt = new HuntRig(beforeLoad: s => s.SetInt("Envoirnment", environment));
+        var view = hunt.MainCamera;
+        Assert.Equal(0f, view.nightVisionGain);
+
+        hunt.Handler.Zoom();
+        hunt.Host.Step();
+        Assert.Equal(night, view.nightVisionGain > 0f);
+
+        hunt.Handler.Zoom();
+        hunt.Host.Step();
+        Assert.Equal(0f, view.nightVisionGain);
+    }
 }

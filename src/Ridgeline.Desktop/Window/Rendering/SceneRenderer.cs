@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader instanced = new(instanced: true, textured: false);
     readonly LitShader instancedTextured = new(instanced: true, textured: true);
     readonly SkyRenderer sky = new();
+    readonly NightVision nightVision = new();
     readonly DrawBatches batches = new();
     readonly List<Camera> cameras = new();
     readonly List<LineRenderer> lines = new();
@@ -124,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        nightVision.Apply(camera, width, height);
     }
 
     void Collect(RenderState scene, Camera camera, in CameraView view)
@@ -246,5 +248,6 @@ internal sealed class SceneRenderer : IDisposable
         instanced.Dispose();
         instancedTextured.Dispose();
         sky.Dispose();
+        nightVision.Dispose();
     }
 }

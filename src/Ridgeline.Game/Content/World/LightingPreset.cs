@@ -41,14 +41,18 @@ public sealed record LightingPreset(
         300f,
         2200f);
 
-    /// <summary>Dim blue moonlight: dark enough to feel like night, with enough ambient light to spot animals.</summary>
+    /// <summary>
+    /// A bright moon in a clear sky: the land in cold blue, dim enough to feel like night, and lit enough that
+    /// the near field (the hill, the meadow and an animal on it) reads without the scope. The far field sinks
+    /// into a dark blue haze, where the scope's night vision finds the animals.
+    /// </summary>
     public static readonly LightingPreset Night = new(
         "Night",
         Vector3.Normalize(new Vector3(-0.35f, 0.55f, 0.65f)),
-        new Color(0.58f, 0.68f, 0.95f),
-        0.5f,
-        new Color(0.15f, 0.18f, 0.28f),
-        new Color(0.04f, 0.05f, 0.10f),
-        80f,
-        1000f);
+        new Color(0.66f, 0.74f, 1f),
+        0.65f,
+        new Color(0.22f, 0.27f, 0.40f),
+        new Color(0.075f, 0.095f, 0.165f),
+        120f,
+        1100f);
 }

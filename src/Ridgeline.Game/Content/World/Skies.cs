@@ -18,9 +18,10 @@ static class Skies
 
     public static SkyMaterial Night(LightingPreset light, int seed) => new("Night sky", SkyKind.Night)
     {
-        zenithColor = new Color(0.01f, 0.02f, 0.06f),
-        horizonColor = new Color(0.05f, 0.08f, 0.15f),
-        groundColor = new Color(0.02f, 0.025f, 0.03f),
+        zenithColor = new Color(0.015f, 0.03f, 0.08f),
+        // The haze at the horizon is the fog's colour, so the far hills fade into the sky.
+        horizonColor = new Color(0.075f, 0.095f, 0.165f),
+        groundColor = new Color(0.03f, 0.04f, 0.06f),
         lightDirection = light.LightDirection,
         discColor = new Color(0.88f, 0.90f, 0.96f),
         discSize = 2.8f,

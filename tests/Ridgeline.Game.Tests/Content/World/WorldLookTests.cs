@@ -56,8 +56,8 @@ public sealed class WorldLookTests
         static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
         var day = W.Day;
         var night = W.Night;
-        Assert.True(Luma(night.LightColor) * night.LightIntensity < 0.4f * Luma(day.LightColor) * day.LightIntensity);
-        Assert.True(Luma(night.AmbientLight) < 0.5f * Luma(day.AmbientLight));
+        Assert.True(Luma(night.LightColor) * night.LightIntensity < 0.5f * Luma(day.LightColor) * day.LightIntensity);
+        Assert.True(Luma(night.AmbientLight) < 0.6f * Luma(day.AmbientLight));
         Assert.True(Luma(night.AmbientLight) > 0.05f, "night too dark to play");
         Assert.True(night.LightColor.b > night.LightColor.r && night.AmbientLight.b > night.AmbientLight.r);
         Assert.True(day.LightColor.r >= day.LightColor.b, "the sun is not warm");
