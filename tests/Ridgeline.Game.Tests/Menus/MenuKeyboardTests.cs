@@ -102,4 +102,22 @@ public sealed class MenuKeyboardTests
         menu.Run.Host.Seconds(3.05f);
         Assert.Equal(new[] { "WeaponSelectionPanel" }, menu.Showing());
     }
+
+    [Theory]
+    [InlineData(nameof(MainMenuScript.LeaderBoard))]
+    [InlineData(nameof(MainMenuScript.Achievements))]
+    public void Escape_closes_the_game_services_screens_shown_over_the_menu(string button)
+    {
+        using var menu = new MenuFixture();
+        menu.PressAndStep(nameof(FunctionScript.SignInGPG));
+        Assert.True(menu.Run.Host.RunUntil(() => Ridgeline.Game.Services.GPGManager.Instance!.IsSignedIn, maxFrames: 600), "no sign-in");
+        menu.Run.Host.RunUntil(() => !menu.Run.Host.Runtime.UI.ModalOpen, maxFrames: 600);
+        menu.PressAndStep(button);
+        Assert.True(menu.Run.Host.Runtime.UI.ModalOpen, "nothing opened");
+
+        menu.Key(KeyCode.Escape);
+        Assert.True(menu.Run.Host.RunUntil(() => !menu.Run.Host.Runtime.UI.ModalOpen, maxFrames: 5));
+        Assert.Equal(new[] { "MainMenuPanel" }, menu.Showing());
+        Assert.False(menu.Menu.isQuit);
+    }
 }

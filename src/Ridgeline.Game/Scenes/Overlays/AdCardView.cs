@@ -25,7 +25,10 @@ public sealed class AdCardView
         OverlayCanvas.AdBadge(canvas, Anchor.TopLeft, 60, 52, 44);
         Ui.Label(canvas, "Source", $"{card.Network} · {card.Format}", Anchor.TopLeft, 150, 52, 900, 44, 28, TextAnchor.MiddleLeft, OverlayCanvas.Quiet);
         var countdown = Ui.Label(canvas, "Countdown", "", Anchor.TopRight, -60, 52, 500, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
-        var close = Ui.Button(canvas, "Close", "Close", Anchor.TopRight, -60, 40, 220, 70, presenter, nameof(AdCards.CloseAd)).gameObject;
+        var closeButton = Ui.Button(canvas, "Close", "Close", Anchor.TopRight, -60, 40, 220, 70, presenter, nameof(AdCards.CloseAd));
+        // Escape (B) closes or skips the ad once its button shows, as a click on it does.
+        closeButton.isCancel = closeButton.isDefault = true;
+        var close = closeButton.gameObject;
 
         var sheet = Ui.Panel(canvas, "HouseAd", Anchor.Center, 0, -30, 1240, 700, OverlayCanvas.Sheet).transform;
         var image = Ui.Panel(sheet, "Picture", Anchor.Top, 0, 20, 1200, 525, Color.white);
@@ -43,7 +46,9 @@ public sealed class AdCardView
             progress.fillAmount = 0f;
             clock = Ui.Label(canvas, "Clock", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
             status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, OverlayCanvas.Heading);
-            skip = Ui.Button(canvas, "Skip", "Skip", Anchor.BottomRight, -60, -56, 220, 70, presenter, nameof(AdCards.SkipAd)).gameObject;
+            var skipButton = Ui.Button(canvas, "Skip", "Skip", Anchor.BottomRight, -60, -56, 220, 70, presenter, nameof(AdCards.SkipAd));
+            skipButton.isCancel = skipButton.isDefault = true;
+            skip = skipButton.gameObject;
         }
         return new AdCardView { Root = canvas.gameObject, Countdown = countdown, Close = close, Skip = skip, Progress = progress, Clock = clock, Status = status };
     }

@@ -13,7 +13,8 @@ public static class DialogView
         var sheet = Ui.Panel(canvas, "Sheet", Anchor.Center, 0, 0, 1080, 440, OverlayCanvas.Sheet).transform;
         Ui.Label(sheet, "Title", title, Anchor.Top, 0, 40, 960, 64, 46, TextAnchor.MiddleLeft, OverlayCanvas.Heading).bold = true;
         Ui.Label(sheet, "Message", message, Anchor.Top, 0, 120, 960, 150, 34, TextAnchor.UpperLeft, Color.white);
-        Ui.Button(sheet, "No", no, Anchor.BottomRight, -340, -40, 260, 84, dialogs, nameof(NativeDialogs.DialogNo));
+        var negative = Ui.Button(sheet, "No", no, Anchor.BottomRight, -340, -40, 260, 84, dialogs, nameof(NativeDialogs.DialogNo));
+        negative.isCancel = negative.isDefault = true;
         var button = Ui.Button(sheet, "Yes", yes, Anchor.BottomRight, -60, -40, 260, 84, dialogs, nameof(NativeDialogs.DialogYes));
         button.GetComponent<Image>()!.color = new Color(0.55f, 0.2f, 0.12f, 0.95f);
         return canvas.gameObject;

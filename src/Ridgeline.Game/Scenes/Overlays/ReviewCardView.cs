@@ -25,7 +25,7 @@ public static class ReviewCardView
             label.fontSize = 104;
             card.Stars[n - 1] = label;
         }
-        Ui.Button(sheet, "NotNow", "Not now", Anchor.BottomLeft, 60, -40, 300, 84, overlays, nameof(ServiceOverlays.CloseOverlay));
+        Ui.Button(sheet, "NotNow", "Not now", Anchor.BottomLeft, 60, -40, 300, 84, overlays, nameof(ServiceOverlays.CloseOverlay)).isCancel = true;
         card.Submit = Ui.Button(sheet, "Submit", "Submit", Anchor.BottomRight, -60, -40, 300, 84, card, nameof(ReviewCard.SubmitReview));
         return card;
     }

@@ -36,7 +36,8 @@ public static class ServiceScreenView
                 row.Lit ? Gold : text).bold = row.Lit;
             Ui.Label(band.transform, "Note", row.Note, Anchor.Right, -24, 0, 240, RowHeight - 6, 26, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
         }
-        Ui.Button(sheet, "Close", "Close", Anchor.Bottom, 0, -36, 320, 84, overlays, nameof(ServiceOverlays.CloseOverlay));
+        var close = Ui.Button(sheet, "Close", "Close", Anchor.Bottom, 0, -36, 320, 84, overlays, nameof(ServiceOverlays.CloseOverlay));
+        close.isCancel = close.isDefault = true;
         return canvas.gameObject;
     }
 }
