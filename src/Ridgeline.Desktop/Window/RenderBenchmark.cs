@@ -53,7 +53,9 @@ internal static class RenderBenchmark
         output.WriteLine($"  bare frame:   {Figures(bare)}");
         output.WriteLine($"  ratio (scene frame / bare frame): median {Ratio(Percentile(scene, 0.5), Percentile(bare, 0.5))}, " +
                          $"95th percentile {Ratio(Percentile(scene, 0.95), Percentile(bare, 0.95))}");
-        if (PeakResidentMegabytes() is double peak) output.WriteLine($"  peak resident memory: {peak:F0} MB");
+        var heap = GC.GetGCMemoryInfo();
+        output.WriteLine($"  managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB in use, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed" +
+                         (PeakResidentMegabytes() is double peak ? $"; peak resident memory: {peak:F0} MB" : ""));
         if (session.Runtime.ActiveScene.name != start)
             output.WriteLine($"  note: the game moved on from \"{start}\" to \"{session.Runtime.ActiveScene.name}\" during the run; the figures mix both scenes");
         return 0;

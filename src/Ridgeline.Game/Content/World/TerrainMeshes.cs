@@ -41,6 +41,8 @@ static class TerrainMeshes
                 errors[cz * ChunksPerSide + cx] = LevelErrors(field, cx * cells, cz * cells, cells);
 
         var chunks = new TerrainChunk[ChunksPerSide * ChunksPerSide];
+        // Chunks of one level with the same edges have the same triangles: they share one index list.
+        var topologies = new Dictionary<(int Step, int Edges), int[]>();
         for (int cz = 0; cz < ChunksPerSide; cz++)
             for (int cx = 0; cx < ChunksPerSide; cx++)
             {
@@ -51,7 +53,7 @@ static class TerrainMeshes
                 float skirt = own[^1] + worst + SkirtMargin;
                 var levels = new Mesh[Levels];
                 for (int level = 0; level < Levels; level++)
-                    levels[level] = Chunk(field, colors, cx, cz, cells, 1 << level, skirt, $"Terrain {cx},{cz}" + (level > 0 ? $" /{1 << level}" : ""));
+                    levels[level] = Chunk(field, colors, cx, cz, cells, 1 << level, skirt, topologies, $"Terrain {cx},{cz}" + (level > 0 ? $" /{1 << level}" : ""));
                 var lods = new MeshLod[Levels - 1];
                 float detail = 0f;
                 for (int level = 1; level < Levels; level++)
@@ -68,7 +70,8 @@ static class TerrainMeshes
     /// The chunk's grid at every <paramref name="step"/>-th sample, with normals and colours averaged over the ground
     /// each vertex stands for, and skirts on the inner edges.
     /// </summary>
-    static Mesh Chunk(HeightField field, Color[] colors, int cx, int cz, int cells, int step, float skirt, string name)
+    static Mesh Chunk(HeightField field, Color[] colors, int cx, int cz, int cells, int step, float skirt,
+        Dictionary<(int, int), int[]> topologies, string name)
     {
         int x0 = cx * cells, z0 = cz * cells, side = cells / step, w = side + 1;
         var v = new List<Vector3>(w * w + 4 * w);
@@ -82,24 +85,32 @@ static class TerrainMeshes
                 nr.Add(GridNormal(field, gx, gz, step));
                 c.Add(step == 1 ? colors[gz * field.Resolution + gx] : Average(colors, field.Resolution, gx, gz, step));
             }
+        // Skirts on the edges another chunk meets; the outer edge of the land has none.
+        var edges = new[]
+        {
+            cx > 0 ? Enumerable.Range(0, w).Select(i => i * w) : null,
+            cx < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => i * w + side) : null,
+            cz > 0 ? Enumerable.Range(0, w) : null,
+            cz < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => side * w + i) : null,
+        };
+        int key = (cx > 0 ? 1 : 0) | (cx < ChunksPerSide - 1 ? 2 : 0) | (cz > 0 ? 4 : 0) | (cz < ChunksPerSide - 1 ? 8 : 0);
+        bool known = topologies.TryGetValue((step, key), out var triangles);
+        var t = known ? null : new List<int>(side * side * 6 + 4 * side * 6);
         // Each cell splits along the same diagonal as the height field's own sampling, so the ground drawn is the ground hit.
-        var t = new List<int>(side * side * 6 + 4 * side * 6);
-        for (int z = 0; z < side; z++)
+        for (int z = 0; z < side && t != null; z++)
             for (int x = 0; x < side; x++)
             {
                 int i00 = z * w + x, i10 = i00 + 1, i01 = i00 + w, i11 = i01 + 1;
                 t.AddRange([i00, i01, i10, i10, i01, i11]);
             }
-        // Skirts on the edges another chunk meets; the outer edge of the land has none.
-        if (cx > 0) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => i * w), skirt);
-        if (cx < ChunksPerSide - 1) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => i * w + side), skirt);
-        if (cz > 0) Skirt(v, nr, c, t, Enumerable.Range(0, w), skirt);
-        if (cz < ChunksPerSide - 1) Skirt(v, nr, c, t, Enumerable.Range(0, w).Select(i => side * w + i), skirt);
-        return new Mesh(name, v.ToArray(), t.ToArray(), nr.ToArray(), c.ToArray());
+        foreach (var edge in edges)
+            if (edge != null) Skirt(v, nr, c, t, edge, skirt);
+        if (t != null) topologies[(step, key)] = triangles = t.ToArray();
+        return new Mesh(name, v.ToArray(), triangles!, nr.ToArray(), c.ToArray());
     }
 
-    /// <summary>A strip hanging straight down from an edge, coloured and lit like the ground above it.</summary>
-    static void Skirt(List<Vector3> v, List<Vector3> nr, List<Color> c, List<int> t, IEnumerable<int> edge, float depth)
+    /// <summary>A strip hanging straight down from an edge, coloured and lit like the ground above it (its triangles only when asked for).</summary>
+    static void Skirt(List<Vector3> v, List<Vector3> nr, List<Color> c, List<int>? t, IEnumerable<int> edge, float depth)
     {
         int previousTop = -1, previousBottom = -1;
         foreach (int top in edge)
@@ -108,7 +119,7 @@ static class TerrainMeshes
             v.Add(v[top] - new Vector3(0, depth, 0));
             nr.Add(nr[top]);
             c.Add(c[top]);
-            if (previousTop >= 0) t.AddRange([previousTop, top, previousBottom, previousBottom, top, bottom]);
+            if (previousTop >= 0) t?.AddRange([previousTop, top, previousBottom, previousBottom, top, bottom]);
             previousTop = top;
             previousBottom = bottom;
         }
