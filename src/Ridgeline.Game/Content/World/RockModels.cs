@@ -9,7 +9,7 @@ namespace Ridgeline.Game.Content.World;
 /// </summary>
 static class RockModels
 {
-    const float StandInDetail = 0.25f, Reach = 0.9f;
+    const float StandInDetail = 0.25f, Reach = 1.5f;
 
     public static PropKind[] Build(int seed)
     {

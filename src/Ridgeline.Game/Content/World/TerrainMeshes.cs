@@ -21,7 +21,7 @@ static class TerrainMeshes
     /// A coarse level also blurs the ground's colours: it leaves out this share of its cell's width, so flat ground
     /// keeps its finer cells until they are small on screen.
     /// </summary>
-    const float ColourDetail = 0.05f;
+    const float ColourDetail = 0.025f;
     const float SkirtMargin = 0.5f;
 
     static readonly Color LushGrass = new(0.21f, 0.35f, 0.12f);
