@@ -29,30 +29,39 @@ internal sealed class FocusNavigation(UISystem ui)
     /// <summary>
     /// One frame of navigation over the buttons laid out this frame, in drawing order; while a modal canvas is
     /// up, over its buttons only. The keys are read from the devices, as the pointer is: a modal canvas holds
-    /// them back from the game, not from the UI.
+    /// them back from the game, not from the UI. The buttons are weighed only in a frame that needs them.
     /// </summary>
     public void Tick(InputState input, IReadOnlyList<Button> buttons, bool pointerUsed, bool modalOpen)
     {
         if (PointerMoved(input) || pointerUsed) Shown = false;
+        Vector2? arrow = null;
+        foreach (var (key, way) in Arrows)
+            if (input.DeviceKeyDown(key)) arrow = way;
+        bool press = input.DeviceKeyDown(KeyCode.Return), cancel = input.DeviceKeyDown(KeyCode.Escape);
+        if (!Shown) Focused = null;
+        bool focusLost = Shown && (Focused == null || !Reachable(Focused, modalOpen));
+        if (arrow == null && !press && !cancel && !focusLost)
+        {
+            if (Shown && Focused is { look: ButtonLook.Normal }) Focused.look = ButtonLook.Hover;
+            return;
+        }
+
         reachable.Clear();
         foreach (var b in buttons)
-            if (Reachable(b) && (!modalOpen || b.GetComponentInParent<Canvas>() is { modal: true })) reachable.Add(b);
-
+            if (Reachable(b, modalOpen)) reachable.Add(b);
         // A focus that was covered or went away moves to the first button of what shows now, as soon as there is one.
-        if (Focused == null || !reachable.Contains(Focused)) Focused = Shown ? First() : null;
-        foreach (var (key, direction) in Arrows)
+        if (focusLost) Focused = First();
+        if (arrow is { } direction)
         {
-            if (!input.DeviceKeyDown(key)) continue;
-            if (!Shown || Focused == null) Focused = First();
-            else Focused = Nearest(Focused, direction) ?? Focused;
+            Focused = !Shown || Focused == null ? First() : Nearest(Focused, direction) ?? Focused;
             Shown = Focused != null;
         }
-        if (input.DeviceKeyDown(KeyCode.Return))
+        if (press)
         {
             if (Shown && Focused != null) Focused.Click();
             else Shown = (Focused = First()) != null;
         }
-        if (input.DeviceKeyDown(KeyCode.Escape)) Cancel()?.Click();
+        if (cancel) Cancel()?.Click();
         if (Shown && Focused is { look: ButtonLook.Normal }) Focused.look = ButtonLook.Hover;
     }
 
@@ -64,8 +73,9 @@ internal sealed class FocusNavigation(UISystem ui)
         return moved;
     }
 
-    bool Reachable(Button b) =>
-        b.interactable && b.isActiveAndEnabled && b.GetComponent<UIRect>() is { } r && r.rect.width > 0 && ui.ButtonAt(ScreenCentre(b)) == b;
+    bool Reachable(Button b, bool modalOpen) =>
+        b.interactable && b.isActiveAndEnabled && b.GetComponent<UIRect>() is { } r && r.rect.width > 0 &&
+        (!modalOpen || b.GetComponentInParent<Canvas>() is { modal: true }) && ui.ButtonAt(ScreenCentre(b)) == b;
 
     /// <summary>The centre of a button in screen pixels, top-left origin.</summary>
     internal static Vector2 ScreenCentre(Button b)

@@ -21,6 +21,8 @@ public abstract class LevelGrid : Component
     public GameObject Loading = null!;
     public GameObject? mainCamera;
 
+    GameObject[]? covers;
+
     protected abstract bool Night { get; }
 
     protected override void Start() => Screen.neverSleep = true;
@@ -29,7 +31,7 @@ public abstract class LevelGrid : Component
     {
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
         if (kind is < 0 or >= UnlockKeys.Kinds) return;
-        GameObject[] covers = [Upper2, Upper3, Upper4, Upper5, Upper6];
+        covers ??= [Upper2, Upper3, Upper4, Upper5, Upper6];
         for (int n = 1; n <= covers.Length; n++)
             covers[n - 1].SetActive(PlayerPrefs.GetInt(UnlockKeys.Key(kind, n, Night)!) != 1);
         AfterCovers(kind);

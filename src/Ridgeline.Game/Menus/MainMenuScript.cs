@@ -46,6 +46,9 @@ public sealed class MainMenuScript : Component
     public Text BestScoreBoard = null!;
     public Text totalCoins = null!;
 
+    /// <summary>The eleven panels, gathered at the first switch (the scene sets the fields before).</summary>
+    GameObject[]? panels;
+
     protected override void Start()
     {
         DataCentre.Load();
@@ -83,30 +86,22 @@ public sealed class MainMenuScript : Component
 
     void ShowScreen(GameObject shown)
     {
-        foreach (var panel in Panels())
+        panels ??=
+        [
+            MainMenuPanel, WeaponSelectionPanel, SettingPanel, QuitPanel, DayLevelSelectionPanel, NightLevelSelectionPanel,
+            AnimalSelectionPanel, ModeSelectionPanel, EnviromentSelectionPanel, FreeCashPanel, DailyRewardPanel,
+        ];
+        foreach (var panel in panels)
             if (panel != shown) panel.SetActive(false);
         shown.SetActive(true);
     }
 
-    static void ShowOverlay(GameObject shown, params GameObject[] hidden)
+    static void ShowOverlay(GameObject shown, GameObject hidden1, GameObject hidden2, GameObject hidden3)
     {
         shown.SetActive(true);
-        foreach (var panel in hidden) panel.SetActive(false);
-    }
-
-    IEnumerable<GameObject> Panels()
-    {
-        yield return MainMenuPanel;
-        yield return WeaponSelectionPanel;
-        yield return SettingPanel;
-        yield return QuitPanel;
-        yield return DayLevelSelectionPanel;
-        yield return NightLevelSelectionPanel;
-        yield return AnimalSelectionPanel;
-        yield return ModeSelectionPanel;
-        yield return EnviromentSelectionPanel;
-        yield return FreeCashPanel;
-        yield return DailyRewardPanel;
+        hidden1.SetActive(false);
+        hidden2.SetActive(false);
+        hidden3.SetActive(false);
     }
 
     public void MainMenuPlay()
