@@ -17,6 +17,8 @@ public sealed class Camera : Component, IEngineSystemMember
     /// phosphor, the light amplified by this gain; 0, the default, shows the view as it is.
     /// </summary>
     public float nightVisionGain;
+    /// <summary>Per layer, the distance past which that layer's renderers are not drawn; 0 sets no limit.</summary>
+    public float[] layerCullDistances = new float[32];
 
     void IEngineSystemMember.Join(Runtime runtime) => runtime.Render.Add(this);
     void IEngineSystemMember.Leave(Runtime runtime) => runtime.Render.Remove(this);
@@ -36,6 +38,14 @@ public sealed class Camera : Component, IEngineSystemMember
     }
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>Whether the layer is drawn at this distance from the camera, by the mask and the layer's cull distance.</summary>
+    public bool DrawsLayerAt(int layer, float distance)
+    {
+        if (!DrawsLayer(layer)) return false;
+        float limit = layer < layerCullDistances.Length ? layerCullDistances[layer] : 0f;
+        return !(limit > 0f) || distance <= limit;
+    }
 
     /// <summary>The world point at screen pixel (x, y, bottom-left origin) and distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

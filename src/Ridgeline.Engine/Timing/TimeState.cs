@@ -5,9 +5,11 @@ public sealed class TimeState
 {
     public const float MaxFrameTime = 1f / 3f;
     public const float MinFixedDeltaTime = 0.0001f;
+    /// <summary>The physics step a world starts with: the length of a step at normal speed.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
 
     float timeScaleValue = 1f;
-    float fixedDeltaTimeValue = 0.02f;
+    float fixedDeltaTimeValue = DefaultFixedDeltaTime;
 
     public float time { get; internal set; }
     public float unscaledDeltaTime { get; internal set; }
@@ -28,7 +30,7 @@ public sealed class TimeState
     public float fixedDeltaTime
     {
         get => fixedDeltaTimeValue;
-        set => fixedDeltaTimeValue = float.IsFinite(value) ? MathF.Max(MinFixedDeltaTime, value) : 0.02f;
+        set => fixedDeltaTimeValue = float.IsFinite(value) ? MathF.Max(MinFixedDeltaTime, value) : DefaultFixedDeltaTime;
     }
 
     /// <summary>Frame time in game seconds; inside a physics step, the step length.</summary>

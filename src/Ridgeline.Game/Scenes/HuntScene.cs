@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt scenes: the generated hunting ground with the player on its hilltop, fifteen spawn points,
-/// the ten animal templates, the hunt's screen and its outcome; "Forest" is directed by
+/// the ten animal templates, the hunt's screen, the bullet-follow camera and its outcome; "Forest" is directed by
 /// <see cref="GameMaster"/>, "InfiniteMode" by <see cref="InfiniteManager"/>.
 /// </summary>
 public static class HuntScene
@@ -45,6 +45,7 @@ public static class HuntScene
 
         var hud = HuntHud.Build(scored: !endless);
         player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
+        ActionCameraRig.Build(hud, player);
         GameMaster? director = null;
         if (endless)
         {

@@ -69,7 +69,7 @@ public static class PlayerRig
         obj.tag = "MainCamera";
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.cullingMask = ~LayerMask.Of(Layers.Rifle, Layers.Minimap);
+        camera.cullingMask = ~LayerMask.Of(Layers.Rifle, Layers.Minimap, Layers.ActionCamera);
         obj.AddComponent<AudioListener>();
         return camera;
     }

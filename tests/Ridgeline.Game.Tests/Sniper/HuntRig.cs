@@ -18,6 +18,8 @@ sealed class HuntRig : GameWorld
         s.SetInt("index", kind);
         s.SetInt("Envoirnment", 1);
         s.SetInt("Level", level);
+        // Shots here play out at full speed; the bullet camera's slow motion has tests of its own.
+        s.SetInt(AS_ActionCamera.SettingKey, 0);
         beforeLoad?.Invoke(s);
         Host.Load("Forest");
         // The first shot of a hunt waits one fire interval from the start, as from any shot.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
 using Ridgeline.Game.Content.Rifles;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Content;
 
@@ -71,7 +72,11 @@ public static class RifleFactory
         return shell;
     }
 
-    /// <summary>The bullet: a small pointed slug with a falling rigid body and no collider of its own (it finds hits by rays).</summary>
+    /// <summary>
+    /// The bullet: a small pointed slug with a falling rigid body and no collider of its own (it finds hits by rays).
+    /// A slug is too small to see from beside its flight, so the bullet camera sees a glowing body around it
+    /// and a faint streak behind it, both on <see cref="Layers.ActionCamera"/>, which only that camera draws.
+    /// </summary>
     public static GameObject CreateBulletTemplate()
     {
         var bullet = GameObject.CreateTemplate("Bullet");
@@ -82,6 +87,21 @@ public static class RifleFactory
         var body = bullet.AddComponent<Rigidbody>();
         body.useGravity = true;
         body.drag = 0f;
+
+        var glow = bullet.CreateChild("Glow");
+        glow.layer = Layers.ActionCamera;
+        var glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.mesh = Shared.Value.Glow;
+        glowRenderer.material = Shared.Value.GlowMaterial;
+
+        var streak = bullet.CreateChild("Streak");
+        streak.layer = Layers.ActionCamera;
+        var line = streak.AddComponent<LineRenderer>();
+        line.startWidth = 0.005f;
+        line.endWidth = 0.04f;
+        line.startColor = new Color(1f, 0.95f, 0.85f, 0f);
+        line.endColor = new Color(1f, 0.95f, 0.85f, 0.45f);
+        streak.AddComponent<BulletTrail>();
         return bullet;
     }
 
@@ -98,12 +118,16 @@ public static class RifleFactory
         return part;
     }
 
-    sealed record Ammunition(Material Material, Mesh Bullet);
+    sealed record Ammunition(Material Material, Mesh Bullet, Material GlowMaterial, Mesh Glow);
 
     static readonly Lazy<Ammunition> Shared = new(() => new Ammunition(
         new Material("Ammunition") { color = Color.white },
         new ModelBuilder()
             .Tube(new Vector3(0, 0, -0.012f), new Vector3(0, 0, 0.006f), 0.004f, 0.004f, Paints.Solid(new Color(0.72f, 0.42f, 0.2f)), 6)
             .Cone(new Vector3(0, 0, 0.006f), new Vector3(0, 0, 0.018f), 0.004f, Paints.Solid(new Color(0.72f, 0.42f, 0.2f)), 6)
-            .Build("Bullet")));
+            .Build("Bullet"),
+        new Material("BulletGlow") { color = new Color(1f, 0.86f, 0.6f), unlit = true },
+        new ModelBuilder()
+            .Ellipsoid(new Vector3(0, 0, 0.003f), new Vector3(0.012f, 0.012f, 0.06f), Paints.Solid(Color.white), 8, 4)
+            .Build("BulletGlow")));
 }

@@ -1,0 +1,42 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// The hunt's bullet-follow camera: a camera, listener and sound that stay off until a view begins, the
+/// camera component with its one preset, and the hiding of the hunt's screen while a view runs.
+/// </summary>
+public static class ActionCameraRig
+{
+    /// <summary>A little narrower than the player's eye, so the bullet and its target fill more of the view.</summary>
+    public const float FieldOfView = 50f;
+
+    public static AS_ActionCamera Build(HuntHud hud, GameObject player)
+    {
+        var obj = new GameObject("ActionCamera") { layer = Layers.ActionCamera };
+        var eye = player.GetComponentInChildren<Camera>()!.transform;
+        obj.transform.SetPositionAndRotation(eye.position, eye.rotation);
+
+        var camera = obj.AddComponent<Camera>();
+        camera.fieldOfView = FieldOfView;
+        camera.nearClipPlane = 0.05f;
+        camera.cullingMask = ~LayerMask.Of(Layers.Rifle, Layers.Minimap);
+        camera.enabled = false;
+        obj.AddComponent<AudioListener>().enabled = false;
+        obj.AddComponent<AudioSource>().enabled = false;
+
+        var actionCamera = obj.AddComponent<AS_ActionCamera>();
+        actionCamera.ActionPresets = [obj.AddComponent<AP_BulletFollowPreset>()];
+        actionCamera.IgnoreCameraLayer = Layers.ActionCamera;
+
+        var hiding = obj.AddComponent<HudHiddenDuringView>();
+        hiding.ActionCamera = actionCamera;
+        hiding.Canvases = new[] { hud.HealthBar.GetComponentInParent<Canvas>(), ScopeCanvas(player) }
+            .OfType<Canvas>().ToArray();
+        return actionCamera;
+    }
+
+    static Canvas? ScopeCanvas(GameObject player) =>
+        player.GetComponent<GunHanddle>()?.Guns.Select(g => g.CrosshairZoom?.GetComponent<Canvas>()).FirstOrDefault(c => c != null);
+}
