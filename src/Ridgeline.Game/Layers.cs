@@ -11,9 +11,7 @@ public static class Layers
     public const int Rifle = 8;
     /// <summary>The player's own body.</summary>
     public const int Player = 9;
-    /// <summary>
-    /// What only the bullet-follow camera draws (the bullet's glow and streak); colliders on it never move that camera.
-    /// </summary>
+    /// <summary>What only the bullet-follow camera draws: the bullet's glow and streak.</summary>
     public const int ActionCamera = 11;
     /// <summary>The weapon shop's rifle on its stand, seen only by the shop's own camera.</summary>
     public const int Showcase = 12;

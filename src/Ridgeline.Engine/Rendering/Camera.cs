@@ -39,13 +39,9 @@ public sealed class Camera : Component, IEngineSystemMember
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 
-    /// <summary>Whether the layer is drawn at this distance from the camera, by the mask and the layer's cull distance.</summary>
-    public bool DrawsLayerAt(int layer, float distance)
-    {
-        if (!DrawsLayer(layer)) return false;
-        float limit = layer < layerCullDistances.Length ? layerCullDistances[layer] : 0f;
-        return !(limit > 0f) || distance <= limit;
-    }
+    /// <summary>The distance past which the layer is not drawn; 0 when the layer has no limit of its own.</summary>
+    public float CullDistance(int layer) =>
+        (uint)layer < (uint)layerCullDistances.Length && layerCullDistances[layer] > 0f ? layerCullDistances[layer] : 0f;
 
     /// <summary>The world point at screen pixel (x, y, bottom-left origin) and distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

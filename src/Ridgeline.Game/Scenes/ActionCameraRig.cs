@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt.Minimap;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
@@ -28,12 +29,14 @@ public static class ActionCameraRig
 
         var actionCamera = obj.AddComponent<AS_ActionCamera>();
         actionCamera.ActionPresets = [obj.AddComponent<AP_BulletFollowPreset>()];
-        actionCamera.IgnoreCameraLayer = Layers.ActionCamera;
+        // The hunter's own body never pushes the camera about: the first rays of a view start inside it.
+        actionCamera.IgnoreCameraLayer = Layers.Player;
 
         var hiding = obj.AddComponent<HudHiddenDuringView>();
         hiding.ActionCamera = actionCamera;
-        hiding.Canvases = new[] { hud.HealthBar.GetComponentInParent<Canvas>(), ScopeCanvas(player) }
-            .OfType<Canvas>().ToArray();
+        var screen = hud.HealthBar.GetComponentInParent<Canvas>();
+        hiding.Hidden = new Component?[] { screen, hud.Map.GetComponent<MinimapDisplay>(), ScopeCanvas(player) }
+            .OfType<Component>().ToArray();
         return actionCamera;
     }
 

@@ -137,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.isActiveAndEnabled || !camera.DrawsLayer(r.gameObject.layer)) continue;
+            float limit = camera.CullDistance(r.gameObject.layer);
             switch (r)
             {
                 case LineRenderer line:
@@ -144,16 +145,17 @@ internal sealed class SceneRenderer : IDisposable
                     r.isVisible = true;
                     break;
                 case MeshRenderer { mesh: { } mesh, material: { } material } single when mesh.triangles.Length > 0:
-                    CollectMesh(single, mesh, material, view);
+                    CollectMesh(single, mesh, material, view, limit);
                     break;
                 case MeshInstances { mesh: { } mesh, material: { } material } copies when copies.Copies.Count > 0:
-                    CollectCopies(copies, mesh, material, view);
+                    CollectCopies(copies, mesh, material, view, limit);
                     break;
             }
         }
     }
 
-    void CollectMesh(MeshRenderer r, Mesh mesh, Material material, in CameraView view)
+    /// <summary><paramref name="limit"/>: the camera's cull distance for the renderer's layer, 0 for none.</summary>
+    void CollectMesh(MeshRenderer r, Mesh mesh, Material material, in CameraView view, float limit)
     {
         var world = r.transform.localToWorldMatrix;
         float scale = LevelOfDetail.MaxScale(world);
@@ -165,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
                       + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * mesh.bounds.extents.Y
                       + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * mesh.bounds.extents.Z;
         float distance = Vector3.Max(Vector3.Abs(center - view.Eye) - extents, Vector3.Zero).Length();
+        if (limit > 0f && distance > limit) return;
         var drawn = LevelOfDetail.Choose(mesh, r.lods, scale, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
         if (drawn == null || drawn.triangles.Length == 0) return;
         r.isVisible = true;
@@ -172,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A patch of copies: culled as a whole by its bounds, then copy by copy, each at its own level of detail.</summary>
-    void CollectCopies(MeshInstances patch, Mesh mesh, Material material, in CameraView view)
+    void CollectCopies(MeshInstances patch, Mesh mesh, Material material, in CameraView view, float limit)
     {
         var world = patch.transform.localToWorldMatrix;
         bool placed = !world.IsIdentity;
@@ -190,6 +193,7 @@ internal sealed class SceneRenderer : IDisposable
             float radius = sphere.W * scale;
             if (!view.Shows(center, radius)) continue;
             float distance = Vector3.Distance(center, view.Eye) - radius;
+            if (limit > 0f && distance > limit) continue;
             var drawn = LevelOfDetail.Choose(mesh, patch.lods, radius / meshRadius, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
             if (drawn == null || drawn.triangles.Length == 0) continue;
             patch.isVisible = true;

@@ -98,7 +98,7 @@ public static class RifleFactory
         streak.layer = Layers.ActionCamera;
         var line = streak.AddComponent<LineRenderer>();
         line.startWidth = 0.005f;
-        line.endWidth = 0.04f;
+        line.endWidth = 0.05f;
         line.startColor = new Color(1f, 0.95f, 0.85f, 0f);
         line.endColor = new Color(1f, 0.95f, 0.85f, 0.45f);
         streak.AddComponent<BulletTrail>();
@@ -128,6 +128,6 @@ public static class RifleFactory
             .Build("Bullet"),
         new Material("BulletGlow") { color = new Color(1f, 0.86f, 0.6f), unlit = true },
         new ModelBuilder()
-            .Ellipsoid(new Vector3(0, 0, 0.003f), new Vector3(0.012f, 0.012f, 0.06f), Paints.Solid(Color.white), 8, 4)
+            .Ellipsoid(new Vector3(0, 0, 0.003f), new Vector3(0.018f, 0.018f, 0.08f), Paints.Solid(Color.white), 8, 4)
             .Build("BulletGlow")));
 }

@@ -58,7 +58,8 @@ public sealed class AP_BulletFollowPreset : AS_ActionPreset
         if (ActionCam is not { } cam || Ignored(cam, bullet, target)) return;
         cam.Follow = false;
         cam.ObjectFollowing = null;
-        cam.ObjectLookAt = bullet.gameObject;
+        // The point struck, not the bullet: a bullet through a head flies on, and the view stays on the kill.
+        cam.SetLookAtPosition(point);
         cam.ActionBullet(0.5f);
         cam.Slowmotion(1f, 0.5f);
         cam.SetPosition(point + 2f * bullet.transform.right, cam.Detected);

@@ -19,6 +19,7 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
     public const KeyCode SkipKey = KeyCode.Return;
     /// <summary>The physics step shrinks with the time scale down to this share of the normal step, never further.</summary>
     public const float SlowestStepShare = 0.01f;
+    const float TimeSnap = 0.001f;
 
     public AS_ActionPreset[] ActionPresets = Array.Empty<AS_ActionPreset>();
     public GameObject? ObjectLookAt;
@@ -187,6 +188,8 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
 
         float scale = Time.timeScale;
         float eased = scale + (timeScaleTarget - scale) * Time.deltaTime * TimeChangeSpeed;
+        // The ease only nears its target; the last thousandth is closed, so normal speed is exactly 1 again.
+        if (MathF.Abs(timeScaleTarget - eased) < TimeSnap) eased = timeScaleTarget;
         if (eased >= 0f && eased <= 100f) Time.timeScale = eased;
         Time.fixedDeltaTime = StepFor(Time.timeScale);
 

@@ -3,13 +3,14 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Sniper;
 
 /// <summary>
-/// Hides the hunt's screen (health, score, minimap, scope picture) while the bullet camera shows a view.
-/// It sits on the camera's object, so the screen comes back whenever the pause holds that object inactive.
+/// Hides the hunt's screen (health, score, minimap, scope picture) while the bullet camera shows a view,
+/// by switching off the canvases and overlay drawers it is given. It sits on the camera's object, so the
+/// screen comes back whenever the pause holds that object inactive.
 /// </summary>
 public sealed class HudHiddenDuringView : Component
 {
     public AS_ActionCamera? ActionCamera;
-    public Canvas[] Canvases = Array.Empty<Canvas>();
+    public Component[] Hidden = Array.Empty<Component>();
 
     protected override void LateUpdate() => Show(ActionCamera is not { cameraTemp: true });
 
@@ -17,7 +18,7 @@ public sealed class HudHiddenDuringView : Component
 
     void Show(bool shown)
     {
-        foreach (var canvas in Canvases)
-            if (!canvas.IsDestroyed) canvas.enabled = shown;
+        foreach (var part in Hidden)
+            if (!part.IsDestroyed) part.enabled = shown;
     }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Tests.Sniper;
+
+/// <summary>
+/// The real "Forest" (level 6 by day) with the bullet camera on and the herd standing where it was placed,
+/// and shots of the player's rifle fired from the eye at chosen points, allowing for the drop.
+/// </summary>
+sealed class ActionCameraHunt : IDisposable
+{
+    public ActionCameraHunt(Action<StoredSettings>? beforeLoad = null)
+    {
+        Rig = new HuntRig(level: 6, beforeLoad: s =>
+        {
+            s.SetInt(AS_ActionCamera.SettingKey, 1);
+            beforeLoad?.Invoke(s);
+        });
+        foreach (var animal in Objects.FindObjectsOfType<AttackScript>()) animal.enabled = false;
+        ActionCamera = Objects.FindObjectOfType<AS_ActionCamera>()!;
+        PlayerCamera = Rig.Look.FPSCamera!;
+        RifleCamera = Rig.Look.GunView!;
+        Screen = GameObject.Find("HUD")!.GetComponent<Canvas>()!;
+    }
+
+    public HuntRig Rig { get; }
+    public HeadlessHost Host => Rig.Host;
+    public AS_ActionCamera ActionCamera { get; }
+    public Camera View => ActionCamera.GetComponent<Camera>()!;
+    public Camera PlayerCamera { get; }
+    public Camera RifleCamera { get; }
+    public Canvas Screen { get; }
+    public static float Now => Time.realtimeSinceStartup;
+    Vector3 Eye => PlayerCamera.transform.position;
+
+    /// <summary>The farthest standing animal whose body the eye sees past everything else.</summary>
+    public AttackScript FarAnimal(float atLeast = 150f) =>
+        Objects.FindObjectsOfType<AttackScript>()
+            .Where(a => Vector3.Distance(Eye, Body(a)) >= atLeast && InSight(a))
+            .OrderByDescending(a => Vector3.Distance(Eye, Body(a)))
+            .First();
+
+    public static Vector3 Body(AttackScript animal) => animal.GetComponent<Collider>()!.WorldBounds().center;
+
+    bool InSight(AttackScript animal)
+    {
+        var body = Body(animal);
+        var first = Physics.RaycastAll(Eye, body - Eye, Vector3.Distance(Eye, body) + 1f)
+            .Where(h => !h.collider.CompareTag(Tags.Player)).OrderBy(h => h.distance).FirstOrDefault();
+        return first.collider != null && first.collider.transform.IsChildOf(animal.transform);
+    }
+
+    /// <summary>A bullet of the active rifle from the eye, aimed high enough to drop onto the point.</summary>
+    public AS_Bullet FireAt(Vector3 point)
+    {
+        var template = Rig.Rifle.Bullets!;
+        float flight = Vector3.Distance(Eye, point) / template.GetComponent<AS_Bullet>()!.MuzzleVelocity;
+        var aim = point + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - Eye;
+        return Objects.Instantiate(template, Eye, Rotation.LookRotation(aim)).GetComponent<AS_Bullet>()!;
+    }
+
+    /// <summary>Fires at the animal and lets the frame run in which the bullet starts and the view begins.</summary>
+    public AS_Bullet ShootAt(AttackScript animal)
+    {
+        var bullet = FireAt(Body(animal));
+        Host.Step();
+        return bullet;
+    }
+
+    public bool RunUntil(Func<bool> condition, float realSeconds = 20f) =>
+        Host.RunUntil(condition, (int)(realSeconds / HeadlessHost.FrameTime));
+
+    /// <summary>The player's view as it is outside a view: the eye and the rifle camera on, the bullet camera off.</summary>
+    public void AssertPlayerView()
+    {
+        Assert.False(ActionCamera.cameraTemp);
+        Assert.True(PlayerCamera.enabled);
+        Assert.True(RifleCamera.enabled);
+        Assert.True(PlayerCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.False(View.enabled);
+        Assert.False(ActionCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.True(Screen.enabled);
+    }
+
+    /// <summary>The bullet camera's view: it alone draws and listens, and the hunt's screen is hidden.</summary>
+    public void AssertBulletView()
+    {
+        Assert.True(ActionCamera.cameraTemp);
+        Assert.False(PlayerCamera.enabled);
+        Assert.False(RifleCamera.enabled);
+        Assert.False(PlayerCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.True(View.enabled);
+        Assert.True(ActionCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.False(Screen.enabled);
+    }
+
+    public void Dispose() => Rig.Dispose();
+}
