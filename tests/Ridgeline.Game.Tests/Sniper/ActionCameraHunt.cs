@@ -38,18 +38,19 @@ sealed class ActionCameraHunt : IDisposable
     /// <summary>The farthest standing animal whose body the eye sees past everything else.</summary>
     public AttackScript FarAnimal(float atLeast = 150f) =>
         Objects.FindObjectsOfType<AttackScript>()
-            .Where(a => Vector3.Distance(Eye, Body(a)) >= atLeast && InSight(a))
+            .Where(a => Vector3.Distance(Eye, Body(a)) >= atLeast && Sees(a.GetComponent<Collider>()!))
             .OrderByDescending(a => Vector3.Distance(Eye, Body(a)))
             .First();
 
     public static Vector3 Body(AttackScript animal) => animal.GetComponent<Collider>()!.WorldBounds().center;
 
-    bool InSight(AttackScript animal)
+    /// <summary>Whether the eye sees the collider's centre past everything else (its object's children count as itself).</summary>
+    public bool Sees(Collider target)
     {
-        var body = Body(animal);
-        var first = Physics.RaycastAll(Eye, body - Eye, Vector3.Distance(Eye, body) + 1f)
+        var centre = target.WorldBounds().center;
+        var first = Physics.RaycastAll(Eye, centre - Eye, Vector3.Distance(Eye, centre) + 1f)
             .Where(h => !h.collider.CompareTag(Tags.Player)).OrderBy(h => h.distance).FirstOrDefault();
-        return first.collider != null && first.collider.transform.IsChildOf(animal.transform);
+        return first.collider != null && first.collider.transform.IsChildOf(target.transform);
     }
 
     /// <summary>A bullet of the active rifle from the eye, aimed high enough to drop onto the point.</summary>
@@ -73,27 +74,20 @@ sealed class ActionCameraHunt : IDisposable
         Host.RunUntil(condition, (int)(realSeconds / HeadlessHost.FrameTime));
 
     /// <summary>The player's view as it is outside a view: the eye and the rifle camera on, the bullet camera off.</summary>
-    public void AssertPlayerView()
-    {
-        Assert.False(ActionCamera.cameraTemp);
-        Assert.True(PlayerCamera.enabled);
-        Assert.True(RifleCamera.enabled);
-        Assert.True(PlayerCamera.GetComponent<AudioListener>()!.enabled);
-        Assert.False(View.enabled);
-        Assert.False(ActionCamera.GetComponent<AudioListener>()!.enabled);
-        Assert.True(Screen.enabled);
-    }
+    public void AssertPlayerView() => AssertView(bullet: false);
 
     /// <summary>The bullet camera's view: it alone draws and listens, and the hunt's screen is hidden.</summary>
-    public void AssertBulletView()
+    public void AssertBulletView() => AssertView(bullet: true);
+
+    void AssertView(bool bullet)
     {
-        Assert.True(ActionCamera.cameraTemp);
-        Assert.False(PlayerCamera.enabled);
-        Assert.False(RifleCamera.enabled);
-        Assert.False(PlayerCamera.GetComponent<AudioListener>()!.enabled);
-        Assert.True(View.enabled);
-        Assert.True(ActionCamera.GetComponent<AudioListener>()!.enabled);
-        Assert.False(Screen.enabled);
+        Assert.Equal(bullet, ActionCamera.cameraTemp);
+        Assert.Equal(!bullet, PlayerCamera.enabled);
+        Assert.Equal(!bullet, RifleCamera.enabled);
+        Assert.Equal(!bullet, PlayerCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.Equal(bullet, View.enabled);
+        Assert.Equal(bullet, ActionCamera.GetComponent<AudioListener>()!.enabled);
+        Assert.Equal(!bullet, Screen.enabled);
     }
 
     public void Dispose() => Rig.Dispose();

@@ -131,7 +131,7 @@ public sealed class ActionCameraStageTests
             case "a tree":
                 var tree = Objects.FindObjectsOfType<Hit_Normal>()
                     .Select(r => r.GetComponent<Collider>()!)
-                    .Where(c => InSight(eye.position, c))
+                    .Where(hunt.Sees)
                     .OrderBy(c => Vector3.Distance(eye.position, c.WorldBounds().center)).First();
                 bullet = hunt.FireAt(tree.WorldBounds().center);
                 break;
@@ -183,12 +183,4 @@ public sealed class ActionCameraStageTests
     }
 
     static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0, v.Z));
-
-    static bool InSight(Vector3 eye, Collider target)
-    {
-        var centre = target.WorldBounds().center;
-        var first = Physics.RaycastAll(eye, centre - eye, Vector3.Distance(eye, centre) + 1f)
-            .Where(h => !h.collider.CompareTag(Tags.Player)).OrderBy(h => h.distance).FirstOrDefault();
-        return first.collider == target;
-    }
 }
