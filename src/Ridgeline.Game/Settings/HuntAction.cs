@@ -7,4 +7,5 @@ public enum HuntAction
     Fire, Scope, Reload, SwitchRifle, SwitchRifleOther,
     AimDown, AimUp, AimLeft, AimRight,
     HoldBreath, Jump,
+    SkipBulletCamera,
 }

@@ -32,6 +32,7 @@ public static class KeyBindings
         new(HuntAction.AimRight, "Aim offset right", KeyCode.V),
         new(HuntAction.HoldBreath, "Hold breath and sprint", KeyCode.LeftShift),
         new(HuntAction.Jump, "Jump", KeyCode.Space),
+        new(HuntAction.SkipBulletCamera, "Skip the bullet camera", KeyCode.Return),
     ];
 
     /// <summary>Keys the window and the menus keep for themselves: pause and back, full screen, screenshot.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Tests.Sniper;
@@ -167,7 +168,7 @@ public sealed class ActionCameraStageTests
         hunt.Host.Frames(10);
         hunt.AssertBulletView();
 
-        hunt.Rig.Tap(AS_ActionCamera.SkipKey);
+        hunt.Rig.Tap(KeyBindings.KeyOf(HuntAction.SkipBulletCamera));
         hunt.AssertPlayerView();
         Assert.Equal(1f, cam.TimeScaleTarget);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -15,8 +16,6 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
 {
     /// <summary>Stored setting: 0 turns the bullet camera off, anything else (or nothing stored) leaves it on.</summary>
     public const string SettingKey = "BulletCamera";
-    /// <summary>Ends a running view at once and lets time ease back to normal.</summary>
-    public const KeyCode SkipKey = KeyCode.Return;
     /// <summary>The physics step shrinks with the time scale down to this share of the normal step, never further.</summary>
     public const float SlowestStepShare = 0.01f;
     const float TimeSnap = 0.001f;
@@ -182,7 +181,7 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
 
     protected override void Update()
     {
-        if (cameraTemp && Input.GetKeyDown(SkipKey)) Skip();
+        if (cameraTemp && KeyBindings.Pressed(HuntAction.SkipBulletCamera)) Skip();
 
         ownSource.mute = PlayerPrefs.GetInt("Music") == 1;
 
