@@ -9,7 +9,9 @@ namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
 /// Draws the world as the scene's cameras see it: in order of depth, each with its clear flags, field of
-/// view, clip planes and culling mask; meshes through the lit shader (instanced when repeated), then lines.
+/// view, clip planes and culling mask; meshes through the lit shader (instanced when repeated), each at the
+/// level of detail its size on screen and the graphics quality call for, then the sky on the pixels left
+/// free, then see-through meshes and lines.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -110,7 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         instanced.SetScene(lighting);
         instancedTextured.SetScene(lighting);
 
-        // Opaque batches go nearest first without blending, so hidden pixels fail the depth test before they are shaded.
+        // Opaque batches go nearest first without blending, so hidden pixels fail the depth test before they are shaded;
+        // see-through ones go farthest first, so each blends over what lies behind it.
         batches.SortNearestFirst();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -118,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        for (int i = 0; i < used.Count; i++) if (used[i].Transparent) DrawBatch(used[i]);
+        for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
         // Lines wait in raylib's batch: they must reach the GPU while both sides of triangles are still drawn.
