@@ -77,14 +77,34 @@ public sealed class InputState
     {
         if (HeldForUI) return false;
         var keys = before ? previous : held;
-        return name switch
+        bool key = name switch
         {
-            "Jump" => keys.Contains(KeyCode.Space) || (before ? padJumpBefore : padJump),
-            "Fire1" => keys.Contains(KeyCode.Mouse0) || keys.Contains(KeyCode.LeftControl) || (before ? padFire1Before : padFire1),
-            "Fire2" => keys.Contains(KeyCode.Mouse1) || keys.Contains(KeyCode.LeftAlt) || (before ? padFire2Before : padFire2),
+            "Jump" => keys.Contains(KeyCode.Space),
+            "Fire1" => keys.Contains(KeyCode.Mouse0) || keys.Contains(KeyCode.LeftControl),
+            "Fire2" => keys.Contains(KeyCode.Mouse1) || keys.Contains(KeyCode.LeftAlt),
             _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
         };
+        return key || PadButton(name, before);
     }
+
+    /// <summary>
+    /// The gamepad's own part of a named button ("Jump" A, "Fire1" right trigger, "Fire2" left trigger), for
+    /// controls whose keys the player chose: they read their keys themselves and the pad from here.
+    /// </summary>
+    public bool GetPadButton(string name) => PadButton(name, before: false);
+
+    public bool GetPadButtonDown(string name) => PadButton(name, before: false) && !PadButton(name, before: true);
+
+    /// <summary>The left stick alone (x right, y forward).</summary>
+    public Vector2 padMove => HeldForUI ? Vector2.Zero : pad.PadMove;
+
+    bool PadButton(string name, bool before) => !HeldForUI && name switch
+    {
+        "Jump" => before ? padJumpBefore : padJump,
+        "Fire1" => before ? padFire1Before : padFire1,
+        "Fire2" => before ? padFire2Before : padFire2,
+        _ => throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name)),
+    };
 
     /// <summary>Named axes: "Horizontal", "Vertical" (−1..1), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
     public float GetAxis(string name)
@@ -125,6 +145,9 @@ public static class Input
     public static bool GetButtonDown(string name) => S.GetButtonDown(name);
     public static bool GetButtonUp(string name) => S.GetButtonUp(name);
     public static float GetAxis(string name) => S.GetAxis(name);
+    public static bool GetPadButton(string name) => S.GetPadButton(name);
+    public static bool GetPadButtonDown(string name) => S.GetPadButtonDown(name);
+    public static Vector2 padMove => S.padMove;
     public static Vector2 mousePosition => S.mousePosition;
     public static int touchCount => S.touchCount;
     public static IReadOnlyList<Touch> touches => S.Touches;

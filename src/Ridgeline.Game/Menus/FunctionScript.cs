@@ -17,8 +17,9 @@ public sealed class FunctionScript : Component
     public GameObject music = null!;
     public GameObject musicOff = null!;
     public GameObject? mainCamera;
-    public GameObject MainMenuPanel = null!;
-    public GameObject ExitMenuPanel = null!;
+    /// <summary>The exit dialog's panels; a copy without them (the settings overlay's toggles) has no exit dialog.</summary>
+    public GameObject? MainMenuPanel;
+    public GameObject? ExitMenuPanel;
     public bool isExit;
     public GameObject GPGSignInButton = null!;
 
@@ -35,10 +36,10 @@ public sealed class FunctionScript : Component
         musicOff.SetActive(musicIsOff);
         if (isExit)
         {
-            MainMenuPanel.SetActive(false);
-            ExitMenuPanel.SetActive(true);
+            MainMenuPanel?.SetActive(false);
+            ExitMenuPanel?.SetActive(true);
         }
-        else ExitMenuPanel.SetActive(false);
+        else ExitMenuPanel?.SetActive(false);
     }
 
     /// <summary>Pressed on the look of sound that is on: switches it off.</summary>
@@ -59,7 +60,7 @@ public sealed class FunctionScript : Component
     public void ExitNo()
     {
         isExit = false;
-        MainMenuPanel.SetActive(true);
+        MainMenuPanel?.SetActive(true);
     }
 
     public void Play() => StartCoroutine(Load(SceneNames.WeaponSelection));

@@ -22,19 +22,19 @@ public static class GameSettings
 
     public static float MasterVolume
     {
-        get => Math.Clamp(Number(MasterVolumeKey, 1f), 0f, 1f);
+        get => Math.Clamp(Read(MasterVolumeKey, 1f), 0f, 1f);
         set => PlayerPrefs.SetFloat(MasterVolumeKey, Math.Clamp(value, 0f, 1f));
     }
 
     public static float MusicVolume
     {
-        get => Math.Clamp(Number(MusicVolumeKey, 1f), 0f, 1f);
+        get => Math.Clamp(Read(MusicVolumeKey, 1f), 0f, 1f);
         set => PlayerPrefs.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f));
     }
 
     public static float MouseSensitivity
     {
-        get => Math.Clamp(Number(MouseSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
+        get => Math.Clamp(Read(MouseSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
         set => PlayerPrefs.SetFloat(MouseSensitivityKey, Math.Clamp(value, MinSensitivity, MaxSensitivity));
     }
 
@@ -50,7 +50,8 @@ public static class GameSettings
     /// <summary>"Sound" 1: the player switched the game's sound effects off.</summary>
     public static bool SoundOff => PlayerPrefs.GetInt(SelectionKeys.Sound) == 1;
 
-    static float Number(string key, float fallback)
+    /// <summary>The stored number under <paramref name="key"/>, a fraction or a whole number; <paramref name="fallback"/> when there is none.</summary>
+    public static float Read(string key, float fallback)
     {
         float value = PlayerPrefs.GetFloat(key, float.NaN);
         if (float.IsFinite(value)) return value;

@@ -52,7 +52,7 @@ public static class MenuScene
             OverlayOpeners(screen.transform, menu);
 
         menu.QuitPanel = QuitDialog(canvas, menu);
-        menu.SettingPanel = Overlay(canvas, menu, "SettingPanel", "Settings", nameof(MainMenuScript.CloseSettingsPanel));
+        menu.SettingPanel = SettingsPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseSettingsPanel));
         menu.FreeCashPanel = FreeCashPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseFreeCashPanel));
         menu.DailyRewardPanel = DailyRewardPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseDailyRewardPanel));
 
@@ -80,13 +80,6 @@ public static class MenuScene
         Ui.Button(card, "Yes", "Yes", Anchor.Bottom, -170, -40, 300, 90, menu, nameof(MainMenuScript.ExitYes));
         var no = Ui.Button(card, "No", "No", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
         no.isCancel = no.isDefault = true;
-        return root;
-    }
-
-    static GameObject Overlay(Transform canvas, MainMenuScript menu, string name, string title, string close)
-    {
-        var (root, closeButton) = PanelFrames.Overlay(canvas, name, title);
-        closeButton.Bind(menu, close);
         return root;
     }
 }

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Sniper;
 
-/// <summary>Keyboard and mouse: WASD, mouse look, left button fire, right button scope, wheel steps, R, Q, Z X C V, Shift.</summary>
+/// <summary>
+/// Keyboard and mouse: the keys the player bound (by default WASD, left button fire, right button scope, R, Q,
+/// Z X C V, Shift, Space), mouse look at the player's sensitivity, up or down as they chose, and wheel steps;
+/// the gamepad's stick, triggers and A beside them. The bindings and settings are read every frame.
+/// </summary>
 public sealed class FPSInputController : Component
 {
     public GunHanddle? gunHanddle;
@@ -22,26 +27,30 @@ public sealed class FPSInputController : Component
     protected override void Update()
     {
         if (FPSmotor == null) return;
-        FPSmotor.Aim(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")));
-        FPSmotor.Move(new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical")));
-        FPSmotor.Jump(Input.GetButton("Jump"));
-        bool sprint = Input.GetKey(KeyCode.LeftShift);
+        var look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * GameSettings.MouseSensitivity;
+        if (GameSettings.InvertLook) look.Y = -look.Y;
+        FPSmotor.Aim(look);
+        var pad = Input.padMove;
+        FPSmotor.Move(new Vector3(Math.Clamp(KeyBindings.Axis(HuntAction.MoveLeft, HuntAction.MoveRight) + pad.X, -1f, 1f), 0,
+            Math.Clamp(KeyBindings.Axis(HuntAction.MoveBack, HuntAction.MoveForward) + pad.Y, -1f, 1f)));
+        FPSmotor.Jump(KeyBindings.Held(HuntAction.Jump) || Input.GetPadButton("Jump"));
+        bool sprint = KeyBindings.Held(HuntAction.HoldBreath);
         FPSmotor.Boost(sprint ? 1.7f : 1f);
         FPSmotor.breathHolderValtarget = sprint ? 0f : 1f;
 
         if (gunHanddle == null) return;
-        if (Input.GetButton("Fire1")) gunHanddle.Shoot();
-        if (Input.GetButtonDown("Fire2")) gunHanddle.Zoom();
+        if (KeyBindings.Held(HuntAction.Fire) || Input.GetPadButton("Fire1")) gunHanddle.Shoot();
+        if (KeyBindings.Pressed(HuntAction.Scope) || Input.GetPadButtonDown("Fire2")) gunHanddle.Zoom();
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel < 0) gunHanddle.ZoomAdjust(-1);
         else if (wheel > 0) gunHanddle.ZoomAdjust(1);
         // The wheel is the desktop's pinch: it also narrows and widens the scoped view smoothly.
         if (wheel != 0) gunHanddle.WheelZoom(wheel / WheelAxisPerStep);
-        if (Input.GetKeyDown(KeyCode.R)) gunHanddle.Reload();
-        if (Input.GetKeyDown(KeyCode.Q)) gunHanddle.SwitchGun();
-        if (Input.GetKeyDown(KeyCode.Z)) gunHanddle.OffsetAdjust(new Vector2(0, -1));
-        if (Input.GetKeyDown(KeyCode.X)) gunHanddle.OffsetAdjust(new Vector2(0, 1));
-        if (Input.GetKeyDown(KeyCode.C)) gunHanddle.OffsetAdjust(new Vector2(-1, 0));
-        if (Input.GetKeyDown(KeyCode.V)) gunHanddle.OffsetAdjust(new Vector2(1, 0));
+        if (KeyBindings.Pressed(HuntAction.Reload)) gunHanddle.Reload();
+        if (KeyBindings.Pressed(HuntAction.SwitchRifle)) gunHanddle.SwitchGun();
+        if (KeyBindings.Pressed(HuntAction.AimDown)) gunHanddle.OffsetAdjust(new Vector2(0, -1));
+        if (KeyBindings.Pressed(HuntAction.AimUp)) gunHanddle.OffsetAdjust(new Vector2(0, 1));
+        if (KeyBindings.Pressed(HuntAction.AimLeft)) gunHanddle.OffsetAdjust(new Vector2(-1, 0));
+        if (KeyBindings.Pressed(HuntAction.AimRight)) gunHanddle.OffsetAdjust(new Vector2(1, 0));
     }
 }

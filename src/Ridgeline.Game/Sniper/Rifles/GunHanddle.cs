@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -23,8 +24,18 @@ public sealed class GunHanddle : Component
             Guns[i].NormalCamera = FPScamera;
             Guns[i].fovTemp = FPScamera.fieldOfView;
         }
-        SwitchGun(0);
-        SwitchGun1(0);
+        // The hunt begins with the rifle picked in the shop while the player owns it, else with the first.
+        int picked = DataCentre.equipedGun;
+        if (picked > 0 && picked < Guns.Length && unlockedWeapons.Contains(Guns[picked]))
+        {
+            SwitchGun1(picked);
+            SwitchGun(unlockedWeapons.IndexOf(Guns[picked]));
+        }
+        else
+        {
+            SwitchGun(0);
+            SwitchGun1(0);
+        }
     }
 
     public void UnlockedWeapons()
@@ -74,7 +85,7 @@ public sealed class GunHanddle : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.E)) SwitchGun();
+        if (KeyBindings.Pressed(HuntAction.SwitchRifleOther)) SwitchGun();
     }
 
     public void Hide(GameObject target, bool show)
