@@ -40,7 +40,7 @@ public static class GameSettings
 
     public static bool InvertLook
     {
-        get => PlayerPrefs.GetInt(InvertLookKey) == 1;
+        get => PlayerPrefs.GetInt(InvertLookKey) != 0;
         set => PlayerPrefs.SetInt(InvertLookKey, value ? 1 : 0);
     }
 

@@ -115,7 +115,7 @@ public sealed class SettingsOverlayTests
     }
 
     [Fact]
-    public void Mouse_sensitivity_invert_look_and_touch_controls_are_stored_from_the_controls_page()
+    public void Mouse_sensitivity_invert_look_touch_controls_and_the_bullet_camera_are_stored_from_the_controls_page()
     {
         using var menu = Settings();
         Click(menu, "ControlsTab");
@@ -131,6 +131,11 @@ public sealed class SettingsOverlayTests
         Assert.True(At(menu, "ControlsPage/InvertLook/InvertLook").activeSelf);
         Click(menu, "ControlsPage/InvertLook/InvertLook");
         Assert.False(GameSettings.InvertLook);
+
+        Assert.True(At(menu, "ControlsPage/BulletCamera/BulletCamera").activeSelf);
+        Click(menu, "ControlsPage/BulletCamera/BulletCamera");
+        Assert.Equal(0, PlayerPrefs.GetInt(AS_ActionCamera.SettingKey, 1));
+        Assert.True(At(menu, "ControlsPage/BulletCamera/BulletCameraOff").activeSelf);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Menus.Settings;
-using Ridgeline.Game.Progress;
 using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 
@@ -10,7 +9,7 @@ namespace Ridgeline.Game.Scenes.Menu;
 /// <summary>
 /// The settings overlay, in four pages: sound (music and sound on or off, master and music volume, the
 /// game-services sign-in), display (window or full screen, graphics quality), controls (mouse sensitivity,
-/// invert look, touch controls) and keys (each hunt action with its key, click to rebind). It needs nothing
+/// invert look, touch controls, the bullet camera) and keys (each hunt action with its key, click to rebind). It needs nothing
 /// of the scene it is built in, so the menu and the hunt's pause menu both show it.
 /// </summary>
 public static class SettingsPanel
@@ -87,7 +86,8 @@ public static class SettingsPanel
             percent: false);
         Toggle(page, 1, "Invert look", GameSettings.InvertLookKey);
         Toggle(page, 2, "Touch controls", ControlScheme.TouchControlsKey);
-        Note(page, 3, "Touch controls put a move pad, an aim pad and fire and scope buttons on the screen; the mouse then acts as one finger.");
+        Toggle(page, 3, "Bullet camera", AS_ActionCamera.SettingKey, whenMissing: 1);
+        Note(page, 4, "Touch controls put a move pad, an aim pad and fire and scope buttons on the screen; the mouse then acts as one finger.");
     }
 
     static void KeysPage(Transform page)
@@ -142,12 +142,12 @@ public static class SettingsPanel
         return (on.gameObject, off.gameObject);
     }
 
-    static void Toggle(Transform page, int row, string label, string key)
+    static void Toggle(Transform page, int row, string label, string key, int whenMissing = 0)
     {
         Label(page, row, label);
         var holder = Page(page, key);
         var toggle = holder.AddComponent<SettingToggle>();
-        toggle.key = key;
+        (toggle.key, toggle.whenMissing) = (key, whenMissing);
         (toggle.on, toggle.off) = Looks(holder.transform, row, key, toggle, nameof(SettingToggle.TurnOff), nameof(SettingToggle.TurnOn));
     }
 
