@@ -9,20 +9,24 @@ namespace Ridgeline.Bench;
 /// <summary>
 /// One frame of a levels hunt in "Forest" with a mixed herd: wandering, charging from afar, biting
 /// at the player's feet and dying, and with bullets in flight when asked. Each iteration loads the hunt
-/// afresh and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying are
-/// removed and the bullets' lifetime ends, so the herd and the shots stay as set.
+/// afresh, lets its first seconds of one-time work pass (the ad networks' first loads among it), sets the
+/// herd and fires, and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying
+/// are removed and the bullets' lifetime ends, so the herd and the shots stay as set.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(120)]
 public class HuntFrameBench
 {
-    const int WarmFrames = 30;
+    /// <summary>Frames of the hunt's opening, before the herd is set: 4 s, past the ad networks' first loads.</summary>
+    const int OpeningFrames = 240;
+    /// <summary>Frames after the herd is set, for the first charging and dead frames' one-time work.</summary>
+    const int WarmFrames = 10;
 
     [Params(15, 25)]
     public int Animals;
 
-    /// <summary>Shots fired over the hills just before the warm frames; they fly through every measured frame.</summary>
+    /// <summary>Shots fired over the hills as the herd is set; they fly through every measured frame.</summary>
     [Params(0, 3)]
     public int Bullets;
 
@@ -35,6 +39,8 @@ public class HuntFrameBench
     {
         stage = new HuntStage(Animals);
         host = stage.Host;
+        healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
+        for (int i = 0; i < OpeningFrames; i++) Frame();
 
         var player = GameObject.FindWithTag(Tags.Player)!.transform.position;
         var herd = Objects.FindObjectsOfType<AttackScript>();
@@ -52,7 +58,6 @@ public class HuntFrameBench
                 default: herd[i].isDead = 2; break; // dying
             }
         }
-        healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
         HuntStage.FireOverTheHills(Bullets);
         for (int i = 0; i < WarmFrames; i++) Frame();
     }

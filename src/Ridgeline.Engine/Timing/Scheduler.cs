@@ -83,7 +83,7 @@ internal sealed class Scheduler(Runtime runtime)
             if (d.Cancelled || d.Due > now) continue;
             d.Cancelled = true;
             if (d.Owner.IsDestroyed || !d.Owner.gameObject.activeInHierarchy) continue;
-            runtime.Guard(d.Owner, d.Method, () => Messages.Call(d.Owner, d.Method, null));
+            Call(d);
         }
         delayed.RemoveAll(static d => d.Cancelled);
 
@@ -98,6 +98,12 @@ internal sealed class Scheduler(Runtime runtime)
         }
         routines.RemoveAll(static co => co.IsFinished);
     }
+
+    /// <summary>
+    /// Its own method, so the closure is made only for a call that is due: captured in the loop, it would be
+    /// made for every waiting call on every frame.
+    /// </summary>
+    void Call(Delayed d) => runtime.Guard(d.Owner, d.Method, () => Messages.Call(d.Owner, d.Method, null));
 
     bool IsWaiting(Coroutine co) => co.wait switch
     {
