@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -130,6 +131,23 @@ public sealed class ActionCameraViewTests
         PlayerPrefs.SetInt("Music", 0);
         hunt.Host.Step();
         Assert.False(sound.mute);
+    }
+
+    [Theory]
+    [InlineData("Forest", 0)]
+    [InlineData("InfiniteMode", 1)]
+    public void Both_hunts_hold_one_bullet_camera_off_until_a_view_with_the_follow_preset(string scene, int endless)
+    {
+        using var world = new GameWorld(new RidgelineGame());
+        world.Host.Runtime.Settings.SetInt("InfiniteMode", endless);
+        world.Host.Runtime.Settings.SetInt("Level", 1);
+        world.Host.Load(scene);
+        world.Host.Step();
+        var cam = Assert.Single(Objects.FindObjectsOfType<AS_ActionCamera>());
+        Assert.IsType<AP_BulletFollowPreset>(cam.GetPresets());
+        Assert.Same(cam, ((AS_ActionPreset)cam.GetPresets()!).ActionCam);
+        Assert.False(cam.GetComponent<Camera>()!.enabled);
+        Assert.True(Camera.main!.enabled);
     }
 
     [Theory]

@@ -61,6 +61,8 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
     /// <summary>The bullet whose view the player skipped: the rest of its reports start nothing.</summary>
     GameObject? skippedBullet;
 
+    /// <summary>The player's skip key, read when a view takes the screen (the bindings change only in the menus).</summary>
+    KeyCode skipKey;
     Camera ownCamera = null!;
     AudioSource ownSource = null!;
 
@@ -181,7 +183,7 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
 
     protected override void Update()
     {
-        if (cameraTemp && KeyBindings.Pressed(HuntAction.SkipBulletCamera)) Skip();
+        if (cameraTemp && Input.GetKeyDown(skipKey)) Skip();
 
         ownSource.mute = PlayerPrefs.GetInt("Music") == 1;
 
@@ -273,6 +275,7 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
 
     void TakeTheScreen()
     {
+        skipKey = KeyBindings.KeyOf(HuntAction.SkipBulletCamera);
         ownCamera.enabled = true;
         if (GetComponent<AudioListener>() is not { } listener) return;
         listener.enabled = true;
