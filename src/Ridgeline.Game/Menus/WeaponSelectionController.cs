@@ -77,9 +77,17 @@ public sealed class WeaponSelectionController : Component
         }
     }
 
-    public void Next() => Browse(Math.Clamp(Shown + 1, 0, RifleCount) is var next && next > RifleCount - 1 ? 0 : next);
+    public void Next()
+    {
+        int next = Math.Clamp(Shown + 1, 0, RifleCount);
+        Browse(next > RifleCount - 1 ? 0 : next);
+    }
 
-    public void Previous() => Browse(Math.Clamp(Shown - 1, -1, RifleCount - 1) is var previous && previous < 0 ? RifleCount - 1 : previous);
+    public void Previous()
+    {
+        int previous = Math.Clamp(Shown - 1, -1, RifleCount - 1);
+        Browse(previous < 0 ? RifleCount - 1 : previous);
+    }
 
     void Browse(int rifle)
     {

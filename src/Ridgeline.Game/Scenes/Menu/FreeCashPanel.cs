@@ -48,7 +48,7 @@ public static class FreeCashPanel
         pack.progress = Ui.Bar(tile, "Progress", Anchor.Top, 0, 265, TileWidth - 80, 14, BootScene.BarFill, BootScene.BarBack);
         pack.AdsText = Ui.Label(tile, "AdsText", "0", Anchor.Top, -100, 288, 80, 44, 32, TextAnchor.MiddleRight, MenuLook.TitleColor);
         pack.AdsText.bold = true;
-        Ui.Label(tile, "Of", $" / {pack.VideosNeeded} watched", Anchor.Top, 40, 288, 200, 44, 28, TextAnchor.MiddleLeft, MenuLook.MutedText);
+        Ui.Label(tile, "Of", $"/ {pack.VideosNeeded} watched", Anchor.Top, 48, 288, 200, 44, 28, TextAnchor.MiddleLeft, MenuLook.MutedText);
         var button = Ui.Button(tile, "Watch", "Watch", Anchor.Bottom, 0, -24, TileWidth - 60, 80, pack, watch);
         MenuLook.Accent(button);
         PanelKit.Icon(button.transform, "Play", MenuIcons.Play, Anchor.Left, 22, 0, 44, MenuLook.TitleColor);
