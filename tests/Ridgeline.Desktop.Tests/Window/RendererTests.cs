@@ -162,18 +162,20 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(60f, "green")]
-    [InlineData(10f, "red")]
-    public void A_patch_draws_each_copy_at_the_level_its_size_on_screen_allows(float fieldOfView, string far)
+    [InlineData(60f, GraphicsQuality.Medium, "green")]
+    [InlineData(10f, GraphicsQuality.Medium, "red")]
+    [InlineData(60f, GraphicsQuality.High, "red")]
+    public void A_patch_draws_each_copy_at_the_level_its_size_on_screen_and_the_quality_allow(float fieldOfView, GraphicsQuality quality, string far)
     {
         MeshInstances? patch = null;
         var picture = Draw(() =>
         {
+            PlayerPrefs.SetInt(GraphicsSettings.QualityKey, (int)quality);
             View("Camera", 0, CameraClearFlags.SolidColor).fieldOfView = fieldOfView;
             var holder = new GameObject("Patch");
             patch = holder.AddComponent<MeshInstances>();
             patch.material = new Material("Vertex colours") { unlit = true };
-            // The full mesh is red, its stand-in green: a narrow view shows the far copy large enough for the full mesh.
+            // The full mesh is red, its stand-in green: a narrow view, or a higher quality, keeps the full mesh on the far copy.
             patch.lods = [new MeshLod(Coloured(Green), 0.03f)];
             patch.Set(Coloured(Red), [Matrix4x4.CreateScale(4) * Matrix4x4.CreateTranslation(-4, 0, 10), Matrix4x4.CreateScale(20) * Matrix4x4.CreateTranslation(0, 0, 200)]);
         }, _ => Assert.True(patch!.isVisible));
