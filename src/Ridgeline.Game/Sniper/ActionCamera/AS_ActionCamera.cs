@@ -24,8 +24,10 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
     public GameObject? ObjectLookAt;
     public GameObject? ObjectFollowing;
     public GameObject? ObjectLookAtRoot;
-    // Editor values the scene may set; no behaviour reads them.
+    // Position, PositionOffset, PositionFollowOffset, PositionLookAt, Raduis and ColliderOffset are values a
+    // scene may set for its own notes; no behaviour reads them.
     public Vector3 Position, PositionOffset, PositionFollowOffset;
+    /// <summary>Where the last reported hit struck.</summary>
     public Vector3 PositionHit;
     public Vector3 PositionLookAt;
     public float Raduis = 5f;
