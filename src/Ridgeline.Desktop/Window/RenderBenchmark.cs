@@ -61,14 +61,22 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    /// <summary>Plays the script in the window until its last command is done; the exit code when it fails.</summary>
+    /// <summary>
+    /// Plays the script in the window until its last command is done; the exit code when it fails, or 0 when the
+    /// window was closed or the game quit before there was anything to measure.
+    /// </summary>
     static int? SetUp(WindowSession session, ScriptRunner script, TextWriter error)
     {
         var setUp = new HostLoop(session, script);
         while (!script.Finished && !setUp.Ended) setUp.StepAndDraw();
-        if (script.Failure == null) return null;
-        error.WriteLine(script.Failure);
-        return script.ExitCode;
+        if (script.Failure != null)
+        {
+            error.WriteLine(script.Failure);
+            return script.ExitCode;
+        }
+        if (!session.StopRequested && !session.Runtime.QuitRequested) return null;
+        error.WriteLine("Ridgeline: the run ended while the script set the benchmark up; nothing was measured");
+        return 0;
     }
 
     static void BareFrame()

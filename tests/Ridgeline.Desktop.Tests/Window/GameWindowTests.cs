@@ -220,6 +220,20 @@ public sealed class GameWindowTests : IDisposable
         Assert.Matches(@"Terrain: \d+ meshes, [\d,]+ triangles", run.Output);
     }
 
+    [SkippableFact]
+    public void A_failing_set_up_script_stops_the_render_benchmark_with_its_exit_code_before_measuring()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var script = Path.Combine(data, "wrong.txt");
+        File.WriteAllText(script, "wait 2\nexpect-scene Nowhere\n");
+
+        var run = GameProcess.Run(new[] { "--bench-render", "10", "--scene", "Showcase", "--script", script, "--data-dir", data });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Nowhere", run.Errors);
+        Assert.DoesNotContain("Render benchmark", run.Output);
+    }
+
     [SkippableTheory]
     [InlineData(null)]
     [InlineData(":4242")]
