@@ -6,9 +6,12 @@ namespace Ridgeline.Desktop.Window;
 
 /// <summary>
 /// The platform of the windowed game: the window's size and full-screen state, the pointer, the spinner,
-/// quitting, and web addresses opened in the system browser.
+/// quitting, the window's focus, and web addresses opened in the system browser.
 /// </summary>
-internal sealed class DesktopPlatform : IPlatformServices
+/// <param name="followsFocus">
+/// False for a scripted run: it plays the same whatever the desktop does, so it reports the focus as always held.
+/// </param>
+internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServices
 {
     (int Width, int Height, bool FullScreen)? pendingResolution;
     bool pointerCaptured;
@@ -35,6 +38,8 @@ internal sealed class DesktopPlatform : IPlatformServices
     public bool QuitCalled { get; private set; }
     public bool ScreenNeverSleeps { get; set; }
     public bool MouseAsTouch { get; set; }
+
+    public bool HasFocus => !followsFocus || Raylib.IsWindowFocused();
 
     public bool FullScreen => pendingResolution?.FullScreen ?? Raylib.IsWindowFullscreen();
     public (int Width, int Height) ScreenSize => (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));

@@ -28,7 +28,7 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
     {
         dataDir = options.DataDir;
         audio = RaylibAudioDevice.TryOpen(out var audioProblem);
-        Platform = new DesktopPlatform();
+        Platform = new DesktopPlatform(followsFocus: options.ScriptPath == null);
         var runtimeOptions = options.CreateRuntimeOptions(Platform, audio);
         Runtime = new Runtime(runtimeOptions);
         Platform.Log = Runtime.Log;

@@ -13,6 +13,8 @@ public sealed class HeadlessPlatform : IPlatformServices
     public bool ScreenNeverSleeps { get; set; }
     public bool PointerCaptured { get; set; }
     public bool MouseAsTouch { get; set; }
+    /// <summary>Always true in a run without a window; a test sets it to play a window losing the focus.</summary>
+    public bool HasFocus { get; set; } = true;
 
     public bool OpenUrl(string url)
     {

@@ -24,4 +24,9 @@ public interface IPlatformServices
     bool PointerCaptured { get; set; }
     /// <summary>True while the game shows on-screen touch controls: the host's mouse then acts as one finger.</summary>
     bool MouseAsTouch { get; set; }
+    /// <summary>
+    /// True while the game's window has the input focus. A host where focus means nothing (no window, or a
+    /// scripted run that must play the same whatever the desktop does) always reports true.
+    /// </summary>
+    bool HasFocus { get; }
 }

@@ -13,7 +13,7 @@ public static class Screen
     public static bool neverSleep { get => P.ScreenNeverSleeps; set => P.ScreenNeverSleeps = value; }
 }
 
-/// <summary>The application: data folder, quitting, addresses, the activity indicator.</summary>
+/// <summary>The application: data folder, quitting, addresses, the activity indicator, the window's focus.</summary>
 public static class Application
 {
     static Runtime R => Runtime.Require();
@@ -25,6 +25,8 @@ public static class Application
         R.QuitRequested = true;
         R.Platform.Quit();
     }
+    /// <summary>True while the game's window has the input focus (always in a run where focus means nothing).</summary>
+    public static bool isFocused => R.Platform.HasFocus;
     public static bool OpenURL(string url) => R.Platform.OpenUrl(url);
     public static void SetActivityIndicatorStyle(ActivityIndicatorStyle s) => R.Platform.SetActivityIndicatorStyle(s);
     public static void StartActivityIndicator() => R.Platform.StartActivityIndicator();

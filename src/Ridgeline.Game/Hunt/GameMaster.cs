@@ -53,6 +53,7 @@ public sealed class GameMaster : Component
     protected override void Start()
     {
         score = 0;
+        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, score);
         _Bestscore ??= FindObjectOfType<BestScore>();
         totalAnimals = Herd.Count(ref totalanimalsObjects, census);
     }
@@ -83,11 +84,12 @@ public sealed class GameMaster : Component
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
         if (kind is >= 0 and <= 9) score += KillBonus[kind];
         ShowScore();
-        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, score);
     }
 
+    /// <summary>On the label, and handed to the results screen at every change, so it shows this hunt's score even without a kill.</summary>
     void ShowScore()
     {
         if (ScorLable != null) ScorLable.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, score);
     }
 }

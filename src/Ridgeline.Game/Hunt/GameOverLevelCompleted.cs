@@ -119,11 +119,5 @@ public sealed class GameOverLevelCompleted : Component
         StartCoroutine(Load(levelName));
     }
 
-    public IEnumerator Load(string levelName)
-    {
-        Application.SetActivityIndicatorStyle(ActivityIndicatorStyle.InversedSmall);
-        Application.StartActivityIndicator();
-        yield return null;
-        SceneManager.LoadScene(levelName);
-    }
+    public IEnumerator Load(string levelName) => SceneChange.NextFrameWithSpinner(levelName);
 }

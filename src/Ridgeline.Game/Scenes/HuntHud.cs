@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt's screen: health bar, score and count labels, minimap, the controls holder (with the rifle and wind
-/// readout and the opening line of the hunt), end panels, pause.
+/// readout and the opening line of the hunt), end panels, and the pause with its panel.
 /// </summary>
 public sealed record HuntHud(
     Image HealthBar,
@@ -42,7 +42,9 @@ public sealed record HuntHud(
             score = Ui.Label(canvas, "ScorLable", "0", Anchor.Top, 0, 48, 300, 56, 48, TextAnchor.MiddleCenter, Figure);
         }
 
-        var map = Ui.Panel(canvas, "Map", Anchor.TopRight, -30, 30, 250, 250, Shade);
+        // The pause hides the holder, the outcome the map itself, so neither brings back what the other hid.
+        var mapHolder = Holder(canvas, "MapHolder");
+        var map = Ui.Panel(mapHolder.transform, "Map", Anchor.TopRight, -30, 30, 250, 250, Shade);
         map.sprite = MinimapTextures.Disc();
         map.raycastTarget = false;
         Ui.Label(map.transform, "North", "N", Anchor.Top, 0, 4, 40, 28, 22, TextAnchor.MiddleCenter, Caption);
@@ -55,9 +57,9 @@ public sealed record HuntHud(
             count = Ui.Label(canvas, "totalRemainingAnimals", "", Anchor.TopRight, -30, 318, 250, 48, 40, TextAnchor.MiddleCenter, Figure);
         }
 
-        var controls = new GameObject("HUDController") { layer = Layers.UI };
-        controls.transform.SetParent(canvas, false);
-        controls.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        // Likewise the pause hides the main panel and the outcome the controls in it.
+        var mainPanel = Holder(canvas, "MainPanel");
+        var controls = Holder(mainPanel.transform, "HUDController");
         // Under the controls, so they go when the hunt is decided.
         Readout(controls.transform);
         Briefing(controls.transform);
@@ -68,9 +70,18 @@ public sealed record HuntHud(
         var best = new GameObject("BestScore");
         best.AddComponent<BestScore>();
         var pause = new GameObject("Pause");
-        pause.AddComponent<PauseResume>();
+        PauseMenu.Equip(pause.AddComponent<PauseResume>(), mainPanel, mapHolder);
 
         return new HuntHud(health, score, count, controls, map.gameObject, lost, won, best, pause);
+    }
+
+    /// <summary>An empty object over the whole canvas that groups what shows and hides together.</summary>
+    static GameObject Holder(Transform parent, string name)
+    {
+        var holder = new GameObject(name) { layer = Layers.UI };
+        holder.transform.SetParent(parent, false);
+        holder.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        return holder;
     }
 
     /// <summary>Under the health bar: rounds chambered and in the magazine, the zoom, the aim offset and the wind.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Menus;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
@@ -46,6 +47,7 @@ public static class HuntScene
         var hud = HuntHud.Build(scored: !endless);
         player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
         ActionCameraRig.Build(hud, player);
+        hud.Pause.GetComponent<PauseResume>()!.mainCamera = CameraMusic(player, sounds);
         GameMaster? director = null;
         if (endless)
         {
@@ -82,6 +84,19 @@ public static class HuntScene
         timeOfDay.night = world.Night;
         timeOfDay.dayAmbience = sounds.DayAmbience;
         timeOfDay.nightAmbience = sounds.NightAmbience;
+    }
+
+    /// <summary>The game's theme, softly, from the hunt camera; the pause keeps it muted while the music is switched off.</summary>
+    static GameObject CameraMusic(GameObject player, SoundBank sounds)
+    {
+        var camera = player.GetComponentInChildren<Camera>()!.gameObject;
+        var music = camera.AddComponent<AudioSource>();
+        music.clip = sounds.MenuMusic;
+        music.loop = true;
+        music.volume = 0.25f;
+        music.playOnAwake = true;
+        music.category = SoundCategory.Music;
+        return camera;
     }
 
     /// <summary>A template tagged "Animal" with the behaviour, its bite and death sounds, and its feet on the ground.</summary>

@@ -1,26 +1,117 @@
+using System.Globalization;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes.Menu;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>"LevelCompleted" and "GameOver": the outcome, the score and a way back to the menu.</summary>
+/// <summary>
+/// "LevelCompleted" and "GameOver", in the menus' look over the boot screen's hills: the outcome, a card with
+/// the hunt's score and the cash it paid (with the double-cash offer), a tip, the ways on, the game services
+/// and store pages along the bottom and the promoted games at the bottom right.
+/// </summary>
 public static class ResultScreens
 {
-    public static void BuildLevelCompleted(SceneContext context) => Build("Level Completed", new Color(0.98f, 0.84f, 0.45f));
+    const float CardWidth = 1200, CardTop = 280, CardHeight = 380;
 
-    public static void BuildGameOver(SceneContext context) => Build("Game Over", new Color(0.93f, 0.42f, 0.32f));
+    public static void BuildLevelCompleted(SceneContext context) =>
+        Build("Level completed", "Every animal is down: the level is yours.", won: true);
 
-    static void Build(string title, Color titleColor)
+    public static void BuildGameOver(SceneContext context) =>
+        Build("Game over", "The hunt is lost: the animals got the better of you.", won: false);
+
+    static void Build(string title, string outcome, bool won)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
-        var card = Ui.Panel(canvas, "Result", Anchor.Center, 0, 0, 1100, 620, new Color(0.03f, 0.04f, 0.05f, 0.78f)).transform;
-        Ui.Label(card, "Title", title, Anchor.Top, 0, 50, 1000, 140, 110, TextAnchor.MiddleCenter, titleColor).bold = true;
+        Shades.Lay(canvas, "Shade", Shades.Edges);
+        Ui.Label(canvas, "Title", title, Anchor.Top, 0, 70, 1600, 110, 96, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        Ui.Label(canvas, "Outcome", outcome, Anchor.Top, 0, 182, 1600, 56, 36, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
 
-        var screen = card.gameObject.AddComponent<ResultScreen>();
-        screen.Outcome = Ui.Label(card, "Outcome", "", Anchor.Top, 0, 210, 1000, 70, 38, TextAnchor.MiddleCenter, Color.white);
-        screen.Score = Ui.Label(card, "Score", "", Anchor.Top, 0, 300, 1000, 90, 64, TextAnchor.MiddleCenter, new Color(0.95f, 0.82f, 0.62f));
-        Ui.Button(card, "Menu", "Menu", Anchor.Bottom, 0, -60, 400, 110, screen, nameof(ResultScreen.Menu));
-        screen.LoadingIndicator = LoadingPanel.Build(canvas, "Loading");
+        var holder = new GameObject("GameOverScript");
+        var screen = holder.AddComponent<GameOverScript>();
+        Figures(canvas, screen);
+        Tip(canvas, screen);
+        WaysOn(canvas, screen, won);
+        Services(canvas, screen);
+        PromoTiles.Row(canvas, screen, nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three),
+            nameof(GameOverScript.Four));
+        screen.Loading = LoadingPanel.Build(canvas, "Loading");
+    }
+
+    /// <summary>The card: the hunt's score and the best on the left, the cash paid and the cash in hand on the right, with the double-cash offer.</summary>
+    static void Figures(Transform canvas, GameOverScript screen)
+    {
+        var card = Ui.Panel(canvas, "Results", Anchor.Top, 0, CardTop, CardWidth, CardHeight, MenuLook.CardColor).transform;
+        var divider = Ui.Panel(card, "Divider", Anchor.Top, 0, 40, 2, CardHeight - 80, MenuLook.MutedText.WithAlpha(0.25f));
+        divider.raycastTarget = false;
+        const float half = CardWidth / 4;
+
+        Caption(card, "ScoreCaption", "HUNT SCORE", -half);
+        screen.levelScore = Figure(card, "levelScore", -half);
+        Ui.Label(card, "BestCaption", "BEST SCORE", Anchor.Top, -half, 262, 500, 36, 26, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        Ui.Label(card, "Best", DataCentre.BestScore.ToString(CultureInfo.InvariantCulture), Anchor.Top, -half, 298, 500, 50, 40,
+            TextAnchor.MiddleCenter, MenuLook.TitleColor);
+
+        Caption(card, "CashCaption", "CASH EARNED", half);
+        PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.Top, half - 170, 112, 64, BootScene.BarFill);
+        var cash = Figure(card, "totalCash", half + 30);
+        cash.gameObject.AddComponent<CountUp>().label = cash;
+        screen.totalCash = cash;
+        screen.coinsText = Ui.Label(card, "Coins", "", Anchor.Top, half, 206, 500, 40, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
+
+        var offer = Ui.Button(card, "DoubleCash", "Watch a video: double cash", Anchor.Top, half, 262, 500, 86, screen, nameof(GameOverScript.DoubleCash));
+        MenuLook.Accent(offer);
+        offer.isDefault = false;
+        screen.doubleCashButton = offer.gameObject;
+
+        var paid = Ui.Panel(card, "doublecashObject", Anchor.Top, half, 262, 500, 86, new Color(1f, 1f, 1f, 0.06f)).transform;
+        PanelKit.Icon(paid, "Check", MenuIcons.Check, Anchor.Left, 30, 0, 52, MenuLook.HeadingColor);
+        Ui.Label(paid, "Label", "Double cash paid", Anchor.Stretch, 70, 0, 10, 0, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        paid.gameObject.SetActive(false);
+        screen.doublecashObject = paid.gameObject;
+    }
+
+    static void Caption(Transform card, string name, string text, float x) =>
+        Ui.Label(card, name, text, Anchor.Top, x, 40, 500, 40, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
+
+    static Text Figure(Transform card, string name, float x)
+    {
+        var figure = Ui.Label(card, name, "", Anchor.Top, x, 86, 440, 120, 100, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        figure.bold = true;
+        return figure;
+    }
+
+    static void Tip(Transform canvas, GameOverScript screen)
+    {
+        var band = Ui.Panel(canvas, "Tip", Anchor.Top, 0, CardTop + CardHeight + 24, CardWidth, 72, MenuLook.CardColor).transform;
+        Ui.Label(band, "TipCaption", "TIP", Anchor.Left, 36, 0, 100, 50, 30, TextAnchor.MiddleLeft, MenuLook.HeadingColor).bold = true;
+        screen.Tips = Ui.Label(band, "Tips", "", Anchor.Stretch, 140, 0, 36, 0, 32, TextAnchor.MiddleLeft, MenuLook.TitleColor);
+    }
+
+    /// <summary>Menu, the same hunt again, and the level grid; the way on after a win, the retry after a loss, is the accented one.</summary>
+    static void WaysOn(Transform canvas, GameOverScript screen, bool won)
+    {
+        const float y = CardTop + CardHeight + 130, w = 380, h = 100, step = 420;
+        var menu = Ui.Button(canvas, "Menu", "Menu", Anchor.Top, -step, y, w, h, screen, nameof(GameOverScript.Menu));
+        menu.isCancel = true;
+        var restart = Ui.Button(canvas, "Restart", won ? "Hunt again" : "Try again", Anchor.Top, 0, y, w, h, screen, nameof(GameOverScript.Restart));
+        var next = Ui.Button(canvas, "Next", won ? "Next level" : "Choose a level", Anchor.Top, step, y, w, h, screen, nameof(GameOverScript.Next));
+        MenuLook.Accent(won ? next : restart);
+        screen.nextButton = next.gameObject;
+    }
+
+    /// <summary>Along the bottom, as on the main screen: leaderboard, achievements, rating and the maker's other games.</summary>
+    static void Services(Transform canvas, GameOverScript screen)
+    {
+        (string Label, string Method)[] services =
+        {
+            ("Leaderboard", nameof(GameOverScript.Leaderboard)), ("Achievements", nameof(GameOverScript.Achievements)),
+            ("Rate us", nameof(GameOverScript.Rate)), ("More games", nameof(GameOverScript.moreGames)),
+        };
+        for (int i = 0; i < services.Length; i++)
+            Ui.Button(canvas, services[i].Method, services[i].Label, Anchor.BottomLeft, 60 + i * 256, -50, 240, 70, screen, services[i].Method);
     }
 }

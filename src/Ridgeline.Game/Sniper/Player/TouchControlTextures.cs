@@ -2,7 +2,7 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Sniper;
 
-/// <summary>Images of the on-screen controls: a faint pad with a rim, a knob, and round buttons with a mark.</summary>
+/// <summary>Images of the on-screen controls: a faint pad with a rim, a knob, and round buttons with a mark (fire, scope, pause).</summary>
 public static class TouchControlTextures
 {
     const int Size = 128;
@@ -13,10 +13,14 @@ public static class TouchControlTextures
     static readonly Lazy<Texture2D> scope = new(() =>
         Disc("TouchScope", fill: 0.3f, rim: 0.85f, mark: (d, x, y) => MathF.Abs(d - 0.45f) < 0.05f || (d < 0.6f && (MathF.Abs(x) < 0.03f || MathF.Abs(y) < 0.03f))));
 
+    static readonly Lazy<Texture2D> pause = new(() =>
+        Disc("TouchPause", fill: 0.3f, rim: 0.85f, mark: (d, x, y) => MathF.Abs(MathF.Abs(x) - 0.18f) < 0.07f && MathF.Abs(y) < 0.32f));
+
     public static Texture2D Pad => pad.Value;
     public static Texture2D Knob => knob.Value;
     public static Texture2D Fire => fire.Value;
     public static Texture2D Scope => scope.Value;
+    public static Texture2D Pause => pause.Value;
 
     /// <summary>A white disc: <paramref name="fill"/> opacity inside, <paramref name="rim"/> at the edge and on the mark.</summary>
     static Texture2D Disc(string name, float fill, float rim, Func<float, float, float, bool>? mark = null)
