@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt's screen: health bar, score and count labels, minimap, the controls holder (with the rifle and wind
-/// readout and the opening line of the hunt), end panels, and the pause with its panel.
+/// readout and the opening line of the hunt), end panels, and the pause (its panel comes with the scene).
 /// </summary>
 public sealed record HuntHud(
     Image HealthBar,

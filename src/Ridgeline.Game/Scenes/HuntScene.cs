@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
@@ -46,8 +47,10 @@ public static class HuntScene
 
         var hud = HuntHud.Build(scored: !endless);
         player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
-        ActionCameraRig.Build(hud, player);
-        hud.Pause.GetComponent<PauseResume>()!.mainCamera = CameraMusic(player, sounds);
+        var pause = hud.Pause.GetComponent<PauseResume>()!;
+        pause.ActionCamera = ActionCameraRig.Build(hud, player).gameObject;
+        pause.mainCamera = CameraMusic(player, sounds);
+        PauseMenu.AddPanel(pause, SimulatedServices.Current.Config.MarketingReleaseDate);
         GameMaster? director = null;
         if (endless)
         {

@@ -16,13 +16,12 @@ public static class PauseMenu
 {
     const float ButtonWidth = 520, ButtonHeight = 96, ButtonStep = 116, FirstButton = 200;
 
-    /// <summary>Wires <paramref name="pause"/> to the hunt's screen: what it hides while paused and the panel it shows.</summary>
+    /// <summary>Wires <paramref name="pause"/> to the hunt's screen: what it hides while paused, and the touch controls' pause button.</summary>
     public static void Equip(PauseResume pause, GameObject mainPanel, GameObject map)
     {
         pause.mainPanel = mainPanel;
         pause.map = map;
         TouchButton(mainPanel, pause);
-        pause.pausePanel = Panel(pause);
     }
 
     /// <summary>Top centre, left of the score and clear of the move pad and the aim half of the screen.</summary>
@@ -36,7 +35,8 @@ public static class PauseMenu
         mainPanel.AddComponent<TouchPauseButton>().button = button.gameObject;
     }
 
-    static GameObject Panel(PauseResume pause)
+    /// <summary>The panel <paramref name="pause"/> shows; the promoted games on it show from <paramref name="promotionDay"/> on.</summary>
+    public static void AddPanel(PauseResume pause, DateOnly promotionDay)
     {
         var canvas = Ui.Canvas("PauseCanvas", sortingOrder: -10);
         canvas.aboveOverlay = true;
@@ -59,9 +59,9 @@ public static class PauseMenu
             }
         }
         Ui.Label(card, "Hint", "Esc resumes the hunt", Anchor.Bottom, 0, -28, 680, 40, 26, TextAnchor.MiddleCenter, MenuLook.MutedText);
-        PromoTiles.Row(dim.transform, pause, nameof(PauseResume.One), nameof(PauseResume.Two), nameof(PauseResume.Three), nameof(PauseResume.Four));
+        PromotedGames.Row(dim.transform, pause, promotionDay, nameof(PauseResume.One), nameof(PauseResume.Two), nameof(PauseResume.Three), nameof(PauseResume.Four));
         canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
+        pause.pausePanel = canvas.gameObject;
     }
 
     /// <summary>What is being hunted, from the choices the hunt was started with: "Bears by day, level 3".</summary>

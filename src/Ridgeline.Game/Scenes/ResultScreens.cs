@@ -4,6 +4,7 @@ using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -36,8 +37,8 @@ public static class ResultScreens
         Tip(canvas, screen);
         WaysOn(canvas, screen, won);
         Services(canvas, screen);
-        PromoTiles.Row(canvas, screen, nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three),
-            nameof(GameOverScript.Four));
+        PromotedGames.Row(canvas, screen, SimulatedServices.Current.Config.MarketingReleaseDate,
+            nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three), nameof(GameOverScript.Four));
         screen.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 

@@ -150,7 +150,8 @@ public sealed class AnimalBehaviourTests
         hunt.Host.Frames(60);
 
         Assert.Equal(0, hunt.Director.score);
-        Assert.Equal(555, hunt.Host.Runtime.Settings.GetInt("Levelcompletedscore"));
+        // The hunt's own score, nothing, not what the hunt before left.
+        Assert.Equal(0, hunt.Host.Runtime.Settings.GetInt("Levelcompletedscore"));
         Assert.Equal(0, animal.jk);
         Assert.Equal(start, animal.transform.position);
         Assert.Equal(1f, hunt.HealthBar.fillAmount);

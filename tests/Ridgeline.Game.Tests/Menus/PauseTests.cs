@@ -6,6 +6,7 @@ using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Tests.Hunt;
 using Ridgeline.Game.Tests.Sniper;
 
 namespace Ridgeline.Game.Tests.Menus;
@@ -212,5 +213,26 @@ public sealed class PauseTests
         hunt.Host.Step();
         Assert.False(music.mute);
         Assert.True(music.isPlaying);
+    }
+
+    [Fact]
+    public void What_the_won_hunt_hid_stays_hidden_though_the_running_pause_shows_its_panels_every_frame_and_a_pause_then_changes_nothing()
+    {
+        using var hunt = new HerdFixture(outcome: true);
+        hunt.Set(SelectionKeys.Level, 1);
+        hunt.Load();
+        hunt.Spawn(0, new System.Numerics.Vector3(0, 0, 60));
+        hunt.KillAll();
+        Assert.True(hunt.Host.RunUntil(() => hunt.Outcome.isLevelCompleted, 400));
+        hunt.Host.Frames(10);
+        var pause = Pause;
+        Assert.True(pause.mainPanel!.activeSelf && pause.map!.activeSelf);
+        Assert.False(hunt.Outcome.HUDController!.activeInHierarchy || hunt.Outcome.map!.activeInHierarchy);
+
+        pause.pause();
+        hunt.Host.Frames(2);
+        pause.resume();
+        hunt.Host.Frames(2);
+        Assert.False(hunt.Outcome.HUDController.activeInHierarchy || hunt.Outcome.map.activeInHierarchy);
     }
 }
