@@ -30,7 +30,7 @@ public sealed class PauseTests
         Assert.False(pause.isPause);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(pause.pausePanel!.activeSelf);
-        Assert.True(pause.mainPanel!.activeSelf && pause.map!.activeSelf);
+        Assert.True(pause.mainPanel!.activeSelf && pause.map!.activeSelf && pause.ActionCamera!.activeSelf);
         Assert.True(hunt.Host.Platform!.PointerCaptured);
         Assert.True(Objects.FindObjectOfType<FPSInputController>()!.enabled);
     }
@@ -46,7 +46,7 @@ public sealed class PauseTests
         Assert.True(pause.isPause);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(pause.pausePanel!.activeSelf);
-        Assert.False(pause.mainPanel!.activeSelf || pause.map!.activeSelf);
+        Assert.False(pause.mainPanel!.activeSelf || pause.map!.activeSelf || pause.ActionCamera!.activeSelf);
         Assert.False(hunt.Host.Platform!.PointerCaptured);
         Assert.False(Objects.FindObjectOfType<FPSInputController>()!.enabled);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Testing;
 
@@ -42,8 +43,10 @@ public sealed class ActionCameraViewTests
         Assert.True(hunt.RunUntil(() => cam.ObjectFollowing == null));
 
         // The pause stops time and holds the camera's object inactive; the player's view shows behind its panel.
-        Time.timeScale = 0f;
-        cam.gameObject.SetActive(false);
+        var pause = Objects.FindObjectOfType<PauseResume>()!;
+        pause.pause();
+        hunt.Host.Step();
+        Assert.False(cam.gameObject.activeSelf);
         hunt.Host.Seconds(pausedSeconds);
         Assert.True(hunt.PlayerCamera.enabled);
         Assert.True(hunt.Screen.enabled);
@@ -51,9 +54,9 @@ public sealed class ActionCameraViewTests
         Assert.Equal(0f, Time.timeScale);
 
         // Resuming sets normal time and shows the camera's object again.
-        Time.timeScale = 1f;
-        cam.gameObject.SetActive(true);
+        pause.resume();
         hunt.Host.Step();
+        Assert.True(cam.gameObject.activeSelf);
         if (viewGoesOn) hunt.AssertBulletView();
         else hunt.AssertPlayerView();
     }
