@@ -13,7 +13,8 @@ namespace Ridgeline.Game.Menus;
 /// The hunt's pause. Each frame it keeps the hunt camera's music muted while the music is switched off and lays
 /// the screen out for the state it is in: paused, game time stands still under the pause panel, and the hunt's
 /// controls, the minimap and the bullet camera are away; running, they are back. Escape (the gamepad's Start)
-/// and the on-screen pause button pause; the panel's resume button (Escape again) resumes. A window that loses
+/// and the on-screen pause button pause; the panel's resume button (Escape again) resumes, and its settings
+/// button opens the settings overlay over it (Escape closes that first). A window that loses
 /// the focus it had pauses the hunt by itself. The level outcome does not judge the hunt while
 /// <see cref="isPause"/> is set.
 /// </summary>
@@ -28,6 +29,8 @@ public sealed class PauseResume : Component
     public bool isPause;
     public GameObject? ActionCamera;
     public GameObject? map;
+    /// <summary>The settings overlay, opened over the pause panel.</summary>
+    public GameObject? settingsPanel;
 
     AudioSource? music;
     bool hadFocus;
@@ -108,6 +111,9 @@ public sealed class PauseResume : Component
         Time.timeScale = 1f;
         StartCoroutine(Load(SceneNames.Menu));
     }
+
+    public void settings() => settingsPanel?.SetActive(true);
+    public void closeSettings() => settingsPanel?.SetActive(false);
 
     public void One() => StorePages.Open(StorePages.PromoStorePage1);
     public void Two() => StorePages.Open(StorePages.PromoStorePage5);

@@ -3,7 +3,6 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
-using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
@@ -50,7 +49,7 @@ public static class HuntScene
         var pause = hud.Pause.GetComponent<PauseResume>()!;
         pause.ActionCamera = ActionCameraRig.Build(hud, player).gameObject;
         pause.mainCamera = CameraMusic(player, sounds);
-        PauseMenu.AddPanel(pause, SimulatedServices.Current.Config.MarketingReleaseDate);
+        PauseMenu.AddPanel(context, pause);
         GameMaster? director = null;
         if (endless)
         {

@@ -3,13 +3,15 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt's pause in the menus' look: the on-screen pause button of the touch controls, and the pause panel,
-/// a dimmed screen with a card of the ways on (resume, restart, menu) and the promoted games at the bottom right.
+/// a dimmed screen with a card of the ways on (resume, restart, the settings overlay, menu) and the promoted games
+/// at the bottom right.
 /// The panel is drawn above the hunt's overlay, so no crosshair or touch pad shows through it.
 /// </summary>
 public static class PauseMenu
@@ -35,14 +37,15 @@ public static class PauseMenu
         mainPanel.AddComponent<TouchPauseButton>().button = button.gameObject;
     }
 
-    /// <summary>The panel <paramref name="pause"/> shows; the promoted games on it show from <paramref name="promotionDay"/> on.</summary>
-    public static void AddPanel(PauseResume pause, DateOnly promotionDay)
+    /// <summary>The panel <paramref name="pause"/> shows, with the settings overlay it opens.</summary>
+    public static void AddPanel(SceneContext context, PauseResume pause)
     {
         var canvas = Ui.Canvas("PauseCanvas", sortingOrder: -10);
         canvas.aboveOverlay = true;
         (string Label, string Method)[] ways =
         {
-            ("Resume", nameof(PauseResume.resume)), ("Restart", nameof(PauseResume.restart)), ("Main menu", nameof(PauseResume.mainMenu)),
+            ("Resume", nameof(PauseResume.resume)), ("Restart", nameof(PauseResume.restart)), ("Settings", nameof(PauseResume.settings)),
+            ("Main menu", nameof(PauseResume.mainMenu)),
         };
         float height = FirstButton + ways.Length * ButtonStep + 90;
         var (dim, card) = MenuLook.Dialog(canvas.transform, "PausePanel", "Paused", 760, height);
@@ -59,7 +62,8 @@ public static class PauseMenu
             }
         }
         Ui.Label(card, "Hint", "Esc resumes the hunt", Anchor.Bottom, 0, -28, 680, 40, 26, TextAnchor.MiddleCenter, MenuLook.MutedText);
-        PromotedGames.Row(dim.transform, pause, promotionDay, nameof(PauseResume.One), nameof(PauseResume.Two), nameof(PauseResume.Three), nameof(PauseResume.Four));
+        PromotedGames.Row(dim.transform, pause, SimulatedServices.Current.Config.MarketingReleaseDate, nameof(PauseResume.One), nameof(PauseResume.Two), nameof(PauseResume.Three), nameof(PauseResume.Four));
+        pause.settingsPanel = SettingsPanel.Build(context, canvas.transform, pause, nameof(PauseResume.closeSettings));
         canvas.gameObject.SetActive(false);
         pause.pausePanel = canvas.gameObject;
     }

@@ -16,6 +16,7 @@ namespace Ridgeline.Game.Scenes;
 public static class ResultScreens
 {
     const float CardWidth = 1200, CardTop = 280, CardHeight = 380;
+    static readonly Color OfferText = new(0.12f, 0.08f, 0.04f);
 
     public static void BuildLevelCompleted(SceneContext context) =>
         Build("Level completed", "Every animal is down: the level is yours.", won: true);
@@ -63,12 +64,14 @@ public static class ResultScreens
         screen.totalCash = cash;
         screen.coinsText = Ui.Label(card, "Coins", "", Anchor.Top, half, 206, 500, 40, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
 
-        var offer = Ui.Button(card, "DoubleCash", "Watch a video: double cash", Anchor.Top, half, 262, 500, 86, screen, nameof(GameOverScript.DoubleCash));
-        MenuLook.Accent(offer);
-        offer.isDefault = false;
+        // In the coin's amber, so the offer reads as part of the cash and not as the way on.
+        var offer = Ui.Button(card, "DoubleCash", "", Anchor.Top, half, 262, 540, 86, screen, nameof(GameOverScript.DoubleCash));
+        offer.GetComponent<Image>()!.color = BootScene.BarFill;
+        PanelKit.Icon(offer.transform, "Play", MenuIcons.Play, Anchor.Left, 26, 0, 50, OfferText);
+        Ui.Label(offer.transform, "Label", "Watch a video: double cash", Anchor.Stretch, 70, 0, 16, 0, 30, TextAnchor.MiddleCenter, OfferText);
         screen.doubleCashButton = offer.gameObject;
 
-        var paid = Ui.Panel(card, "doublecashObject", Anchor.Top, half, 262, 500, 86, new Color(1f, 1f, 1f, 0.06f)).transform;
+        var paid = Ui.Panel(card, "doublecashObject", Anchor.Top, half, 262, 540, 86, new Color(1f, 1f, 1f, 0.06f)).transform;
         PanelKit.Icon(paid, "Check", MenuIcons.Check, Anchor.Left, 30, 0, 52, MenuLook.HeadingColor);
         Ui.Label(paid, "Label", "Double cash paid", Anchor.Stretch, 70, 0, 10, 0, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         paid.gameObject.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class PauseAndResultsWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Escape_shows_the_pause_panel_over_the_hunt_escape_again_hides_it_and_both_results_screens_are_drawn()
+    public void Escape_shows_the_pause_panel_over_the_hunt_its_settings_close_with_escape_escape_again_resumes_and_both_results_screens_are_drawn()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         var script = Path.Combine(data, "script.txt");
@@ -43,6 +43,10 @@ public sealed class PauseAndResultsWindowTests : IDisposable
             key Escape
             wait 5
             screenshot {Shot("paused")}
+            press settings
+            screenshot {Shot("paused-settings")}
+            key Escape
+            wait 2
             key Escape
             wait 5
             screenshot {Shot("resumed")}
@@ -64,15 +68,15 @@ public sealed class PauseAndResultsWindowTests : IDisposable
         var run = GameProcess.Run(new[] { "--script", script, "--data-dir", data, "--windowed", "--width", "1280", "--height", "720" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
 
-        foreach (var name in new[] { "paused", "resumed", "level-completed", "game-over" })
+        foreach (var name in new[] { "paused", "paused-settings", "resumed", "level-completed", "game-over" })
         {
             var picture = Picture.Load(Shot(name));
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
             Assert.True(picture.DistinctColors() > 1500, $"{name}: only {picture.DistinctColors()} colours");
         }
         // The resume button, at the top of the pause card, is there only while paused.
-        Assert.True(IsAccent(Picture.Load(Shot("paused")), 0.4f, 0.453f));
-        Assert.False(IsAccent(Picture.Load(Shot("resumed")), 0.4f, 0.453f));
+        Assert.True(IsAccent(Picture.Load(Shot("paused")), 0.4f, 0.399f));
+        Assert.False(IsAccent(Picture.Load(Shot("resumed")), 0.4f, 0.399f));
         // After a win the way on is the next level, at the right; after a loss it is the retry, in the middle.
         Assert.True(IsAccent(Picture.Load(Shot("level-completed")), 0.64f, 0.778f));
         Assert.True(IsAccent(Picture.Load(Shot("game-over")), 0.42f, 0.778f));

@@ -80,6 +80,23 @@ public sealed class PauseTests
         Assert.True(Objects.FindObjectOfType<GameOverLevelCompleted>()!.isGameOver);
     }
 
+    [Fact]
+    public void The_settings_open_over_the_pause_panel_and_escape_closes_them_before_it_resumes_the_hunt()
+    {
+        using var hunt = new HuntRig();
+        hunt.Tap(KeyCode.Escape);
+        var pause = Pause;
+        hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.settings), null)!.Click();
+        hunt.Host.Step();
+        Assert.True(pause.settingsPanel!.activeInHierarchy);
+
+        hunt.Tap(KeyCode.Escape);
+        Assert.False(pause.settingsPanel.activeSelf);
+        Assert.True(pause.isPause);
+        hunt.Tap(KeyCode.Escape);
+        AssertRunning(hunt);
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 0)]
