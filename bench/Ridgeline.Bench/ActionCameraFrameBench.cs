@@ -31,7 +31,7 @@ public class ActionCameraFrameBench
         stage = new HuntStage(15);
         actionCamera = Objects.FindObjectOfType<AS_ActionCamera>()!;
         if (Stage == "None") return;
-        var eye = HuntStage.Eye.position;
+        var eye = stage.Eye.position;
         var target = Objects.FindObjectsOfType<AttackScript>()
             .Select(a => a.GetComponent<Collider>()!.WorldBounds().center)
             .Where(body => InSight(eye, body))
@@ -39,7 +39,7 @@ public class ActionCameraFrameBench
             .First();
         float speed = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
         float flight = Vector3.Distance(eye, target) / speed;
-        HuntStage.Fire(target + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - eye);
+        stage.Fire(target + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - eye);
         stage.Host.Step();
         if (Stage == "Approach") stage.Host.RunUntil(() => actionCamera.ObjectFollowing == null, 600);
         for (int i = 0; i < WarmFrames; i++) Frame();

@@ -10,7 +10,8 @@ namespace Ridgeline.Bench;
 /// A shot's work in the real "Forest" hunt with 25 animals and the full vegetation. The start of a shot is the
 /// bullet's creation (it finds the scene's bullet camera) plus its predicted path: one aimed at an animal
 /// 200 m off stops there, one fired over the hills meets nothing and runs all 2000 one-metre steps.
-/// In flight a bullet casts its hit ray and its look-ahead every physics step.
+/// In flight a bullet casts its hit ray and its look-ahead every physics step. The bullet camera is turned off
+/// (as a player may), so what is measured is the bullet's own work, not the camera's view it would start.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -29,12 +30,13 @@ public class BulletBench
     {
         stage = new HuntStage(Animals);
         host = stage.Host;
+        host.Runtime.Settings.SetInt(AS_ActionCamera.SettingKey, 0);
         template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
 
         var animal = Objects.FindObjectsOfType<AttackScript>()[0];
         var target = StandStill(animal);
-        aimed = HuntStage.Fire(HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
-        wild = HuntStage.Fire(new Vector3(0.3f, 0.18f, 1f));
+        aimed = stage.Fire(HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
+        wild = stage.Fire(new Vector3(0.3f, 0.18f, 1f));
         // One frame starts them (their own predictions run once); then they are held where they were fired.
         host.Step();
         aimed.gameObject.SetActive(false);
@@ -43,15 +45,15 @@ public class BulletBench
             throw new InvalidOperationException("The aimed shot must predict the animal and the wild one nothing.");
 
         // Let one fly a few steps, so its in-flight ray has its stretch.
-        flying = HuntStage.Fire(HuntStage.Eye.forward);
+        flying = stage.Fire(stage.Eye.forward);
         host.Frames(5);
     }
 
     /// <summary>Puts an animal on the ground 200 m ahead of the eye, still; returns the middle of its body.</summary>
-    static Vector3 StandStill(AttackScript animal)
+    Vector3 StandStill(AttackScript animal)
     {
         animal.isDead = -1;
-        var eye = HuntStage.Eye;
+        var eye = stage.Eye;
         var ahead = Vector3.Normalize(new Vector3(eye.forward.X, 0, eye.forward.Z));
         var spot = eye.position + ahead * TargetDistance;
         spot.Y = Objects.FindObjectOfType<TerrainCollider>()!.SampleHeight(spot);
@@ -60,15 +62,15 @@ public class BulletBench
     }
 
     /// <summary>The aim a hunter takes: above the mark by the bullet's drop over the distance.</summary>
-    static Vector3 HoldOver(Vector3 mark, float muzzleVelocity)
+    Vector3 HoldOver(Vector3 mark, float muzzleVelocity)
     {
-        var line = mark - HuntStage.Eye.position;
+        var line = mark - stage.Eye.position;
         float flight = line.Length() / muzzleVelocity;
         return line + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0);
     }
 
     [Benchmark]
-    public void Creation() => Objects.DestroyImmediate(Objects.Instantiate(template, HuntStage.Eye.position, HuntStage.Eye.rotation));
+    public void Creation() => Objects.DestroyImmediate(Objects.Instantiate(template, stage.Eye.position, stage.Eye.rotation));
 
     [Benchmark]
     public void PredictionAtAnimal() => aimed.PredictionTrajectory();

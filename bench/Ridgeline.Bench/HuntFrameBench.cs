@@ -58,7 +58,7 @@ public class HuntFrameBench
                 default: herd[i].isDead = 2; break; // dying
             }
         }
-        HuntStage.FireOverTheHills(Bullets);
+        stage.FireOverTheHills(Bullets);
         for (int i = 0; i < WarmFrames; i++) Frame();
     }
 

@@ -28,20 +28,21 @@ sealed class HuntStage : GameWorld
             Objects.Instantiate(director.animals[i % 10]!, at.position + new Vector3(5, 0, 5), at.rotation);
         }
         Host.Step();
+        Eye = Camera.main!.transform;
     }
 
-    /// <summary>The player's eye, where the rifle fires from.</summary>
-    public static Transform Eye => Camera.main!.transform;
+    /// <summary>The player's eye, where the rifle fires from (kept: a bullet camera's view turns the player's camera off).</summary>
+    public Transform Eye { get; private set; } = null!;
 
     /// <summary>A bullet of the active rifle, fired from the eye along a direction.</summary>
-    public static AS_Bullet Fire(Vector3 direction)
+    public AS_Bullet Fire(Vector3 direction)
     {
         var template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
         return Objects.Instantiate(template, Eye.position, Rotation.LookRotation(direction)).GetComponent<AS_Bullet>()!;
     }
 
     /// <summary>Shots climbing 20° and more into the sky in different directions: they meet nothing for their 3 s of life.</summary>
-    public static void FireOverTheHills(int count)
+    public void FireOverTheHills(int count)
     {
         for (int i = 0; i < count; i++)
         {

@@ -12,7 +12,8 @@ public static class KeyBindings
 {
     public sealed record Binding(HuntAction Action, string Label, KeyCode Default)
     {
-        public string StoredKey => "Key" + Action;
+        /// <summary>Made once: the hunt reads every binding each frame, and a frame must not build strings.</summary>
+        public string StoredKey { get; } = "Key" + Action;
     }
 
     public static readonly Binding[] All =
