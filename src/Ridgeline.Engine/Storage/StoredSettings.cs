@@ -1,7 +1,8 @@
 namespace Ridgeline.Engine;
 
 /// <summary>
-/// The typed key-value store (int, float, text) kept in settings.json in the data folder. Missing keys read
+/// A typed key-value store (int, float, text) kept in a JSON file of the data folder: the stored settings in
+/// settings.json, and any other such file the game keeps (<see cref="StoredFileKind"/>). Missing keys read
 /// 0 or empty. A key counts as changed only when its value does; changes are written atomically at most
 /// about once a second (the frame's end asks), at every scene change and at exit. A damaged file is moved
 /// aside and reported, and every entry in it that reads is kept. A write that fails is reported once and
@@ -18,6 +19,7 @@ public sealed class StoredSettings
     readonly string? path;
     readonly EngineLog log;
     readonly TimeProvider clock;
+    readonly StoredFileKind kind;
     bool dirty;
     long lastWriteTimestamp;
     bool writtenOnce;
@@ -25,13 +27,14 @@ public sealed class StoredSettings
     /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
     bool keepFile;
 
-    /// <summary>Settings kept in <paramref name="dataFolder"/>, or in memory only when it is null.</summary>
-    public StoredSettings(string? dataFolder, EngineLog log, TimeProvider? clock = null)
+    /// <summary>Values kept in <paramref name="dataFolder"/> (the stored settings unless another <paramref name="kind"/> is given), or in memory only when it is null.</summary>
+    public StoredSettings(string? dataFolder, EngineLog log, TimeProvider? clock = null, StoredFileKind? kind = null)
     {
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
+        this.kind = kind ?? StoredFileKind.Settings;
         if (dataFolder == null) return;
-        path = Path.Combine(dataFolder, FileName);
+        path = Path.Combine(dataFolder, this.kind.FileName);
         Load();
     }
 
@@ -80,7 +83,7 @@ public sealed class StoredSettings
         lastWriteTimestamp = clock.GetTimestamp();
         if (keepFile)
         {
-            if (!failing) log.Warning($"Stored settings file {path} was not readable at start and is not written over; the changes stay in memory.");
+            if (!failing) log.Warning($"{kind.Title} file {path} was not readable at start and is not written over; the changes stay in memory.");
             failing = true;
             dirty = false;
             return;
@@ -89,13 +92,13 @@ public sealed class StoredSettings
         {
             AtomicFile.WriteAllText(path, SettingsFile.Format(values));
             dirty = false;
-            if (failing) log.Write($"Stored settings are written to {path} again.");
+            if (failing) log.Write($"{kind.Title} are written to {path} again.");
             failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Tried again at the next flush: a full disk or a missing folder may be put right while the game runs.
-            if (!failing) log.Warning($"Stored settings couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again.");
+            if (!failing) log.Warning($"{kind.Title} couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again.");
             failing = true;
         }
     }
@@ -109,28 +112,35 @@ public sealed class StoredSettings
                 return;
             case StoredFileState.Unreadable:
                 keepFile = true;
-                log.Notice($"Stored settings file {path} can't be read ({read.Problem}); the game starts with empty settings and leaves the file as it is.");
+                log.Notice($"{kind.Title} file {path} can't be read ({read.Problem}); the game starts with empty {kind.Entries} and leaves the file as it is.");
                 return;
             case StoredFileState.NotAFile or StoredFileState.TooLarge:
                 Damaged(read.Problem);
                 return;
         }
         var problems = SettingsFile.Read(read.Utf8, values);
+        if (kind.Accepts is { } accepts)
+            foreach (var (key, value) in values.ToArray())
+                if (!accepts(key, value))
+                {
+                    values.Remove(key);
+                    problems.Add($"the entry '{LogText.Excerpt(key, 40)}' is not one of its {kind.Entries}");
+                }
         if (problems.Count == 0) return;
         Damaged(problems.Count == 1 ? problems[0] : $"{problems[0]}, and {problems.Count - 1} more problem(s)");
     }
 
     void Damaged(string problem)
     {
-        var kept = values.Count == 0 ? "empty settings" : $"the {values.Count} setting(s) that could be read";
+        var kept = values.Count == 0 ? $"empty {kind.Entries}" : $"the {values.Count} {kind.Entry}(s) that could be read";
         var notMoved = DamagedFile.TryMoveAside(path!, out var aside);
         if (notMoved != null)
         {
             keepFile = true;
-            log.Notice($"Stored settings file {path} is damaged ({problem}) and could not be moved aside ({notMoved}); the game starts with {kept} and leaves the file as it is.");
+            log.Notice($"{kind.Title} file {path} is damaged ({problem}) and could not be moved aside ({notMoved}); the game starts with {kept} and leaves the file as it is.");
             return;
         }
-        log.Notice($"Stored settings file {path} is damaged ({problem}); it was moved to {aside} and the game starts with {kept}.");
+        log.Notice($"{kind.Title} file {path} is damaged ({problem}); it was moved to {aside} and the game starts with {kept}.");
         // What was kept is written at once, so the next start finds it even if this run never changes a setting.
         dirty = values.Count > 0;
         Flush();

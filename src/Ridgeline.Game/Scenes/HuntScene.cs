@@ -69,6 +69,7 @@ public static class HuntScene
             director.totalRemainingAnimals = hud.CountLabel;
         }
         AddOutcome(hud, director);
+        new GameObject("HuntRecorder").AddComponent<Records.HuntRecorder>();
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed class AS_Bullet : Component
         initialPosition = transform.position;
         actionPreset = FollowCamera()?.GetPresets();
         actionPreset?.Shoot(gameObject);
+        Records.HuntEvents.Listening?.OnFired(this);
         if (GetComponent<Renderer>() is { } shown) shown.enabled = true;
     }
 
@@ -183,6 +184,7 @@ public sealed class AS_Bullet : Component
             }
             if (actionPreset != null && !firsthited) actionPreset.TargetHited(this, receiver, hit.point);
             receiver.OnHit(hit, this);
+            Records.HuntEvents.Listening?.OnStruck(this, receiver, hit);
             hitLifeTime = receiver.ParticleLifeTime;
             flowLifeTime = receiver.ParticleParticleFlowLifeTime;
         }

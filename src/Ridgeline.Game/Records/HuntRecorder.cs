@@ -1,0 +1,122 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Records;
+
+/// <summary>
+/// Keeps the hunter's record of one hunt by watching it: the start, each shot and what it struck, the kills,
+/// and the outcome the level outcome decides. A shot counts for the kind it struck, else for the kind it was
+/// aimed at, once its bullet is gone. The record is saved when the hunt is won or lost and when the scene ends
+/// (a hunt left for the menu, or the game closed).
+/// </summary>
+[ExecutionOrder(HuntFrameOrder.Outcome + 100)]
+public sealed class HuntRecorder : Component
+{
+    sealed class Shot
+    {
+        public required AS_Bullet Bullet;
+        public int? Kind;
+        public bool Hit, Head;
+    }
+
+    HuntRecord record = null!;
+    HuntEvents events = null!;
+    GameOverLevelCompleted? outcome;
+    GameMaster? director;
+    /// <summary>The kind of a levels-mode hunt; none in an endless hunt.</summary>
+    int? huntKind;
+    bool endless;
+    int level;
+    float startTime;
+    bool ended;
+
+    readonly List<Shot> flying = new();
+    readonly HashSet<GameObject> down = new();
+    readonly List<GameObject> scratch = new();
+
+    protected override void Awake()
+    {
+        var runtime = Runtime.Current!;
+        record = HuntRecord.Of(runtime);
+        events = HuntEvents.Of(runtime);
+        events.Fired += OnFired;
+        events.Struck += OnStruck;
+    }
+
+    protected override void Start()
+    {
+        outcome = FindObjectOfType<GameOverLevelCompleted>();
+        director = FindObjectOfType<GameMaster>();
+        endless = director == null || PlayerPrefs.GetInt(SelectionKeys.InfiniteMode) == SelectionKeys.EndlessMode;
+        int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
+        huntKind = !endless && kind is >= 0 and <= 9 ? kind : null;
+        level = PlayerPrefs.GetInt(SelectionKeys.Level);
+        startTime = Time.time;
+        if (endless) record.AddEndless(Tally.HuntsStarted);
+        else if (huntKind is { } k) record.Add(k, Tally.HuntsStarted);
+    }
+
+    protected override void Update()
+    {
+        for (int i = flying.Count - 1; i >= 0; i--)
+            if (flying[i].Bullet.IsDestroyed)
+            {
+                Settle(flying[i]);
+                flying.RemoveAt(i);
+            }
+        if (!ended && outcome is { } judged && (judged.isLevelCompleted || judged.isGameOver)) End(judged.isLevelCompleted);
+    }
+
+    protected override void OnDestroy()
+    {
+        events.Fired -= OnFired;
+        events.Struck -= OnStruck;
+        foreach (var shot in flying) Settle(shot);
+        flying.Clear();
+        if (!ended && outcome is { IsDestroyed: false } judged && (judged.isLevelCompleted || judged.isGameOver)) End(judged.isLevelCompleted);
+        record.Save();
+    }
+
+    void OnFired(AS_Bullet bullet)
+    {
+        var aimed = huntKind ?? (Quarry.Aimed(bullet.transform.position, bullet.transform.forward, scratch) is { } animal ? Quarry.KindOf(animal) : null);
+        flying.Add(new Shot { Bullet = bullet, Kind = aimed });
+    }
+
+    void OnStruck(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit)
+    {
+        if (Quarry.AnimalOf(receiver) is not { } animal || Quarry.KindOf(animal) is not { } kind) return;
+        if (flying.Find(s => s.Bullet == bullet) is { } shot)
+        {
+            // The first animal struck decides the shot's kind; a head struck anywhere along it makes it a head hit.
+            if (!shot.Hit) shot.Kind = kind;
+            shot.Hit = true;
+            shot.Head |= receiver is Hit_Head;
+        }
+        if (!Quarry.IsDown(animal) || !down.Add(animal)) return;
+        record.Add(kind, Tally.Taken);
+        if (receiver is Hit_Head) record.Add(kind, Tally.HeadKills);
+        record.OfferKill(kind, System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point));
+    }
+
+    void Settle(Shot shot)
+    {
+        if (shot.Kind is not { } kind) return;
+        record.Add(kind, Tally.ShotsFired);
+        if (shot.Hit) record.Add(kind, shot.Head ? Tally.HeadHits : Tally.BodyHits);
+    }
+
+    void End(bool won)
+    {
+        ended = true;
+        if (endless) record.AddEndless(Tally.HuntsLost);
+        else if (huntKind is { } kind)
+        {
+            record.Add(kind, won ? Tally.HuntsWon : Tally.HuntsLost);
+            if (won && level is >= 1 and <= HuntRecord.Levels) record.OfferWin(kind, level, director?.score ?? 0, Time.time - startTime);
+        }
+        record.Save();
+    }
+}

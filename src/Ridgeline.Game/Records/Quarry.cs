@@ -1,0 +1,50 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Records;
+
+/// <summary>How the record tells the animals of a hunt apart: their kind, whether one is down, which one a shot was aimed at.</summary>
+public static class Quarry
+{
+    /// <summary>The animal a receiver belongs to, when it is one.</summary>
+    public static GameObject? AnimalOf(AS_BulletHiter receiver) =>
+        receiver.RootObject is { } root && root.CompareTag(Tags.Animal) ? root : null;
+
+    /// <summary>The kind of an animal of the hunt, from the name its template gave it ("Wolf", "Wolf(Clone)").</summary>
+    public static int? KindOf(GameObject animal)
+    {
+        var name = animal.name;
+        for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
+        {
+            var kindName = AnimalKinds.Names[kind];
+            if (name.StartsWith(kindName, StringComparison.Ordinal) && (name.Length == kindName.Length || name[kindName.Length] == '('))
+                return kind;
+        }
+        return null;
+    }
+
+    /// <summary>Dead from its body hits, or its head's hit points gone.</summary>
+    public static bool IsDown(GameObject animal) =>
+        animal.GetComponent<AttackScript>() is { isDead: >= AnimalLife.Dead } || animal.GetComponent<DamageManager>() is { hp: <= 0 };
+
+    /// <summary>The standing animal nearest the line of fire (by angle), or none when no animal stands.</summary>
+    public static GameObject? Aimed(Vector3 muzzle, Vector3 direction, List<GameObject> scratch)
+    {
+        GameObject? best = null;
+        float bestCos = -2f;
+        int n = Runtime.Current?.FindAllWithTag(Tags.Animal, scratch) ?? 0;
+        for (int i = 0; i < n; i++)
+        {
+            var animal = scratch[i];
+            if (IsDown(animal)) continue;
+            var to = animal.transform.position - muzzle;
+            if (to.LengthSquared() < 1e-6f) continue;
+            float cos = Vector3.Dot(Vector3.Normalize(to), direction);
+            if (cos > bestCos) (best, bestCos) = (animal, cos);
+        }
+        return best;
+    }
+}
