@@ -30,13 +30,15 @@ internal static class RenderBenchmark
         var drawing = new double[frames];
         var bare = new double[frames];
         long allocated = 0;
+        // Made once, so the figure of bytes allocated is the drawing's own.
+        Action sceneFrame = loop.StepAndDraw, drawOnly = session.Draw, bareFrame = BareFrame;
         for (int i = 0; i < frames; i++)
         {
-            scene[i] = Time(loop.StepAndDraw);
+            scene[i] = Time(sceneFrame);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            drawing[i] = Time(session.Draw);
+            drawing[i] = Time(drawOnly);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bare[i] = Time(BareFrame);
+            bare[i] = Time(bareFrame);
         }
 
         var (w, h) = session.Platform.ScreenSize;
