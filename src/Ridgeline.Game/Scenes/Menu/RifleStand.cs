@@ -37,11 +37,11 @@ public static class RifleStand
         var rifles = new GameObject[RifleCatalogue.Count];
         for (int i = 0; i < rifles.Length; i++)
         {
-            var spec = RifleCatalogue.Of(i);
+            var shape = RifleCatalogue.Of(i);
             var rifle = RifleFactory.Build(i, pivot.transform).Root;
             // Lying along x, bolt side to the camera, with the middle of its length over the pivot.
             rifle.transform.localRotation = Rotation.Euler(0, 90f, 0);
-            rifle.transform.localPosition = new Vector3(-(spec.MuzzleZ - spec.StockLength) / 2f, 0, 0);
+            rifle.transform.localPosition = new Vector3(-(shape.MuzzleZ - shape.StockLength) / 2f, 0, 0);
             OnShowcaseLayer(rifle.transform);
             rifles[i] = rifle;
         }
