@@ -269,6 +269,13 @@ public sealed class MainMenuScript : Component
 
     public void Achievements() => GPGManager.Instance?.ShowAchievement();
 
+    /// <summary>The hunter's record, a scene of its own.</summary>
+    public void Record()
+    {
+        Loading.SetActive(true);
+        StartCoroutine(Load(SceneNames.Record));
+    }
+
     public IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
 
     static void RequestAds(int sequence) => AdManager.Instance?.ShowSequence(sequence);

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Scenes.Record;
 using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Scenes;
@@ -38,5 +39,7 @@ public static class SceneList
         Add(SceneNames.NightLevelSelection, ChoiceScenes.BuildNightLevelSelection);
         Add(AdsTestScene.Name, AdsTestScene.Build);
         Add(ServicesTestScene.Name, ServicesTestScene.Build);
+        Add(SceneNames.Record, RecordScene.Build);
+        Add(SceneNames.TrophyRoom, TrophyRoomScene.Build);
     }
 }

@@ -12,6 +12,9 @@ public static class SceneNames
     public const string LevelCompleted = "LevelCompleted";
     public const string GameOver = "GameOver";
     public const string Showcase = "Showcase";
+    /// <summary>The hunter's record, from the main screen, and its trophy room.</summary>
+    public const string Record = "Record";
+    public const string TrophyRoom = "TrophyRoom";
 
     // The choices as screens of their own: each leads on to a hunt and back to "Menu".
     public const string WeaponSelection = "WeaponSelection";

@@ -5,8 +5,9 @@ using Ridgeline.Game.Services;
 namespace Ridgeline.Game.Scenes.Menu;
 
 /// <summary>
-/// The main screen: the title and the column of choices on the left, the music, sound, sign-in, rating and
-/// exit buttons along the bottom, the promoted games at the bottom right.
+/// The main screen: the title and the column of choices on the left (play, the hunter's record, the game
+/// services, quit), the music, sound, sign-in, rating and exit buttons along the bottom, the promoted games at
+/// the bottom right.
 /// </summary>
 public static class MainScreen
 {
@@ -27,9 +28,10 @@ public static class MainScreen
         Ui.Label(left, "Tagline", "A hunt in the high country", Anchor.TopLeft, 6, 165, 640, 60, 40, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
         var play = Ui.Button(left, "Play", "Play", Anchor.TopLeft, 0, 280, 520, 110, menu, nameof(MainMenuScript.MainMenuPlay));
         MenuLook.Accent(play);
-        Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, 420, 520, 96, menu, nameof(MainMenuScript.LeaderBoard));
-        Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, 540, 520, 96, menu, nameof(MainMenuScript.Achievements));
-        var quit = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 660, 520, 96, menu, nameof(MainMenuScript.QuitButtonClick));
+        Ui.Button(left, "Record", "Record", Anchor.TopLeft, 0, 410, 520, 88, menu, nameof(MainMenuScript.Record));
+        Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, 510, 520, 88, menu, nameof(MainMenuScript.LeaderBoard));
+        Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, 610, 520, 88, menu, nameof(MainMenuScript.Achievements));
+        var quit = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 710, 520, 88, menu, nameof(MainMenuScript.QuitButtonClick));
         quit.isCancel = true;
         quitButton = quit.gameObject;
 

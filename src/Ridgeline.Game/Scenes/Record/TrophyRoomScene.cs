@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Animals;
+using Ridgeline.Game.Records;
+using Ridgeline.Game.Scenes.Menu;
+
+namespace Ridgeline.Game.Scenes.Record;
+
+/// <summary>
+/// "TrophyRoom": a round hall with a plinth for each of the ten kinds in a ring. A kind the player has taken
+/// stands on its plinth as its model, still in mid-stride; a kind not yet taken stands as a dark silhouette. Each
+/// plinth carries a plaque (kind, number taken, longest shot) that can be read while it faces the camera, which
+/// circles the ring slowly and turns by hand. Back returns to the Record screen.
+/// </summary>
+public static class TrophyRoomScene
+{
+    /// <summary>Radius of the ring of plinths, and of the camera's circle around it.</summary>
+    const float Ring = 6.5f, Orbit = 14.5f, EyeHeight = 4.4f;
+    /// <summary>Where in its stride a trophy stands: both legs of a side apart, so the gait reads.</summary>
+    const float StridePose = 0.3f;
+
+    static readonly Color Silhouette = new(0.035f, 0.035f, 0.045f);
+
+    public static void Build(SceneContext context)
+    {
+        var record = HuntRecord.Of(context.Runtime);
+        RenderSettings.skybox = null;
+        RenderSettings.fog = false;
+        RenderSettings.ambientLight = new Color(0.34f, 0.3f, 0.27f);
+        TrophyHall.Build();
+
+        var centre = new GameObject("RoomCentre");
+        centre.transform.position = new Vector3(0, 0.5f, 0);
+        var view = Eye(centre.transform);
+
+        var canvas = Ui.Canvas("Canvas");
+        var plaques = canvas.gameObject.AddComponent<TrophyPlaques>();
+        plaques.view = view;
+        plaques.canvas = canvas;
+        var cards = new GameObject("Plaques") { layer = Layers.UI };
+        cards.transform.SetParent(canvas.transform, false);
+        cards.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
+        {
+            var plinth = TrophyHall.Plinth(kind, Bearing(kind), Ring);
+            Trophy(kind, plinth.Top, taken: record.Count(kind, Tally.Taken) > 0);
+            plaques.plaques.Add(new Plaque { plate = plinth.Plate, card = Card(cards.transform, record, kind) });
+        }
+
+        var screen = canvas.transform;
+        Shades.Lay(screen, "Shade", Shades.Edges);
+        Ui.Label(screen, "Title", "Trophy room", Anchor.Top, 0, 40, 1600, 100, 76, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        int kinds = Enumerable.Range(0, AnimalKinds.Names.Length).Count(kind => record.Count(kind, Tally.Taken) > 0);
+        Ui.Label(screen, "Subtitle", Subtitle(kinds), Anchor.Top, 0, 130, 1600, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        Ui.Label(screen, "Controls", "Arrow keys, the mouse wheel or a drag turn the room", Anchor.BottomRight, -60, -60, 900, 50, 28,
+            TextAnchor.MiddleRight, MenuLook.MutedText);
+        var back = RecordScene.Link(screen, SceneNames.Record);
+        MenuLook.Back(screen, "Back", back, nameof(SceneLink.Open));
+        back.Loading = LoadingPanel.Build(screen, "Loading");
+    }
+
+    /// <summary>Kind k stands at k tenths of the way round, the bear nearest the camera at the start.</summary>
+    static float Bearing(int kind) => 180f + kind * 36f;
+
+    static string Subtitle(int kinds) => kinds switch
+    {
+        0 => "Every kind you take will stand here",
+        10 => "Every kind of the high country is here",
+        _ => $"{kinds} of the 10 kinds taken: the rest wait as shadows",
+    };
+
+    static Camera Eye(Transform centre)
+    {
+        var eye = new GameObject("Main Camera") { tag = "MainCamera" };
+        eye.transform.position = new Vector3(0, EyeHeight, -Orbit);
+        eye.transform.LookAt(centre.position, Rotation.Up);
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 44f;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 80f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.05f, 0.035f, 0.025f);
+        eye.AddComponent<AudioListener>();
+        eye.AddComponent<TrophyOrbit>().rotationPoint = centre;
+        return camera;
+    }
+
+    /// <summary>The kind's model on the plinth's top, walking round the ring, held still in mid-stride; a dark shape when not yet taken.</summary>
+    static void Trophy(int kind, Transform top, bool taken)
+    {
+        var model = AnimalFactory.Create(kind);
+        var animal = Objects.Instantiate(model.Template, top.position, top.rotation);
+        animal.name = model.Name;
+        animal.transform.SetParent(top, true);
+        var clips = animal.GetComponent<Animation>()!;
+        clips.playAutomatically = false;
+        clips.Play(AnimalClips.Walk);
+        var stride = clips[AnimalClips.Walk]!;
+        stride.normalizedTime = StridePose;
+        stride.speed = 0f;
+        if (taken) return;
+        var shadow = new Material(model.Name + " silhouette") { color = Silhouette, unlit = true };
+        foreach (var part in animal.GetComponentsInChildren<MeshRenderer>()) part.material = shadow;
+    }
+
+    /// <summary>The plaque's card: the kind, how many were taken and the longest shot, or that none has been.</summary>
+    static UIRect Card(Transform parent, HuntRecord record, int kind)
+    {
+        int taken = record.Count(kind, Tally.Taken);
+        var card = Ui.Panel(parent, "Plaque " + AnimalKinds.Names[kind], Anchor.TopLeft, 0, 0, 250, 104, new Color(0.06f, 0.045f, 0.03f, 0.86f));
+        card.raycastTarget = false;
+        var edge = Ui.Panel(card.transform, "Brass", Anchor.Top, 0, 0, 250, 4, new Color(0.72f, 0.56f, 0.28f));
+        edge.raycastTarget = false;
+        Ui.Label(card.transform, "Kind", AnimalKinds.Names[kind], Anchor.Top, 0, 10, 230, 40, 30, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        var taking = taken > 0 ? $"{RecordText.Count(taken)} taken" : "Not yet taken";
+        Ui.Label(card.transform, "Taken", taking, Anchor.Top, 0, 48, 230, 28, 22, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        var longest = taken > 0 ? "Longest shot " + RecordText.Metres(record.LongestKill(kind)) : "";
+        Ui.Label(card.transform, "Longest", longest, Anchor.Top, 0, 74, 230, 26, 20, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        return card.rectTransform;
+    }
+}
