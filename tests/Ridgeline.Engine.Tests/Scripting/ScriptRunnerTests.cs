@@ -195,6 +195,21 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal("1.5", settings.GetString("Speed"));
     }
 
+    [Fact]
+    public void The_log_echoes_each_command_with_a_long_value_cut_short_and_control_bytes_escaped()
+    {
+        string value = "\u001b[2J" + new string('x', 5000);
+        Play(ScriptRunner.FromText($"set Note {value}\nquit"));
+
+        Assert.Equal(value, host.Runtime.Settings.GetString("Note"));
+        var echo = Assert.Single(host.Runtime.Log.Lines, l => l.StartsWith("Script line 1: "));
+        Assert.StartsWith("Script line 1: set Note \\x1B[2Jxxx", echo);
+        Assert.EndsWith("... (5013 characters in all)", echo);
+        Assert.True(echo.Length < 150, $"the echo is {echo.Length} characters long");
+        Assert.DoesNotContain(echo, char.IsControl);
+        Assert.Contains("Script line 2: quit", host.Runtime.Log.Lines);
+    }
+
     [Theory]
     [InlineData("click 960 540", new[] { "Play" })]
     [InlineData("click 1059 639", new[] { "Play" })]

@@ -14,6 +14,8 @@ public sealed class ScriptRunner
     /// <summary>Game-time and real-time waits end this close to their mark, so float drift can't add a frame.</summary>
     const float TimeTolerance = 1e-4f;
     const int ScriptFinger = 0;
+    /// <summary>How much of a command's line its log line echoes: a long set value is cut, as a parse error cuts it.</summary>
+    const int EchoChars = 80;
 
     readonly IReadOnlyList<ScriptCommand> commands;
     readonly string source;
@@ -56,7 +58,7 @@ public sealed class ScriptRunner
             {
                 if (next >= commands.Count) return;
                 currentCommand = commands[next++];
-                runtime.Log.Write($"Script line {currentCommand.Line}: {currentCommand.Text}");
+                runtime.Log.Write($"Script line {currentCommand.Line}: {LogText.Excerpt(currentCommand.Text, EchoChars)}");
                 current = Run(currentCommand).GetEnumerator();
             }
             try
