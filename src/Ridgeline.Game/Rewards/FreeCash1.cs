@@ -13,6 +13,7 @@ public sealed class FreeCash1 : FreeCashOffer
     protected override bool ChecksLate => true;
     protected override float ReleaseDelay => 5f;
     protected override void Request(RewardManager rewards) => rewards.is2000 = 1;
+    protected override bool BookingLocked(RewardManager rewards) => rewards.abFreeCash1 != 0;
     protected override void ReachedThreshold() => Log.Write("jnjnjnjnnj");
 
     public void WatchAdFor2000() => WatchAd();

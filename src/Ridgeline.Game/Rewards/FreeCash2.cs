@@ -12,6 +12,7 @@ public sealed class FreeCash2 : FreeCashOffer
     protected override bool ChecksLate => true;
     protected override float ReleaseDelay => 1f;
     protected override void Request(RewardManager rewards) => rewards.is5000 = 1;
+    protected override bool BookingLocked(RewardManager rewards) => rewards.abFreeCash2 != 0;
 
     public void WatchAdFor5000() => WatchAd();
 }

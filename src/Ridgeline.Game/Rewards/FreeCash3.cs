@@ -12,6 +12,7 @@ public sealed class FreeCash3 : FreeCashOffer
     protected override bool ChecksLate => false;
     protected override float ReleaseDelay => 1f;
     protected override void Request(RewardManager rewards) => rewards.is15000 = 1;
+    protected override bool BookingLocked(RewardManager rewards) => rewards.abFreeCash3 != 0;
 
     public void WatchAdFor15000() => WatchAd();
 }

@@ -12,6 +12,7 @@ public sealed class FreeCash4 : FreeCashOffer
     protected override bool ChecksLate => false;
     protected override float ReleaseDelay => 5f;
     protected override void Request(RewardManager rewards) => rewards.is50000 = 1;
+    protected override bool BookingLocked(RewardManager rewards) => rewards.abFreeCash4 != 0;
 
     public void WatchAdFor50000() => WatchAd();
 }

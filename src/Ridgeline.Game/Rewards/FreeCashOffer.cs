@@ -28,14 +28,22 @@ public abstract class FreeCashOffer : Component
     protected abstract int Counter { get; set; }
     protected abstract int RewardType { get; }
     protected abstract void Request(RewardManager rewards);
+    /// <summary>The pack's booking lock is on: a video was booked to it less than a second ago.</summary>
+    protected abstract bool BookingLocked(RewardManager rewards);
     /// <summary>Packs 1 and 2 check late in the frame, after all ordinary per-frame work.</summary>
     protected abstract bool ChecksLate { get; }
     protected abstract float ReleaseDelay { get; }
 
+    /// <summary>
+    /// Asks for a video booked to this pack. A press while the pack's booking lock is on (within a second
+    /// of a booking, a quick second click or Enter as the last card closes) is ignored: the lock's end
+    /// clears the request again, so the video it would show could book nothing.
+    /// </summary>
     protected void WatchAd()
     {
         if (RewardManager.Instance is { } rewards)
         {
+            if (BookingLocked(rewards)) return;
             Request(rewards);
             rewards.RewardType = RewardType;
         }

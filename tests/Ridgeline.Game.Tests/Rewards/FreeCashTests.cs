@@ -138,6 +138,38 @@ public sealed class FreeCashTests
         Assert.Equal(5100, DataCentre.Coins);
     }
 
+    /// <summary>
+    /// The booking's second lock clears the pack's request as it ends, so a video asked for within that second
+    /// (a quick second click as the card closes) would be watched for nothing: the button waits the second out.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(FreeCash1.WatchAdFor2000), 1)]
+    [InlineData(nameof(FreeCash2.WatchAdFor5000), 2)]
+    [InlineData(nameof(FreeCash3.WatchAdFor15000), 3)]
+    [InlineData(nameof(FreeCash4.WatchAdFor50000), 4)]
+    public void A_press_within_the_second_after_a_booking_is_ignored_and_the_next_press_pays(string button, int pack)
+    {
+        using var run = Offers();
+        int Booked() => pack switch
+        {
+            1 => DataCentre.AdsIncrement2000, 2 => DataCentre.AdsIncrement5000, 3 => DataCentre.AdsIncrement15000, _ => DataCentre.AdsIncrement50000,
+        };
+        run.Press(button);
+        run.WatchToTheEnd();
+        run.Wait(0.5f);
+
+        int before = run.Log.Lines.Count;
+        run.Press(button);
+        Assert.False(run.Cards.IsShowing);
+        Assert.DoesNotContain("ADMOBREWARDEDVIDEO", run.LinesSince(before));
+
+        run.Wait(0.6f);
+        run.Press(button);
+        Assert.True(run.Cards.IsShowing);
+        run.WatchToTheEnd();
+        Assert.Equal(2, Booked());
+    }
+
     [Fact]
     public void A_skipped_video_books_nothing()
     {
