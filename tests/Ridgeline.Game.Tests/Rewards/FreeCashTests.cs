@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads.Networks.Korva;
 using Ridgeline.Game.Ads.Presentation;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
@@ -16,10 +17,13 @@ public sealed class FreeCashTests
         { "Ads": { "Sequences": [ {}, {}, {}, {}, { "Ring": ["ADMOBREWARDEDVIDEO"], "FailOver": "EMPTY", "SkipFirst": false } ] } }
         """;
 
+    /// <summary>The shipped rewarded sequence (AdMob and Korva Ads in turn), with Korva Ads set up as the game starts, as shipped.</summary>
+    const string ShippedRotation = """{ "Simulation": { "Korva": { "InitializedAtLaunch": true } } }""";
+
     /// <summary>The menu with the free-cash overlay open, its videos loaded.</summary>
-    static ServicesRun Offers(IReadOnlyDictionary<string, string>? files = null, bool videosLoaded = true)
+    static ServicesRun Offers(IReadOnlyDictionary<string, string>? files = null, bool videosLoaded = true, string fields = AdMobVideos)
     {
-        var run = new ServicesRun(AdMobVideos, scene: SceneNames.Menu, files: files);
+        var run = new ServicesRun(fields, scene: SceneNames.Menu, files: files);
         run.Press(nameof(MainMenuScript.FreeCash));
         run.Host.Frames(2);
         if (videosLoaded) run.Wait(1f);
@@ -168,6 +172,26 @@ public sealed class FreeCashTests
         Assert.True(run.Cards.IsShowing);
         run.WatchToTheEnd();
         Assert.Equal(2, Booked());
+    }
+
+    [Fact]
+    public void With_korva_ads_set_up_at_launch_the_rotation_shows_a_video_on_every_press_and_each_pays()
+    {
+        using var run = Offers(fields: ShippedRotation);
+        Assert.True(KorvaAds.IsReady(KorvaAds.RewardedPlacement), "Korva's rewarded placement was not loaded before it was first asked");
+
+        var networks = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            run.Press(nameof(FreeCash3.WatchAdFor15000));
+            networks.Add(run.Cards.Current?.Network);
+            if (run.Cards.IsShowing) run.WatchToTheEnd();
+            run.Wait(1.1f);
+        }
+
+        Assert.Equal(["AdMob", "Korva Ads", "AdMob", "Korva Ads", "AdMob", "Korva Ads"], networks);
+        Assert.Equal(6, DataCentre.AdsIncrement15000);
+        Assert.Equal(3, run.Log.Count("Ad Finished. Rewarding player..."));
     }
 
     [Fact]
