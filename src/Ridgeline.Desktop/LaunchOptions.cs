@@ -22,8 +22,9 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     /// <summary>True for --fullscreen, false for --windowed, null when neither was given.</summary>
     public bool? FullScreen { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>--width and --height; null when not given, so the stored size (or 1280 × 720) is used.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     /// <summary>--bench-render N: draw N frames of the start scene and print frame-time figures.</summary>
     public int? BenchRenderFrames { get; init; }
 

@@ -13,7 +13,7 @@ namespace Ridgeline.Desktop.Window;
 /// </param>
 internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServices
 {
-    (int Width, int Height, bool FullScreen)? pendingResolution;
+    (WindowPlacement Placement, bool Store)? pendingResolution;
     bool pointerCaptured;
     bool captureJustChanged;
     bool gameAskedResolution;
@@ -33,6 +33,9 @@ internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServi
     /// <summary>The world's log, once the world exists.</summary>
     public EngineLog Log { get; set; } = new();
 
+    /// <summary>The world's stored settings, which keep the window's size and full-screen state for the next start.</summary>
+    public StoredSettings? Settings { get; set; }
+
     public ActivityIndicatorStyle IndicatorStyle { get; private set; }
     public bool ActivityIndicatorRunning { get; private set; }
     public bool QuitCalled { get; private set; }
@@ -41,7 +44,7 @@ internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServi
 
     public bool HasFocus => !followsFocus || Raylib.IsWindowFocused();
 
-    public bool FullScreen => pendingResolution?.FullScreen ?? Raylib.IsWindowFullscreen();
+    public bool FullScreen => pendingResolution?.Placement.FullScreen ?? Raylib.IsWindowFullscreen();
     public (int Width, int Height) ScreenSize => (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
     public (int Width, int Height) CurrentResolution
@@ -123,9 +126,12 @@ internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServi
         return asked;
     }
 
-    /// <summary>The host's own change of the window, applied like the game's.</summary>
-    public void Resize(int width, int height, bool fullScreen) =>
-        pendingResolution = (Math.Max(320, width), Math.Max(180, height), fullScreen);
+    /// <summary>
+    /// The host's own change of the window, applied like the game's and stored for the next start; the
+    /// window's placement at start (<paramref name="store"/> false) is the command line's or the stored one already.
+    /// </summary>
+    public void Resize(int width, int height, bool fullScreen, bool store = true) =>
+        pendingResolution = (new WindowPlacement(Math.Max(WindowPlacement.MinWidth, width), Math.Max(WindowPlacement.MinHeight, height), fullScreen), store);
 
     /// <summary>Full screen at the monitor's resolution, or a window of the given size.</summary>
     public void ToggleFullScreen()
@@ -136,8 +142,9 @@ internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServi
 
     public void ApplyPendingResolution()
     {
-        if (pendingResolution is not var (width, height, fullScreen)) return;
+        if (pendingResolution is not var (placement, store)) return;
         pendingResolution = null;
+        var (width, height, fullScreen) = placement;
         bool isFull = Raylib.IsWindowFullscreen();
         if (fullScreen)
         {
@@ -153,6 +160,7 @@ internal sealed class DesktopPlatform(bool followsFocus = true) : IPlatformServi
             Raylib.SetWindowSize(width, height);
         }
         Log.Write(fullScreen ? $"Full screen at {width}x{height}" : $"Window at {width}x{height}");
+        if (store && Settings != null) placement.Store(Settings);
     }
 }
 

@@ -31,12 +31,13 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), Title);
+        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, options.Width ?? LaunchDefaults.Width),
+            Math.Max(WindowPlacement.MinHeight, options.Height ?? LaunchDefaults.Height), Title);
         if (!Raylib.IsWindowReady())
             return "Ridgeline: the window could not be opened (no usable display or no OpenGL 3.3 driver); use --headless to run without one.";
         // Escape belongs to the game (pause); the window closes by its close button or the game's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(60);
         return null;
     }

@@ -39,7 +39,17 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(fonts, textures);
         captures = new ScreenCapture(Runtime.Log);
-        if (options.FullScreen == true) Platform.Resize(Platform.CurrentResolution.Width, Platform.CurrentResolution.Height, true);
+        Platform.Settings = Runtime.Settings;
+        PlaceWindow(options);
+    }
+
+    /// <summary>The window opened at the command line's size or the default one; the stored placement may change it before the first frame.</summary>
+    void PlaceWindow(LaunchOptions options)
+    {
+        var screen = Platform.CurrentResolution;
+        var start = WindowPlacement.AtStart(options, Runtime.Settings, screen, Runtime.Log);
+        if (start.FullScreen) Platform.Resize(screen.Width, screen.Height, true, store: false);
+        else if ((start.Width, start.Height) != Platform.ScreenSize) Platform.Resize(start.Width, start.Height, false, store: false);
         Platform.ApplyPendingResolution();
     }
 

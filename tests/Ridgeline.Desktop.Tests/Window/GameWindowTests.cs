@@ -119,6 +119,39 @@ public sealed class GameWindowTests : IDisposable
         else Assert.Equal((960, 540), (width, height));
     }
 
+    [SkippableFact]
+    public void The_window_opens_as_the_last_run_left_it_unless_the_command_line_says_otherwise()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        string Shot(string name) => Path.Combine(data, name + ".png");
+        int Stored(string key)
+        {
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+            return saved.RootElement.GetProperty(key).GetProperty("int").GetInt32();
+        }
+
+        // The settings overlay's display page steps the window from 1280 × 720 to the next size.
+        RunScript("wait 5\npress SettingButtonClick\npress Show 1\npress Next\nwait 1s\nquit\n", "--scene", "Menu", "--windowed", "--width", "1280", "--height", "720");
+        Assert.Equal((1600, 900, 0), (Stored("WindowWidth"), Stored("WindowHeight"), Stored("FullScreen")));
+
+        RunScript($"wait 5\nscreenshot {Shot("stored")}\nquit\n");
+        Assert.Equal((1600, 900), Size(Shot("stored")));
+
+        // The command line counts for its run alone.
+        RunScript($"wait 5\nscreenshot {Shot("asked")}\nquit\n", "--width", "960", "--height", "540");
+        Assert.Equal((960, 540), Size(Shot("asked")));
+        Assert.Equal((1600, 900), (Stored("WindowWidth"), Stored("WindowHeight")));
+
+        // F11 is stored too, and --windowed then opens the window it left.
+        RunScript("wait 5\nkey F11\nwait 1s\nquit\n", "--scene", "Showcase");
+        Assert.Equal(1, Stored("FullScreen"));
+        RunScript($"wait 5\nscreenshot {Shot("full")}\nquit\n", "--scene", "Showcase");
+        var (width, height) = Size(Shot("full"));
+        Assert.True(width > 1600 && height > 900, $"full screen is {width}x{height}");
+        RunScript($"wait 5\nscreenshot {Shot("windowed")}\nquit\n", "--scene", "Showcase", "--windowed");
+        Assert.Equal((1600, 900), Size(Shot("windowed")));
+    }
+
     static (int, int) Size(string path)
     {
         var p = Picture.Load(path);
