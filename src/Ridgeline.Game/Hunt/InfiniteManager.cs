@@ -1,8 +1,13 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Hunt;
 
-/// <summary>The director of an endless-only hunt: lighting, spawn points, one animal of each kind, and the top-up.</summary>
+/// <summary>
+/// The director of an endless-only hunt: lighting, spawn points, one animal of each kind, and the top-up. It keeps
+/// no score, so it hands the results screen a score of 0 from the start: the score a previous hunt left there
+/// would otherwise show as this hunt's.
+/// </summary>
 [ExecutionOrder(HuntFrameOrder.Director)]
 public sealed class InfiniteManager : Component
 {
@@ -22,7 +27,11 @@ public sealed class InfiniteManager : Component
         Herd.Place(animals, spawnPoints, Herd.EndlessStart, kind: null);
     }
 
-    protected override void Start() => totalAnimals = Herd.Count(ref totalanimalsObjects, census);
+    protected override void Start()
+    {
+        PlayerPrefs.SetInt(SelectionKeys.Levelcompletedscore, 0);
+        totalAnimals = Herd.Count(ref totalanimalsObjects, census);
+    }
 
     protected override void Update()
     {

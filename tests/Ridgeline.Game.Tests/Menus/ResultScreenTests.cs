@@ -223,4 +223,22 @@ public sealed class ResultScreenTests
         hunt.Host.Step();
         Assert.Equal(shown, Shown("levelScore"));
     }
+
+    [Fact]
+    public void The_endless_hunt_of_its_own_scene_keeps_no_score_and_its_results_show_0_not_the_one_the_hunt_before_left()
+    {
+        using var world = new Ridgeline.Testing.GameWorld(new RidgelineGame());
+        var settings = world.Host.Runtime.Settings;
+        settings.SetInt(SelectionKeys.InfiniteMode, SelectionKeys.EndlessMode);
+        settings.SetInt(SelectionKeys.Envoirnment, 1);
+        settings.SetInt(SelectionKeys.Levelcompletedscore, 145);
+        world.Host.Load(SceneNames.InfiniteMode);
+        world.Host.Step();
+        Assert.Equal(0, settings.GetInt(SelectionKeys.Levelcompletedscore));
+
+        GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount = 0f;
+        Assert.True(world.Host.RunUntil(() => world.Host.Runtime.ActiveScene.name == SceneNames.GameOver, 400));
+        world.Host.Step();
+        Assert.Equal("0", Shown("levelScore"));
+    }
 }
