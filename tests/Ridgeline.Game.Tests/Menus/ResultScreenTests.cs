@@ -90,7 +90,7 @@ public sealed class ResultScreenTests
     {
         using var run = Results(SceneNames.GameOver, level, s => s.SetString(SelectionKeys.Restart, restart));
         run.Press(button);
-        Assert.True(Objects.FindObjectsOfType<Loading_Garage>().Single().gameObject.activeSelf);
+        Assert.True(Objects.FindObjectsOfType<LoadingScript>().Single().gameObject.activeSelf);
         Assert.True(run.Host.Platform!.ActivityIndicatorRunning);
         Assert.Equal(ActivityIndicatorStyle.InversedSmall, run.Host.Platform.IndicatorStyle);
         Assert.Equal(SceneNames.GameOver, run.Run.ActiveScene);
