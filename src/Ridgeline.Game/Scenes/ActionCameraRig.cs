@@ -6,7 +6,8 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt's bullet-follow camera: a camera, listener and sound that stay off until a view begins, the
-/// camera component with its one preset, and the hiding of the hunt's screen while a view runs.
+/// camera component with its one preset, and the hiding of the hunt's screen while a view runs (the player's
+/// controls hold their look and hide their touch pads meanwhile, and at night the view sees as the night scope does).
 /// </summary>
 public static class ActionCameraRig
 {
@@ -31,6 +32,9 @@ public static class ActionCameraRig
         actionCamera.ActionPresets = [obj.AddComponent<AP_BulletFollowPreset>()];
         // The hunter's own body never pushes the camera about: the first rays of a view start inside it.
         actionCamera.IgnoreCameraLayer = Layers.Player;
+
+        if (player.GetComponent<ControlScheme>() is { } controls) controls.bulletCamera = actionCamera;
+        if (player.GetComponent<NightScope>() is { } nightScope) nightScope.bulletCamera = camera;
 
         var hiding = obj.AddComponent<HudHiddenDuringView>();
         hiding.ActionCamera = actionCamera;

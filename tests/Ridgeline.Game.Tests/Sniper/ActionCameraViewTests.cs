@@ -167,4 +167,65 @@ public sealed class ActionCameraViewTests
         cam.ActionPresets = [];
         Assert.Null(cam.GetPresets());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_a_view_runs_the_player_s_look_holds_still_and_the_touch_pads_hide_with_the_screen(bool touch)
+    {
+        using var hunt = new ActionCameraHunt(s => s.SetInt(ControlScheme.TouchControlsKey, touch ? 1 : 0));
+        var cam = hunt.ActionCamera;
+        var look = hunt.Rig.Look;
+        var aimPad = new Vector2(1500, 500);
+        hunt.Host.Step();
+        Assert.Equal(touch, PadsDrawn(hunt));
+
+        hunt.ShootAt(hunt.FarAnimal());
+        hunt.AssertBulletView();
+        var held = (look.rotationX, look.rotationY);
+        if (touch) hunt.Rig.Touch(0, aimPad, TouchPhase.Began);
+        for (int frame = 1; frame <= 40 && cam.cameraTemp; frame++)
+        {
+            Turn(hunt, touch, aimPad + new Vector2(12 * frame, 0));
+            hunt.Host.Step();
+            Assert.False(PadsDrawn(hunt));
+            Assert.Equal(held, (look.rotationX, look.rotationY));
+        }
+        Assert.True(hunt.RunUntil(() => !cam.cameraTemp));
+        hunt.Rig.Input.Touches.Clear();
+        hunt.Rig.Input.MouseDelta = Vector2.Zero;
+
+        // The view over, the pads are back and the same hand turns the look again.
+        hunt.Host.Step();
+        Assert.Equal(touch, PadsDrawn(hunt));
+        if (touch) hunt.Rig.Touch(0, aimPad, TouchPhase.Began);
+        hunt.Host.Step();
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            Turn(hunt, touch, aimPad + new Vector2(12 * frame, 0));
+            hunt.Host.Step();
+        }
+        Assert.NotEqual(held.rotationX, look.rotationX);
+    }
+
+    static void Turn(ActionCameraHunt hunt, bool touch, Vector2 finger)
+    {
+        if (touch) hunt.Rig.Touch(0, finger, TouchPhase.Moved, new Vector2(12, 0));
+        else hunt.Rig.Input.MouseDelta = new Vector2(40, 0);
+    }
+
+    static bool PadsDrawn(ActionCameraHunt hunt) =>
+        hunt.Host.Runtime.Overlay.Commands.Any(c => c.Texture != null && c.Texture == TouchControlTextures.Pad);
+
+    [Fact]
+    public void At_night_the_bullet_camera_sees_through_night_vision_as_the_scope_does_and_by_day_it_does_not()
+    {
+        foreach (var (environment, night) in new[] { (0, true), (1, false) })
+        {
+            using var hunt = new ActionCameraHunt(s => s.SetInt("Envoirnment", environment));
+            hunt.ShootAt(hunt.FarAnimal());
+            hunt.AssertBulletView();
+            Assert.Equal(night ? Objects.FindObjectOfType<NightScope>()!.gain : 0f, hunt.View.nightVisionGain);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -9,7 +10,9 @@ namespace Ridgeline.Game.Sniper;
 /// stored setting "TouchControls" (1); the host's mouse then acts as one finger. The UI reads
 /// touches as taps, so the pause button and the menus still answer that finger.
 /// The on-screen controls are laid out for a 1920×1080 screen and scaled with the window's height.
+/// While the bullet camera shows a view, the touch controls hide with the hunt's screen and the look holds still.
 /// </summary>
+[ExecutionOrder(HuntFrameOrder.Controls)]
 public sealed class ControlScheme : Component
 {
     public const string TouchControlsKey = "TouchControls";
@@ -18,6 +21,8 @@ public sealed class ControlScheme : Component
     public FPSInputControllerMobile? touchControls;
     /// <summary>The hunt's controls object: once the hunt is decided it is hidden, and the player's controls stop with it.</summary>
     public GameObject? hud;
+    public AS_ActionCamera? bulletCamera;
+    FPSController? look;
     bool touchChosen;
     Rect[] referenceAreas = Array.Empty<Rect>();
     int laidOutFor = -1;
@@ -26,6 +31,7 @@ public sealed class ControlScheme : Component
 
     protected override void Awake()
     {
+        look = GetComponent<FPSController>();
         touchChosen = PlayerPrefs.GetInt(TouchControlsKey) == 1;
         Apply(touchChosen);
         referenceAreas = Controls().Select(c => c.ButtonArea).ToArray();
@@ -37,8 +43,11 @@ public sealed class ControlScheme : Component
     {
         if (!UsesTouch && Input.touchCount > 0) Apply(true);
         bool playing = hud == null || hud.activeInHierarchy;
+        // The paused hunt holds the camera's object inactive and shows the player's view behind the pause panel.
+        bool viewing = bulletCamera is { cameraTemp: true, isActiveAndEnabled: true };
         if (mouseAndKeys != null) mouseAndKeys.enabled = playing && !UsesTouch;
-        if (touchControls != null) touchControls.enabled = playing && UsesTouch;
+        if (touchControls != null) touchControls.enabled = playing && UsesTouch && !viewing;
+        if (look != null) look.lookHeld = viewing;
         var platform = Runtime.Current!.Platform;
         platform.PointerCaptured = playing && !UsesTouch && Time.timeScale > 0f;
         platform.MouseAsTouch = UsesTouch;

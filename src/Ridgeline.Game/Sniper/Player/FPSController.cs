@@ -35,6 +35,8 @@ public sealed class FPSController : Component
     Vector3 localCameraPositionTemp;
     Quaternion localCameraRotationTemp = Quaternion.Identity;
     public Vector3 localCameraRotationOffset;
+    /// <summary>Set while another view has the screen (the bullet camera's): the look takes no input and holds where it is.</summary>
+    public bool lookHeld;
 
     Transform Turned => (FPSmain ?? gameObject).transform;
 
@@ -81,6 +83,14 @@ public sealed class FPSController : Component
         if (motor != null) motor.boostMults = mult;
     }
 
+    /// <summary>What controls that are switched off leave behind: no look, no move, no jump, so neither runs on.</summary>
+    public void LetGo()
+    {
+        Aim(Vector2.Zero);
+        Move(Vector3.Zero);
+        Jump(false);
+    }
+
     public void Holdbreath(float val) => breathHolderValtarget = val;
 
     public void Stun(float val) => stunY = val;
@@ -98,7 +108,14 @@ public sealed class FPSController : Component
         if (motor != null) motor.boostMults += (1f - motor.boostMults) * Time.deltaTime;
         stunY -= stunY / 20f;
 
-        if (Noise)
+        if (lookHeld)
+        {
+            mouseDirection = Vector2.Zero;
+            rotationXtemp = rotationX;
+            rotationYtemp = rotationY;
+            noisedeltaX = noisedeltaY = 0f;
+        }
+        else if (Noise)
         {
             float t = Time.time;
             noisedeltaX += scale * (noiseX * MathF.Cos(t) * Rng.Range(-10, 10) / 5f - noisedeltaX) / 100f;

@@ -53,4 +53,6 @@ public sealed class FPSInputController : Component
         if (KeyBindings.Pressed(HuntAction.AimLeft)) gunHanddle.OffsetAdjust(new Vector2(-1, 0));
         if (KeyBindings.Pressed(HuntAction.AimRight)) gunHanddle.OffsetAdjust(new Vector2(1, 0));
     }
+
+    protected override void OnDisable() => FPSmotor?.LetGo();
 }

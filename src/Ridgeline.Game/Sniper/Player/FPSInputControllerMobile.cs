@@ -39,4 +39,6 @@ public sealed class FPSInputControllerMobile : Component
         touchShoot.Draw();
         touchZoom.Draw();
     }
+
+    protected override void OnDisable() => FPSmotor?.LetGo();
 }
