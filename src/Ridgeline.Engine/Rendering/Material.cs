@@ -12,6 +12,12 @@ public class Material
     public bool unlit { get; set; }
     /// <summary>Light the surface gives off on its own, added after lighting.</summary>
     public Color emission { get; set; } = Color.black;
+    /// <summary>
+    /// Faces seen from behind are not drawn, which halves the work of closed meshes. Only for meshes whose every
+    /// face is wound clockwise as seen from its front (the cross product of its first two edges points out), and
+    /// whose open sides are never in sight; off by default, so a mesh wound either way shows both sides.
+    /// </summary>
+    public bool cullBackFaces { get; set; }
 
     public override string ToString() => name;
 }

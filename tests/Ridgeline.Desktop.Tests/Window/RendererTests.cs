@@ -191,6 +191,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void Faces_seen_from_behind_are_left_out_only_for_a_material_that_culls_them()
+    {
+        // One square wound clockwise as the camera sees it (its normal points back at the camera), and copies turned away.
+        var square = new Mesh("Square", [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)], [0, 1, 2, 0, 2, 3]);
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor);
+            var culled = new Material("Culled") { color = Red, unlit = true, cullBackFaces = true };
+            Box("Facing", new Vector3(-4, 0, 10), culled, 0, square);
+            Box("Turned away", new Vector3(4, 0, 10), culled, 0, square).transform.rotation = Rotation.Euler(0, 180, 0);
+            Box("Turned away, both sides", new Vector3(0, 0, 10), Flat(Blue), 0, square).transform.rotation = Rotation.Euler(0, 180, 0);
+        });
+
+        Assert.True(Near(picture.AtFraction(0.5f - 4f / 10f / MathF.Tan(30f * MathF.PI / 180f) / 2f / (16f / 9f), 0.5f), Red), "the square facing the camera is missing");
+        Assert.True(Near(picture.AtFraction(0.5f + 4f / 10f / MathF.Tan(30f * MathF.PI / 180f) / 2f / (16f / 9f), 0.5f), Grey), "the culled square turned away is drawn");
+        Assert.True(Near(picture.AtFraction(0.5f, 0.5f), Blue), "the two-sided square turned away is missing");
+    }
+
+    [SkippableFact]
     public void The_sky_shows_only_where_the_world_leaves_the_view_open()
     {
         var picture = Draw(() =>

@@ -3,16 +3,19 @@ using System.Runtime.InteropServices;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// The OpenGL calls raylib does not wrap: clearing depth alone, and the depth range a camera's depth values are
-/// kept in, which a camera that draws over another one (the rifle over the world) needs.
+/// The OpenGL calls raylib does not wrap: clearing depth alone, the depth range a camera's depth values are
+/// kept in, which a camera that draws over another one (the rifle over the world) needs, and which winding faces
+/// the viewer.
 /// </summary>
 internal static unsafe class Gl
 {
     const uint DepthBufferBit = 0x00000100;
+    const uint Clockwise = 0x0900, CounterClockwise = 0x0901;
 
     static readonly nint library = Load();
     static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
     static readonly delegate* unmanaged<double, double, void> depthRange = (delegate* unmanaged<double, double, void>)Export("glDepthRange");
+    static readonly delegate* unmanaged<uint, void> frontFace = (delegate* unmanaged<uint, void>)Export("glFrontFace");
 
     static nint Load()
     {
@@ -36,5 +39,15 @@ internal static unsafe class Gl
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (depthRange != null) depthRange(near, far);
+    }
+
+    /// <summary>
+    /// The game's meshes face the viewer where they are wound clockwise on screen (the z mirror into raylib's space
+    /// keeps the winding a viewer sees); raylib's own shapes, counter-clockwise, need it back afterwards.
+    /// </summary>
+    public static void FrontFacesClockwise(bool clockwise)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (frontFace != null) frontFace(clockwise ? Clockwise : CounterClockwise);
     }
 }

@@ -33,6 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly DrawBatches batches = new();
     readonly List<Camera> cameras = new();
     readonly List<LineRenderer> lines = new();
+    /// <summary>Whether faces seen from behind are culled now; null when not known.</summary>
+    bool? culling;
     readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
@@ -104,7 +106,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(SpaceConversion.ForRaylib(projection));
         Rlgl.SetMatrixModelView(SpaceConversion.ForRaylib(view));
-        Rlgl.DisableBackfaceCulling();
+        Gl.FrontFacesClockwise(true);
+        culling = null;
 
         var lighting = Lighting(scene, position);
         single.SetScene(lighting);
@@ -118,14 +121,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
+        Cull(false);
         if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
+        Cull(false);
         foreach (var line in lines) LineDrawer.Draw(line, position);
 
         // Lines wait in raylib's batch: they must reach the GPU while both sides of triangles are still drawn.
         Rlgl.DrawRenderBatchActive();
+        Gl.FrontFacesClockwise(false);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         nightVision.Apply(camera, width, height);
@@ -205,8 +211,18 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Turns the culling of faces seen from behind on or off, when it changes.</summary>
+    void Cull(bool backFaces)
+    {
+        if (culling == backFaces) return;
+        if (backFaces) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        culling = backFaces;
+    }
+
     void DrawBatch(DrawBatches.Batch batch)
     {
+        Cull(batch.Material.cullBackFaces);
         var gpu = meshes.Get(batch.Mesh);
         bool textured = batch.Material.mainTexture != null;
         var texture = batch.Material.mainTexture is { } t ? textures.Get(t) : white;

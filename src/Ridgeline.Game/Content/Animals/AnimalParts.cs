@@ -28,7 +28,7 @@ public sealed class AnimalParts
 
     AnimalParts(AnimalSpec s)
     {
-        Material = new Material(s.Name) { color = Color.white };
+        Material = new Material(s.Name) { color = Color.white, cullBackFaces = true };
         Torso = BuildTorso(s);
         Neck = BuildNeck(s);
         Head = BuildHead(s);
@@ -39,7 +39,7 @@ public sealed class AnimalParts
         Clips = AnimalClips.Build(s);
     }
 
-    /// <summary>White, so the vertex colours show as they are.</summary>
+    /// <summary>White, so the vertex colours show as they are; the parts are closed, so their far sides are not drawn.</summary>
     public Material Material { get; }
     public Mesh Torso { get; }
     public Mesh Neck { get; }

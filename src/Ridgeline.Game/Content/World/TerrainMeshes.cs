@@ -85,13 +85,14 @@ static class TerrainMeshes
                 nr.Add(GridNormal(field, gx, gz, step));
                 c.Add(step == 1 ? colors[gz * field.Resolution + gx] : Average(colors, field.Resolution, gx, gz, step));
             }
-        // Skirts on the edges another chunk meets; the outer edge of the land has none.
+        // Skirts on the edges another chunk meets, each run so that it faces out of the chunk (a gap is seen from the
+        // neighbour's side); the outer edge of the land has none.
         var edges = new[]
         {
-            cx > 0 ? Enumerable.Range(0, w).Select(i => i * w) : null,
+            cx > 0 ? Enumerable.Range(0, w).Select(i => (w - 1 - i) * w) : null,
             cx < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => i * w + side) : null,
             cz > 0 ? Enumerable.Range(0, w) : null,
-            cz < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => side * w + i) : null,
+            cz < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => side * w + side - i) : null,
         };
         int key = (cx > 0 ? 1 : 0) | (cx < ChunksPerSide - 1 ? 2 : 0) | (cz > 0 ? 4 : 0) | (cz < ChunksPerSide - 1 ? 8 : 0);
         bool known = topologies.TryGetValue((step, key), out var triangles);
@@ -109,7 +110,10 @@ static class TerrainMeshes
         return new Mesh(name, v.ToArray(), triangles!, nr.ToArray(), c.ToArray());
     }
 
-    /// <summary>A strip hanging straight down from an edge, coloured and lit like the ground above it (its triangles only when asked for).</summary>
+    /// <summary>
+    /// A strip hanging straight down from an edge, coloured and lit like the ground above it (its triangles only when
+    /// asked for), facing the right of an edge walked from above.
+    /// </summary>
     static void Skirt(List<Vector3> v, List<Vector3> nr, List<Color> c, List<int>? t, IEnumerable<int> edge, float depth)
     {
         int previousTop = -1, previousBottom = -1;

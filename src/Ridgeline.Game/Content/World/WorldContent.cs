@@ -62,11 +62,14 @@ public sealed class WorldContent
     public IReadOnlyList<PropPlacement> Rocks { get; }
     public IReadOnlyList<PropPlacement> Grass { get; }
 
-    /// <summary>Shared by every terrain chunk, tree, rock and tuft: the colour comes from the vertices.</summary>
-    public Material TerrainMaterial { get; } = new("Terrain");
-    public Material FoliageMaterial { get; } = new("Foliage");
-    public Material RockMaterial { get; } = new("Rock");
-    public Material GrassMaterial { get; } = new("Grass");
+    /// <summary>
+    /// Shared by every terrain chunk, tree, rock and tuft: the colour comes from the vertices. Every face of them is
+    /// wound to be seen from its front (a grass blade has two), so faces turned away are not drawn.
+    /// </summary>
+    public Material TerrainMaterial { get; } = new("Terrain") { cullBackFaces = true };
+    public Material FoliageMaterial { get; } = new("Foliage") { cullBackFaces = true };
+    public Material RockMaterial { get; } = new("Rock") { cullBackFaces = true };
+    public Material GrassMaterial { get; } = new("Grass") { cullBackFaces = true };
 
     public SkyMaterial DaySky { get; }
     public SkyMaterial NightSky { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Tests.Content.World;
 
@@ -40,6 +41,123 @@ public sealed class ModelShapeTests
         var m = b.ToMesh(shape);
         for (int i = 0; i < m.triangles.Length; i += 3)
             Assert.True(Vector3.Dot(FaceNormal(m, i), Centroid(m, i) - centre) > 0, $"face {i / 3} of the {shape} faces inward");
+    }
+
+    /// <summary>Where a ray from a point meets the triangle first, if it does (beyond a hair's breadth).</summary>
+    static bool Hits(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(direction, ac);
+        float det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-9f) return false;
+        var s = origin - a;
+        float u = Vector3.Dot(s, p) / det;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, ab);
+        float v = Vector3.Dot(direction, q) / det;
+        if (v < 0 || u + v > 1) return false;
+        return Vector3.Dot(ac, q) / det > 1e-4f;
+    }
+
+    static bool Blocked(Mesh m, Vector3 origin, Vector3 direction)
+    {
+        var t = m.triangles;
+        var v = m.vertices;
+        for (int i = 0; i < t.Length; i += 3)
+            if (Hits(origin, direction, v[t[i]], v[t[i + 1]], v[t[i + 2]])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The faces that would vanish with back faces culled: open to the outside behind them but not in front (so the
+    /// eye sees their back). Faces buried in another piece, blocked both ways, are out of sight either way.
+    /// </summary>
+    static List<int> FacesShowingTheirBack(Mesh m)
+    {
+        var wrong = new List<int>();
+        for (int i = 0; i < m.triangles.Length; i += 3)
+        {
+            var n = FaceNormal(m, i);
+            if (n.LengthSquared() < 1e-12f) continue;
+            n = Vector3.Normalize(n);
+            var from = Centroid(m, i);
+            if (!Blocked(m, from, -n) && Blocked(m, from, n)) wrong.Add(i / 3);
+        }
+        return wrong;
+    }
+
+    public static TheoryData<string> CulledModels()
+    {
+        var w = WorldContent.Get(1);
+        var names = new TheoryData<string>();
+        foreach (var kind in w.TreeKinds.Concat(w.RockKinds)) names.Add(kind.Name);
+        for (int k = 0; k < AnimalCatalogue.Count; k++) names.Add(AnimalCatalogue.Of(k).Name);
+        return names;
+    }
+
+    static IEnumerable<Mesh> MeshesOf(string model)
+    {
+        var w = WorldContent.Get(1);
+        if (w.TreeKinds.Concat(w.RockKinds).FirstOrDefault(k => k.Name == model) is { } prop)
+            return prop.Lods.Select(l => l.mesh).OfType<Mesh>().Prepend(prop.Mesh);
+        var parts = AnimalParts.Of(Enumerable.Range(0, AnimalCatalogue.Count).First(k => AnimalCatalogue.Of(k).Name == model));
+        return [parts.Torso, parts.Neck, parts.Head, parts.UpperLeg, parts.LowerLeg, parts.Tail, parts.TailTip];
+    }
+
+    [Theory, MemberData(nameof(CulledModels))]
+    public void Models_drawn_without_their_back_faces_show_every_face_from_its_front(string model)
+    {
+        var w = WorldContent.Get(1);
+        Assert.True(w.FoliageMaterial.cullBackFaces && w.RockMaterial.cullBackFaces);
+        foreach (var mesh in MeshesOf(model))
+        {
+            var wrong = FacesShowingTheirBack(mesh);
+            Assert.True(wrong.Count == 0, $"{mesh.name}: faces {string.Join(", ", wrong.Take(10))} of {mesh.triangles.Length / 3} show their backs");
+        }
+    }
+
+    [Fact]
+    public void Each_grass_blade_has_a_face_on_either_side()
+    {
+        foreach (var kind in WorldContent.Get(1).GrassKinds)
+        {
+            var m = kind.Mesh;
+            var faces = Enumerable.Range(0, m.triangles.Length / 3).Select(i => (Centroid(m, i * 3), Vector3.Normalize(FaceNormal(m, i * 3)))).ToList();
+            foreach (var (centre, normal) in faces)
+                Assert.Contains(faces, f => Vector3.Distance(f.Item1, centre) < 1e-5f && Vector3.Dot(f.Item2, normal) < -0.999f);
+        }
+    }
+
+    [Fact]
+    public void A_face_turned_the_wrong_way_is_caught()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.white);
+        var box = b.ToMesh("box");
+        var t = (int[])box.triangles.Clone();
+        (t[1], t[2]) = (t[2], t[1]);
+        Assert.Empty(FacesShowingTheirBack(box));
+        Assert.Equal([0], FacesShowingTheirBack(new Mesh("flipped", box.vertices, t)));
+    }
+
+    [Fact]
+    public void Terrain_skirts_face_out_of_their_chunk()
+    {
+        var w = WorldContent.Get(1);
+        Assert.True(w.TerrainMaterial.cullBackFaces);
+        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 7 == 0))
+            foreach (var level in chunk.Lods.Select(l => l.mesh!).Prepend(chunk.Mesh))
+            {
+                var middle = level.bounds.center;
+                for (int i = 0; i < level.triangles.Length; i += 3)
+                {
+                    var n = FaceNormal(level, i);
+                    if (MathF.Abs(n.Y) > 1e-4f * n.Length()) continue;
+                    var outward = Centroid(level, i) - middle;
+                    Assert.True(n.X * outward.X + n.Z * outward.Z > 0, $"a skirt of {level.name} faces into its chunk");
+                }
+            }
     }
 
     [Fact]
