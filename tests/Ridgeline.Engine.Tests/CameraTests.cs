@@ -34,6 +34,24 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_camera_drawing_in_part_of_the_screen_maps_points_through_its_rect()
+    {
+        var cam = Eye();
+        // The middle square of the 1920 × 1080 screen: the same vertical view, the shape of a square.
+        cam.rect = new Rect(420f / 1920f, 0, 1080f / 1920f, 1);
+        Assert.Equal(1f, cam.aspect, 4);
+        Assert.True(Vector3.Distance(cam.transform.forward, cam.ScreenPointToRay(new Vector2(960, 540)).direction) < 1e-5f);
+        var corner = cam.ScreenPointToRay(new Vector2(1500, 1080)).direction;
+        var local = cam.transform.InverseTransformDirection(corner);
+        float tan = MathF.Tan(20f * Mathf.Deg2Rad);
+        Assert.Equal(tan, local.X / local.Z, 3);
+        Assert.Equal(tan, local.Y / local.Z, 3);
+        var back = cam.WorldToScreenPoint(cam.transform.position + corner * 10f);
+        Assert.Equal(1500f, back.X, 1);
+        Assert.Equal(1080f, back.Y, 1);
+    }
+
+    [Fact]
     public void The_screen_centre_looks_along_forward_and_the_top_edge_is_half_the_field_of_view_up()
     {
         var cam = Eye();

@@ -19,6 +19,14 @@ public sealed class Camera : Component, IEngineSystemMember
     public float nightVisionGain;
     /// <summary>Per layer, the distance past which that layer's renderers are not drawn; 0 sets no limit.</summary>
     public float[] layerCullDistances = new float[32];
+    /// <summary>
+    /// The part of the screen the camera draws in, as fractions of it (x and y from the bottom left): all of it by
+    /// default. The view keeps its vertical field of view and takes the rect's shape; the host leaves the screen
+    /// outside every camera's rect black.
+    /// </summary>
+    public Rect rect = FullScreen;
+
+    public static readonly Rect FullScreen = new(0, 0, 1, 1);
 
     void IEngineSystemMember.Join(Runtime runtime) => runtime.Render.Add(this);
     void IEngineSystemMember.Leave(Runtime runtime) => runtime.Render.Remove(this);
@@ -28,12 +36,23 @@ public sealed class Camera : Component, IEngineSystemMember
 
     public static Camera[] allCameras => Runtime.Current?.Render.ActiveCameras() ?? Array.Empty<Camera>();
 
+    /// <summary>Width over height of the camera's rect on the screen.</summary>
     public float aspect
     {
         get
         {
+            var r = pixelRect;
+            return r.height > 0 ? r.width / r.height : 16f / 9f;
+        }
+    }
+
+    /// <summary>The camera's rect in screen pixels (bottom-left origin).</summary>
+    public Rect pixelRect
+    {
+        get
+        {
             var (w, h) = Runtime.Current?.Platform.ScreenSize ?? (1920, 1080);
-            return h > 0 ? w / (float)h : 16f / 9f;
+            return new Rect(rect.x * w, rect.y * h, rect.width * w, rect.height * h);
         }
     }
 
@@ -54,9 +73,9 @@ public sealed class Camera : Component, IEngineSystemMember
     /// <summary>The ray from the camera through a screen pixel (bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var (w, h) = Runtime.Current?.Platform.ScreenSize ?? (1920, 1080);
-        float ndcX = screen.X / w * 2f - 1f;
-        float ndcY = screen.Y / h * 2f - 1f;
+        var r = pixelRect;
+        float ndcX = (screen.X - r.x) / r.width * 2f - 1f;
+        float ndcY = (screen.Y - r.y) / r.height * 2f - 1f;
         float tan = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
         var local = new Vector3(ndcX * tan * aspect, ndcY * tan, 1f);
         return new Ray(transform.position, transform.TransformDirection(local).Normalized());
@@ -65,13 +84,13 @@ public sealed class Camera : Component, IEngineSystemMember
     /// <summary>Screen pixel (bottom-left origin) and distance in front of the camera of a world point.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var (w, h) = Runtime.Current?.Platform.ScreenSize ?? (1920, 1080);
+        var r = pixelRect;
         var local = transform.InverseTransformDirection(world - transform.position);
         if (local.Z <= 1e-6f) return new Vector3(-1, -1, local.Z);
         float tan = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
         float ndcX = local.X / (local.Z * tan * aspect);
         float ndcY = local.Y / (local.Z * tan);
-        return new Vector3((ndcX + 1f) * 0.5f * w, (ndcY + 1f) * 0.5f * h, local.Z);
+        return new Vector3(r.x + (ndcX + 1f) * 0.5f * r.width, r.y + (ndcY + 1f) * 0.5f * r.height, local.Z);
     }
 }
 

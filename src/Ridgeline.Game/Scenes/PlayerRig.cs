@@ -41,7 +41,7 @@ public static class PlayerRig
         look.FPSmain = eyes;
         look.GunView = rifleView;
 
-        var scope = ScopeOverlay(world.ScopeOverlay);
+        var scope = ScopeOverlay(world.ScopeOverlay, main);
         var handler = player.AddComponent<GunHanddle>();
         handler.FPScamera = main;
         handler.Guns = Enumerable.Range(0, RifleTuning.All.Length)
@@ -138,15 +138,19 @@ public static class PlayerRig
         return template;
     }
 
-    /// <summary>The scope picture over the whole screen, shown by the active rifle while it is scoped.</summary>
-    static GameObject ScopeOverlay(Texture2D picture)
+    /// <summary>
+    /// The scope picture in the middle of the screen, shown by the active rifle while it is scoped; the camera then
+    /// draws only behind it, and the screen beside it stays black.
+    /// </summary>
+    static GameObject ScopeOverlay(Texture2D picture, Camera view)
     {
         var canvas = Ui.Canvas("ScopeCanvas", sortingOrder: -1);
-        var view = Ui.Panel(canvas.transform, "Scope", Anchor.Center, 0, 0, 1080, 1080, Color.white);
-        view.sprite = picture;
-        view.raycastTarget = false;
-        foreach (var (side, x) in new[] { (Anchor.Left, -1000f), (Anchor.Right, 1000f) })
-            Ui.Panel(view.transform, "Surround" + side, side, x, 0, 1000, 1080, Color.black).raycastTarget = false;
+        var lens = Ui.Panel(canvas.transform, "Scope", Anchor.Center, 0, 0, 1080, 1080, Color.white);
+        lens.sprite = picture;
+        lens.raycastTarget = false;
+        var fit = canvas.gameObject.AddComponent<ScopeView>();
+        fit.view = view;
+        fit.lens = lens.rectTransform;
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
     }

@@ -123,6 +123,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_camera_with_a_rect_draws_its_part_of_the_same_picture_and_the_screen_beside_it_stays_black()
+    {
+        var picture = Draw(() =>
+        {
+            RenderSettings.skybox = new SkyMaterial("Day", SkyKind.Day);
+            View("Camera", 0, CameraClearFlags.Skybox).rect = new Rect(0.25f, 0, 0.5f, 1);
+            Box("Right", new Vector3(2, 0, 8), Flat(Red));
+            Box("Beside the rect", new Vector3(6, 0, 8), Flat(Green));
+        });
+
+        // Where the full screen would show the box, inside the rect: the view keeps its field of view and centre.
+        Assert.True(Near(picture.AtFraction(0.62f, 0.5f), Red), $"right of centre is {picture.AtFraction(0.62f, 0.5f)}");
+        Assert.True(Picture.IsSky(picture.AtFraction(0.5f, 0.1f)), $"the sky in the rect is {picture.AtFraction(0.5f, 0.1f)}");
+        foreach (var x in new[] { 0.1f, 0.865f })
+            foreach (var y in new[] { 0.1f, 0.5f })
+                Assert.True(Near(picture.AtFraction(x, y), Color.black), $"beside the rect at {x}, {y} is {picture.AtFraction(x, y)}");
+    }
+
+    [SkippableFact]
     public void A_turned_camera_sees_along_its_own_forward()
     {
         // Turned a quarter to the right, the camera looks along +x; its right is then −z.

@@ -6,7 +6,7 @@ namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
 /// A camera's view seen through an image intensifier, for a camera with a night-vision gain: once the camera
-/// has drawn, its picture is copied off the screen and drawn back over it in the green of a phosphor screen,
+/// has drawn, its picture is copied off the screen and drawn back over its view in the green of a phosphor screen,
 /// the light amplified (softly limited, so the moon does not burn it out), its mid tones spread apart, and a fine
 /// flickering grain over it.
 /// </summary>
@@ -64,13 +64,14 @@ internal sealed class NightVision : IDisposable
     }
 
     /// <summary>Turns what the camera drew into the intensifier's picture; does nothing for a camera without a gain.</summary>
-    public unsafe void Apply(Camera camera, int width, int height)
+    public unsafe void Apply(Camera camera, Viewport port)
     {
         if (!(camera.nightVisionGain > 0f) || copyTexSubImage == IntPtr.Zero) return;
+        int width = port.Width, height = port.Height;
         Rlgl.DrawRenderBatchActive();
         Fit(width, height);
         Rlgl.EnableTexture(picture);
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void>)copyTexSubImage)(Texture2DTarget, 0, 0, 0, 0, 0, width, height);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void>)copyTexSubImage)(Texture2DTarget, 0, 0, 0, port.X, port.Y, width, height);
         Rlgl.DisableTexture();
 
         Raylib.SetShaderValue(shader, gainLoc, camera.nightVisionGain, ShaderUniformDataType.Float);
@@ -89,7 +90,7 @@ internal sealed class NightVision : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>A texture the size of the screen to copy the picture into, made again when the window is resized.</summary>
+    /// <summary>A texture the size of the camera's view to copy the picture into, made again when that size changes.</summary>
     unsafe void Fit(int width, int height)
     {
         if (picture != 0 && pictureWidth == width && pictureHeight == height) return;

@@ -8,7 +8,7 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// Draws the world as the scene's cameras see it: in order of depth, each with its clear flags, field of
+/// Draws the world as the scene's cameras see it: in order of depth, each with its clear flags, rect, field of
 /// view, clip planes and culling mask; meshes through the lit shader (instanced when repeated), each at the
 /// level of detail its size on screen and the graphics quality call for, then the sky on the pixels left
 /// free, then see-through meshes and lines.
@@ -51,7 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         Drawn.Clear();
         float detailPixels = GraphicsSettings.DetailPixels(GraphicsSettings.Quality(runtime.Settings));
         SortedCameras(scene);
-        if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // What no camera draws on stays black: the screen with no camera, or around the first camera's rect.
+        if (cameras.Count == 0 || !Viewport.Of(cameras[0].rect, width, height).Covers(width, height)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], scene, width, Math.Max(1, height), detailPixels, DrawnOverBy(i));
         Gl.DepthRange(0, 1);
         meshes.EndFrame();
@@ -80,7 +81,27 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A camera with a rect smaller than the screen draws only there: its clears and pixels are cut to it.</summary>
     void DrawCamera(Camera camera, RenderState scene, int width, int height, float detailPixels, int drawnOverBy)
+    {
+        var port = Viewport.Of(camera.rect, width, height);
+        if (port.IsEmpty) return;
+        bool part = !port.Covers(width, height);
+        if (part)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(port.X, port.Y, port.Width, port.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(port.X, port.Y, port.Width, port.Height);
+        }
+        DrawView(camera, scene, port, detailPixels, drawnOverBy);
+        if (!part) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    void DrawView(Camera camera, RenderState scene, Viewport port, float detailPixels, int drawnOverBy)
     {
         // The sky is painted after the opaque world, on every pixel it left free: only depth needs clearing then.
         var skyMaterial = camera.clearFlags == CameraClearFlags.Skybox ? scene.skybox as SkyMaterial : null;
@@ -93,9 +114,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var position = camera.transform.position;
         var view = ViewMath.View(position, camera.transform.rotation);
-        var projection = ViewMath.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane);
+        var projection = ViewMath.Perspective(camera.fieldOfView, port.Aspect, camera.nearClipPlane, camera.farClipPlane);
         var frustum = Frustum.Of(view * projection);
-        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, height), detailPixels));
+        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, port.Height), detailPixels));
         var used = batches.Used;
         // A camera drawn over another (the rifle over the world) draws only when it has something to, in a slice of
         // the depth range nearer than every camera before it, which saves clearing the depth of the whole screen.
@@ -122,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
         Cull(false);
-        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, width, height);
+        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
@@ -134,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         Gl.FrontFacesClockwise(false);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        nightVision.Apply(camera, width, height);
+        nightVision.Apply(camera, port);
     }
 
     void Collect(RenderState scene, Camera camera, in CameraView view)

@@ -111,6 +111,7 @@ internal static class ShaderSources
     /// </summary>
     public const string SkyFragment = """
         #version 330
+        uniform vec2 origin;
         uniform vec2 resolution;
         uniform vec3 camRight;
         uniform vec3 camUp;
@@ -135,7 +136,7 @@ internal static class ShaderSources
         }
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec2 ndc = (gl_FragCoord.xy - origin) / resolution * 2.0 - 1.0;
             vec3 dir = normalize(camForward + ndc.x * tanFov.x * camRight + ndc.y * tanFov.y * camUp);
             float h = dir.y;
             vec3 color = h >= 0.0 ? mix(horizon, zenith, pow(h, 0.55)) : mix(horizon, ground, clamp(-h * 5.0, 0.0, 1.0));

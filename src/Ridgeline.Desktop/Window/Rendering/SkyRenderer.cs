@@ -5,19 +5,19 @@ using Camera = Ridgeline.Engine.Camera;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// Paints the scene's procedural day or night sky behind a camera's view: a rectangle over the whole screen at the
+/// Paints the scene's procedural day or night sky behind a camera's view: a rectangle over the whole view at the
 /// far plane, drawn after the opaque world, so only the pixels the world left free run the sky's shading.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     readonly Shader shader;
-    readonly int resolution, camRight, camUp, camForward, tanFov, zenith, horizon, ground, discColor, lightDir, discSize, night, starChance, starSeed, fog;
+    readonly int origin, resolution, camRight, camUp, camForward, tanFov, zenith, horizon, ground, discColor, lightDir, discSize, night, starChance, starSeed, fog;
 
     public SkyRenderer()
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) throw new GraphicsUnavailableException("The sky shader did not compile: the graphics driver needs OpenGL 3.3.");
-        resolution = Loc("resolution"); camRight = Loc("camRight"); camUp = Loc("camUp"); camForward = Loc("camForward");
+        origin = Loc("origin"); resolution = Loc("resolution"); camRight = Loc("camRight"); camUp = Loc("camUp"); camForward = Loc("camForward");
         tanFov = Loc("tanFov"); zenith = Loc("zenith"); horizon = Loc("horizon"); ground = Loc("ground");
         discColor = Loc("discColor"); lightDir = Loc("lightDir"); discSize = Loc("discSize"); night = Loc("night");
         starChance = Loc("starChance"); starSeed = Loc("starSeed"); fog = Loc("fog");
@@ -26,10 +26,12 @@ internal sealed class SkyRenderer : IDisposable
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
     /// <summary>Draws the sky wherever the depth buffer is still clear; called in 3D mode after the opaque meshes.</summary>
-    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, int width, int height)
+    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port)
     {
+        int width = port.Width, height = port.Height;
         var rotation = camera.transform.rotation;
         float tan = MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f);
+        Raylib.SetShaderValue(shader, origin, new Vector2(port.X, port.Y), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, camRight, Vector3.Transform(Rotation.Right, rotation), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, camUp, Vector3.Transform(Rotation.Up, rotation), ShaderUniformDataType.Vec3);
