@@ -4,7 +4,7 @@ using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>Puts the hit receivers on what bullets can strike: animals' bodies and heads, trees and rocks.</summary>
+/// <summary>Puts the hit receivers on what bullets can strike: animals' bodies and heads, the ground, trees and rocks.</summary>
 public static class HitReceivers
 {
     /// <summary>Body and head receivers, and a damage manager on the root that leaves the dead body behind.</summary>
@@ -23,12 +23,15 @@ public static class HitReceivers
         damage.deadbody = [model.DeadBody, model.DeadBody, model.DeadBody];
     }
 
-    /// <summary>Every tree and rock collider gets a scenery receiver; the terrain stays bare and simply stops bullets.</summary>
+    /// <summary>
+    /// The ground and every tree and rock collider get a scenery receiver: a shot that strikes them leaves a puff
+    /// of dust and a thud where it struck, and stops there.
+    /// </summary>
     public static void EquipScenery(GameObject world, SoundBank sounds)
     {
         var dust = ImpactEffects.Dust();
         AudioClip[] thud = [sounds.HitScenery];
-        foreach (var group in new[] { "Trees", "Rocks" })
+        foreach (var group in new[] { "Terrain", "Trees", "Rocks" })
         {
             if (world.transform.Find(group) is not { } parent) continue;
             foreach (var collider in parent.gameObject.GetComponentsInChildren<Collider>(true))
@@ -36,8 +39,12 @@ public static class HitReceivers
                 {
                     var receiver = collider.gameObject.AddComponent<Hit_Normal>();
                     receiver.ParticleHit = dust;
+                    receiver.ParticleLifeTime = DustLifeTime;
                     receiver.Sounds = thud;
                 }
         }
     }
+
+    /// <summary>The dust puff has thinned away by then.</summary>
+    const float DustLifeTime = 2f;
 }

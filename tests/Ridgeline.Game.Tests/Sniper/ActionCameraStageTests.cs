@@ -118,7 +118,7 @@ public sealed class ActionCameraStageTests
         Assert.True(hunt.RunUntil(() => Time.timeScale > 0.999f, 3f));
     }
 
-    public static TheoryData<string> ShotsWithoutAView => ["a tree", "an animal within the starting ray", "the camera switched off"];
+    public static TheoryData<string> ShotsWithoutAView => ["a tree", "the ground", "an animal within the starting ray", "the camera switched off"];
 
     [Theory]
     [MemberData(nameof(ShotsWithoutAView))]
@@ -132,9 +132,15 @@ public sealed class ActionCameraStageTests
             case "a tree":
                 var tree = Objects.FindObjectsOfType<Hit_Normal>()
                     .Select(r => r.GetComponent<Collider>()!)
+                    .Where(c => c is not TerrainCollider)
                     .Where(hunt.Sees)
                     .OrderBy(c => Vector3.Distance(eye.position, c.WorldBounds().center)).First();
                 bullet = hunt.FireAt(tree.WorldBounds().center);
+                break;
+            case "the ground":
+                var spot = eye.position + Flat(eye.forward) * 60f;
+                spot.Y = Objects.FindObjectOfType<TerrainCollider>()!.SampleHeight(spot);
+                bullet = hunt.FireAt(spot);
                 break;
             case "an animal within the starting ray":
                 var near = hunt.FarAnimal();

@@ -60,6 +60,8 @@ public sealed class PredictionTests
                 var wind = new GameObject("Wind").AddComponent<AS_Environment>();
                 wind.WindSpeed = new Vector3(Next(rng, -3, 3), 0, Next(rng, -3, 3));
                 new GameObject("SniperManager").AddComponent<AS_SniperManager>();
+                // Rolling ground with a receiver under half the ranges: the falling shots come down into its slopes.
+                if (scene % 2 == 0) HillyGround(Next(rng, 0, 100));
                 // Receivers and bare blocks scattered about the line of fire, some of them grazing the path.
                 for (int i = 0; i < 40; i++)
                 {
@@ -78,6 +80,19 @@ public sealed class PredictionTests
             Assert.Equal(expected.Locked?.name, predicted.targetLocked?.name);
             Assert.Equal(expected.Offset, predicted.targetLockedOffset);
         }
+    }
+
+    static void HillyGround(float phase)
+    {
+        const int resolution = 201;
+        var heights = new float[resolution * resolution];
+        for (int z = 0; z < resolution; z++)
+            for (int x = 0; x < resolution; x++)
+                heights[z * resolution + x] = 10f + 8f * MathF.Sin(x * 0.27f + phase) * MathF.Cos(z * 0.19f);
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(-1000, -20, -100);
+        ground.AddComponent<TerrainCollider>().heightField = new HeightField(resolution, 2000f, heights);
+        ground.AddComponent<RecordingReceiver>();
     }
 
     static float Next(Random rng, float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);

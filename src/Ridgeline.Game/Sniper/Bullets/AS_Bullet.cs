@@ -45,6 +45,8 @@ public sealed class AS_Bullet : Component
     internal Vector3 targetLockedOffset;
     internal float runningmMagnitude;
     internal int hitcount;
+    /// <summary>Scenery took the bullet: it lies where it struck until it is removed.</summary>
+    internal bool stopped;
     Rigidbody rigidBodyComp = null!;
 
     readonly List<RaycastHit> rayHits = new();
@@ -94,6 +96,7 @@ public sealed class AS_Bullet : Component
 
     protected override void FixedUpdate()
     {
+        if (stopped) return;
         if (targetLocked != null && targetLocked.IsDestroyed) targetLocked = null;
         if (targetLocked != null && Homing)
             rigidBodyComp.velocity = (targetLocked.transform.position + targetLockedOffset - transform.position).Normalized() * MuzzleVelocity;
@@ -150,6 +153,18 @@ public sealed class AS_Bullet : Component
             Destroy(gameObject, DestroyDuration);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Ends the flight where scenery struck it: the bullet neither flies on through the ground or a rock nor
+    /// drifts with the wind, and waits there for its removal.
+    /// </summary>
+    public void StopAt(Vector3 point)
+    {
+        stopped = true;
+        rigidBodyComp.velocity = Vector3.Zero;
+        rigidBodyComp.isKinematic = true;
+        transform.position = point;
     }
 
     /// <summary>
@@ -299,9 +314,28 @@ public sealed class AS_Bullet : Component
 
     bool ReceiverNear(Bounds stretch)
     {
-        Physics.OverlapBounds(stretch.Expand(0.05f), Physics.DefaultRaycastLayers, nearPath);
+        var near = stretch.Expand(0.05f);
+        Physics.OverlapBounds(near, Physics.DefaultRaycastLayers, nearPath);
         foreach (var c in nearPath)
-            if (c.GetComponent<AS_BulletHiter>() != null) return true;
+            if (c.GetComponent<AS_BulletHiter>() != null && (c is not TerrainCollider ground || GroundReaches(ground, near)))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The ground's box spans the whole hunting ground, so it is near every stretch: it counts only where the
+    /// stretch comes down to the highest ground beneath it (the grid's corners bound the surface between them).
+    /// </summary>
+    static bool GroundReaches(TerrainCollider ground, Bounds stretch)
+    {
+        if (ground.heightField is not { } field) return false;
+        var corner = ground.transform.position;
+        if (stretch.min.Y > corner.Y + field.MaxHeight) return false;
+        int x0 = (int)MathF.Floor((stretch.min.X - corner.X) / field.CellSize), x1 = (int)MathF.Ceiling((stretch.max.X - corner.X) / field.CellSize);
+        int z0 = (int)MathF.Floor((stretch.min.Z - corner.Z) / field.CellSize), z1 = (int)MathF.Ceiling((stretch.max.Z - corner.Z) / field.CellSize);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                if (corner.Y + field.At(x, z) >= stretch.min.Y) return true;
         return false;
     }
 

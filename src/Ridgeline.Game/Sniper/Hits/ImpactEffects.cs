@@ -4,31 +4,50 @@ using Ridgeline.Game.Content.Modelling;
 
 namespace Ridgeline.Game.Sniper;
 
-/// <summary>Small impact effects: a puff of blood where an animal is struck, a puff of dust on scenery.</summary>
+/// <summary>Small impact effects: a puff of blood where an animal is struck, a puff of dust on the ground and scenery.</summary>
 public static class ImpactEffects
 {
-    static readonly Lazy<(Mesh Puff, Material Blood, Material Dust)> shared = new(() => (
+    static readonly Lazy<(Mesh Puff, Mesh Cloud, Material Blood, Material Dust)> shared = new(() => (
         new ModelBuilder().Ellipsoid(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Paints.Solid(Color.white), 6, 4).Build("ImpactPuff"),
+        DustCloud(),
         new Material("Blood") { color = new Color(0.55f, 0.04f, 0.03f) },
-        new Material("Dust") { color = new Color(0.55f, 0.5f, 0.42f) }));
+        new Material("Dust") { color = new Color(0.62f, 0.56f, 0.46f) }));
 
     /// <summary>Blood that stays on the struck body part when the bullet sticks it to the animal.</summary>
     public static GameObject Blood()
     {
-        var blood = Puff("Blood", shared.Value.Blood);
+        var blood = Puff("Blood", shared.Value.Puff, shared.Value.Blood);
         blood.AddComponent<StuckEffect>();
         return blood;
     }
 
-    public static GameObject Dust() => Puff("Dust", shared.Value.Dust);
+    /// <summary>A dust cloud about a metre across at its fullest, standing out of the surface it is turned away from.</summary>
+    public static GameObject Dust()
+    {
+        var dust = Puff("Dust", shared.Value.Cloud, shared.Value.Dust);
+        dust.AddComponent<DustPuff>();
+        return dust;
+    }
 
-    static GameObject Puff(string name, Material material)
+    static GameObject Puff(string name, Mesh mesh, Material material)
     {
         var puff = GameObject.CreateTemplate(name);
         puff.layer = Layers.Effects;
         var renderer = puff.AddComponent<MeshRenderer>();
-        renderer.mesh = shared.Value.Puff;
+        renderer.mesh = mesh;
         renderer.material = material;
         return puff;
+    }
+
+    /// <summary>A few lumps along the effect's forward (the surface's normal), the largest out from the surface.</summary>
+    static Mesh DustCloud()
+    {
+        var paint = Paints.Solid(Color.white);
+        return new ModelBuilder()
+            .Ellipsoid(new Vector3(0, 0, 0.35f), new Vector3(0.45f, 0.45f, 0.4f), paint, 8, 5)
+            .Ellipsoid(new Vector3(0.3f, 0.12f, 0.2f), new Vector3(0.3f, 0.28f, 0.26f), paint, 7, 4)
+            .Ellipsoid(new Vector3(-0.28f, -0.1f, 0.22f), new Vector3(0.32f, 0.3f, 0.28f), paint, 7, 4)
+            .Ellipsoid(new Vector3(0.05f, 0.05f, 0.7f), new Vector3(0.3f, 0.3f, 0.3f), paint, 7, 4)
+            .Build("DustCloud");
     }
 }
