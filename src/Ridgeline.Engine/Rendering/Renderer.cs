@@ -29,6 +29,8 @@ public sealed class LineRenderer : Renderer
     public Vector3[] positions = Array.Empty<Vector3>();
     public float startWidth = 0.05f;
     public float endWidth = 0.05f;
+    /// <summary>The narrowest the line is drawn, in pixels, however far off it is (0: its widths alone).</summary>
+    public float minPixelWidth;
     public Color startColor = Color.white;
     public Color endColor = Color.white;
     public bool useWorldSpace = true;

@@ -42,10 +42,12 @@ public static class PlayerRig
         look.GunView = rifleView;
 
         var scope = ScopeOverlay(world.ScopeOverlay, main);
+        var tracer = RifleFactory.CreateTracerTemplate();
+        new GameObject("RayLines").AddComponent<RayLines>().Prepare(tracer);
         var handler = player.AddComponent<GunHanddle>();
         handler.FPScamera = main;
         handler.Guns = Enumerable.Range(0, RifleTuning.All.Length)
-            .Select(i => Rifle(i, main, world.Crosshair, scope, sounds)).ToArray();
+            .Select(i => Rifle(i, main, world.Crosshair, scope, tracer, sounds)).ToArray();
 
         player.AddComponent<NightScope>().gunHanddle = handler;
 
@@ -88,14 +90,14 @@ public static class PlayerRig
         return camera;
     }
 
-    static Gun Rifle(int index, Camera main, Texture2D crosshair, GameObject scope, SoundBank sounds)
+    static Gun Rifle(int index, Camera main, Texture2D crosshair, GameObject scope, LineRenderer tracer, SoundBank sounds)
     {
         var tuning = RifleTuning.All[index];
         var model = RifleFactory.Build(index, main.transform);
         model.MuzzleLight.gameObject.AddComponent<MuzzleFlash>().Speed = 12f;
 
         var gun = model.Root.AddComponent<Gun>();
-        gun.Bullets = BulletTemplate(tuning);
+        gun.Bullets = BulletTemplate(tuning, tracer);
         gun.Shell = ShellTemplate(index, sounds.ShellDrop);
         gun.ShellSpawn = model.ShellSpawn;
         gun.MuzzleLight = model.MuzzleLight;
@@ -119,10 +121,11 @@ public static class PlayerRig
         return gun;
     }
 
-    static GameObject BulletTemplate(RifleTuning tuning)
+    static GameObject BulletTemplate(RifleTuning tuning, LineRenderer tracer)
     {
         var template = RifleFactory.CreateBulletTemplate();
         var bullet = template.AddComponent<AS_Bullet>();
+        bullet.lineRenderer = tracer;
         bullet.Damage = tuning.Damage;
         bullet.MuzzleVelocity = tuning.MuzzleVelocity;
         bullet.ParticleHit = ImpactEffects.Blood();

@@ -166,20 +166,30 @@ public sealed class BulletTests
     }
 
     [Fact]
-    public void The_first_in_flight_ray_is_raised_to_two_units_and_every_ray_is_drawn_when_asked()
+    public void The_first_in_flight_ray_is_raised_to_two_units_and_every_ray_is_drawn_when_asked_for_ten_seconds()
     {
         using var range = new ShootingRange();
         var laser = GameObject.CreateTemplate("Laser");
         var line = laser.AddComponent<LineRenderer>();
 
-        var bullet = range.Fire(ShootingRange.BulletTemplate(tune: b => b.lineRenderer = line), Vector3.Zero, North);
+        // A short flight, so every ray it draws is still out when the first ones' time is up.
+        range.Fire(ShootingRange.BulletTemplate(tune: b => (b.lineRenderer, b.LifeTime) = (line, 0.1f)), Vector3.Zero, North);
         range.Host.Frames(2);
 
-        var names = range.Host.Runtime.AllObjects.Select(o => o.name).Where(n => n.StartsWith("laser ")).Take(2).ToArray();
-        Assert.Equal(new[] { "laser 20 direction <0, 0, 1>", "laser 2 direction <0, 0, 1>" }, names);
-        var drawn = range.Host.Runtime.AllObjects.First(o => o.name.StartsWith("laser 2 ")).GetComponent<LineRenderer>()!;
-        Assert.Equal(new[] { new Vector3(0, 0, -2), Vector3.Zero }, drawn.positions);
+        var drawn = Lasers(range);
+        Assert.Equal(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 20) }, drawn[0].positions);
+        Assert.Equal(new[] { new Vector3(0, 0, -2), Vector3.Zero }, drawn[1].positions);
+        Assert.All(drawn, l => Assert.Equal("laser", l.name));
+
+        range.Host.Seconds(9.9f);
+        Assert.Equal(drawn.Take(2), Lasers(range).Take(2));
+        range.Host.Seconds(0.3f);
+        Assert.Empty(Lasers(range));
     }
+
+    /// <summary>The drawn rays showing now, the first drawn first.</summary>
+    static LineRenderer[] Lasers(ShootingRange range) =>
+        range.Host.Runtime.AllObjects.Where(o => o.name == "laser").Select(o => o.GetComponent<LineRenderer>()!).Where(RayLines.Shows).ToArray();
 
     [Fact]
     public void The_scene_wind_carries_the_bullet_sideways()

@@ -56,4 +56,46 @@ public sealed class ShotReadTests
         Assert.False(dust.activeSelf);
         Assert.True(hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed && dust.IsDestroyed, 120));
     }
+
+    /// <summary>The tracer's rays showing now, the first drawn first.</summary>
+    static LineRenderer[] TracerRays(HuntRig hunt) =>
+        hunt.Host.Runtime.AllObjects.Where(o => o.name == "laser" && o.GetComponent<Tracer>() != null)
+            .Select(o => o.GetComponent<LineRenderer>()!).Where(RayLines.Shows).ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tracer_comes_out_of_the_muzzle_or_up_from_under_the_scope_follows_the_ray_and_fades(bool scoped)
+    {
+        using var hunt = new HuntRig();
+        if (scoped)
+        {
+            hunt.Handler.Zoom();
+            hunt.Host.Step();
+        }
+        var eye = hunt.MainCamera.transform;
+        var start = scoped ? eye.position + eye.right * 0.035f - eye.up * 0.05f : hunt.Rifle.MuzzleLight!.transform.position;
+        hunt.Rifle.Shoot();
+        var bullet = Objects.FindObjectOfType<AS_Bullet>()!;
+        hunt.Host.Frames(6);
+
+        var rays = TracerRays(hunt);
+        Assert.True(rays.Length >= 4, $"{rays.Length} rays drawn");
+        Assert.True(Vector3.Distance(start, rays[0].positions[0]) < 1e-3f, $"the tracer starts at {rays[0].positions[0]}, not {start}");
+        // Past the first metres the drawn rays are the bullet's own: the last one ends where the bullet's last step began.
+        Assert.True(Vector3.Distance(bullet.initialPosition, bullet.latestPosition) > AS_Bullet.TracerJoin);
+        Assert.Equal(bullet.latestPosition, rays[^1].positions[1]);
+        for (int i = 1; i < rays.Length; i++)
+            Assert.True(Vector3.Distance(rays[i - 1].positions[1], rays[i].positions[0]) < 0.05f || i == 1, $"ray {i} does not join the one before");
+
+        // Each ray glows as it is drawn and fades out over the tracer's time: a streak follows the bullet.
+        var tracer = rays[0].GetComponent<Tracer>()!;
+        Assert.True(rays[0].startColor.a < rays[^1].startColor.a);
+        hunt.Host.Seconds(tracer.FadeTime);
+        var streak = TracerRays(hunt);
+        Assert.NotEmpty(streak);
+        Assert.DoesNotContain(streak, r => Vector3.Distance(r.positions[0], start) < 1e-3f);
+        float reach = tracer.FadeTime * bullet.MuzzleVelocity + 40f;
+        Assert.All(streak, r => Assert.InRange(Vector3.Distance(r.positions[0], bullet.transform.position), 0f, reach));
+    }
 }

@@ -3,10 +3,14 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
-/// <summary>Draws line renderers as flat ribbons turned toward the camera, with their widths and colour ramps.</summary>
+/// <summary>
+/// Draws line renderers as flat ribbons turned toward the camera, with their widths and colour ramps, never
+/// narrower than their least width in pixels.
+/// </summary>
 internal static class LineDrawer
 {
-    public static void Draw(LineRenderer line, Vector3 cameraPosition)
+    /// <param name="pixelsPerMetre">How many pixels a metre covers a metre from the camera.</param>
+    public static void Draw(LineRenderer line, Vector3 cameraPosition, float pixelsPerMetre)
     {
         var points = line.positions;
         if (points.Length < 2) return;
@@ -21,8 +25,8 @@ internal static class LineDrawer
             var side = Vector3.Cross(b - a, cameraPosition - a);
             if (side.LengthSquared() < 1e-12f) continue;
             side = Vector3.Normalize(side) * 0.5f;
-            var sa = side * Lerp(line.startWidth, line.endWidth, t0);
-            var sb = side * Lerp(line.startWidth, line.endWidth, t1);
+            var sa = side * Width(line, t0, Vector3.Distance(a, cameraPosition), pixelsPerMetre);
+            var sb = side * Width(line, t1, Vector3.Distance(b, cameraPosition), pixelsPerMetre);
             var ca = ColorConversion.ToRaylib(Engine.Color.Lerp(line.startColor, line.endColor, t0));
             var cb = ColorConversion.ToRaylib(Engine.Color.Lerp(line.startColor, line.endColor, t1));
             Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
@@ -30,6 +34,9 @@ internal static class LineDrawer
         }
         Rlgl.End();
     }
+
+    static float Width(LineRenderer line, float t, float distance, float pixelsPerMetre) =>
+        MathF.Max(Lerp(line.startWidth, line.endWidth, t), line.minPixelWidth * distance / MathF.Max(pixelsPerMetre, 1e-3f));
 
     static float Lerp(float x, float y, float t) => x + (y - x) * t;
 

@@ -116,7 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewMath.View(position, camera.transform.rotation);
         var projection = ViewMath.Perspective(camera.fieldOfView, port.Aspect, camera.nearClipPlane, camera.farClipPlane);
         var frustum = Frustum.Of(view * projection);
-        Collect(scene, camera, new CameraView(frustum, position, LevelOfDetail.PixelsPerMetre(camera.fieldOfView, port.Height), detailPixels));
+        float pixelsPerMetre = LevelOfDetail.PixelsPerMetre(camera.fieldOfView, port.Height);
+        Collect(scene, camera, new CameraView(frustum, position, pixelsPerMetre, detailPixels));
         var used = batches.Used;
         // A camera drawn over another (the rifle over the world) draws only when it has something to, in a slice of
         // the depth range nearer than every camera before it, which saves clearing the depth of the whole screen.
@@ -148,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
         Cull(false);
-        foreach (var line in lines) LineDrawer.Draw(line, position);
+        foreach (var line in lines) LineDrawer.Draw(line, position, pixelsPerMetre);
 
         // Lines wait in raylib's batch: they must reach the GPU while both sides of triangles are still drawn.
         Rlgl.DrawRenderBatchActive();

@@ -105,6 +105,21 @@ public static class RifleFactory
         return bullet;
     }
 
+    /// <summary>
+    /// The bullets' tracer: a thin orange line for each ray a shot casts, a few pixels wide however far off,
+    /// fading behind the bullet; every camera but the rifle's draws it.
+    /// </summary>
+    public static LineRenderer CreateTracerTemplate()
+    {
+        var tracer = GameObject.CreateTemplate("Tracer");
+        tracer.layer = Layers.Effects;
+        var line = tracer.AddComponent<LineRenderer>();
+        line.startWidth = line.endWidth = 0.006f;
+        line.minPixelWidth = 4f;
+        tracer.AddComponent<Tracer>();
+        return line;
+    }
+
     static GameObject Part(GameObject parent, string name, Mesh? mesh, Material material)
     {
         var part = parent.CreateChild(name);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Globalization;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Sniper;
@@ -34,6 +33,14 @@ public sealed class AS_Bullet : Component
     public string[] DestroyerTag = { "Animal" };
     public Vector3 WindSpeed;
     public LineRenderer? lineRenderer;
+    /// <summary>
+    /// Where the drawn rays start, from where the bullet started: the rifle fires from the eye, and its tracer is
+    /// drawn out of the muzzle (or from under the scope), joining the line of fire over <see cref="TracerJoin"/> metres.
+    /// </summary>
+    public Vector3 tracerOffset;
+    public const float TracerJoin = 40f;
+    /// <summary>Seconds a drawn ray stays (a tracer's fades sooner).</summary>
+    public const float RayLineLifeTime = 10f;
     public float HitDistance;
     public Vector3 pointShoot;
 
@@ -227,14 +234,11 @@ public sealed class AS_Bullet : Component
         if (DestroyWhenHit || hitcount >= HitCountMax || tagDestroyerCheck(struck.tag)) destroyed = true;
     }
 
-    void DrawRay(Vector3 origin, Vector3 direction, float length)
-    {
-        var laser = Instantiate(lineRenderer!.gameObject, origin, Quaternion.Identity);
-        var line = laser.GetComponent<LineRenderer>()!;
-        line.positions = [origin, origin + direction * length];
-        laser.name = "laser " + length.ToString(CultureInfo.InvariantCulture) + " direction " + direction.ToString(null, CultureInfo.InvariantCulture);
-        Destroy(laser, 10f);
-    }
+    /// <summary>One ray drawn as a line: a copy of the template the scene's ray lines hand out and take back after its time.</summary>
+    void DrawRay(Vector3 origin, Vector3 direction, float length) =>
+        RayLines.Of(Runtime.Current!).Draw(lineRenderer!, Drawn(origin), Drawn(origin + direction * length), RayLineLifeTime);
+
+    Vector3 Drawn(Vector3 point) => point + tracerOffset * MathF.Max(0f, 1f - Vector3.Distance(point, initialPosition) / TracerJoin);
 
     /// <summary>Straight look-ahead at the start, for bullets without gravity: reports every receiver ahead.</summary>
     public void FirstDetectTarget()

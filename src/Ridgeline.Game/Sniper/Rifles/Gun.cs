@@ -135,8 +135,17 @@ public sealed class Gun : Component
         // Offset and spread turn the shot across the view (right and up), whichever way the hunter faces.
         var deviation = view.right * (Offset.X + Deviation()) + view.up * (Offset.Y + Deviation()) + view.forward * Deviation();
         bullet.transform.forward = view.forward + 0.001f * deviation;
+        // The shot leaves the eye; its tracer is seen coming out of the rifle's muzzle, or up from the bore under the scope.
+        if (bullet.GetComponent<AS_Bullet>() is { } shot)
+            shot.tracerOffset = Zooming || MuzzleLight == null ? view.TransformDirection(BoreUnderScope) : MuzzleLight.transform.position - position;
         Destroy(bullet, LifeTimeBullet);
     }
+
+    /// <summary>
+    /// Where the bore sits from the scope's line of sight: under it and a little to its right, so the tracer rising
+    /// into the reticle is not hidden behind the reticle's lower post.
+    /// </summary>
+    static readonly Vector3 BoreUnderScope = new(0.035f, -0.05f, 0f);
 
     int Deviation() => Spread == 0 ? 0 : Rng.Range(-Spread, Spread);
 
