@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
@@ -41,13 +42,14 @@ public static class PlayerRig
         look.FPSmain = eyes;
         look.GunView = rifleView;
 
-        var scope = ScopeOverlay(world.ScopeOverlay, main);
+        var (scope, flash) = ScopeOverlay(world.ScopeOverlay, main);
         var tracer = RifleFactory.CreateTracerTemplate();
         new GameObject("RayLines").AddComponent<RayLines>().Prepare(tracer);
         var handler = player.AddComponent<GunHanddle>();
         handler.FPScamera = main;
         handler.Guns = Enumerable.Range(0, RifleTuning.All.Length)
             .Select(i => Rifle(i, main, world.Crosshair, scope, tracer, sounds)).ToArray();
+        flash.gunHanddle = handler;
 
         player.AddComponent<NightScope>().gunHanddle = handler;
 
@@ -143,11 +145,17 @@ public static class PlayerRig
 
     /// <summary>
     /// The scope picture in the middle of the screen, shown by the active rifle while it is scoped; the camera then
-    /// draws only behind it, and the screen beside it stays black.
+    /// draws only behind it, and the screen beside it stays black. The muzzle flash's glow lies under the picture,
+    /// whose black ring keeps it inside the view.
     /// </summary>
-    static GameObject ScopeOverlay(Texture2D picture, Camera view)
+    static (GameObject Scope, ScopeFlash Flash) ScopeOverlay(Texture2D picture, Camera view)
     {
         var canvas = Ui.Canvas("ScopeCanvas", sortingOrder: -1);
+        var glow = Ui.Panel(canvas.transform, "MuzzleFlash", Anchor.Center, 0, 330, 1000, 800, Color.clear);
+        glow.sprite = ShotMarks.Glow;
+        glow.raycastTarget = false;
+        var flash = glow.gameObject.AddComponent<ScopeFlash>();
+        flash.glow = glow;
         var lens = Ui.Panel(canvas.transform, "Scope", Anchor.Center, 0, 0, 1080, 1080, Color.white);
         lens.sprite = picture;
         lens.raycastTarget = false;
@@ -155,7 +163,7 @@ public static class PlayerRig
         fit.view = view;
         fit.lens = lens.rectTransform;
         canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
+        return (canvas.gameObject, flash);
     }
 
     /// <summary>Move pad bottom left, aim pad over the right half, fire and scope buttons bottom right (1920×1080 pixels).</summary>

@@ -98,4 +98,27 @@ public sealed class ShotReadTests
         float reach = tracer.FadeTime * bullet.MuzzleVelocity + 40f;
         Assert.All(streak, r => Assert.InRange(Vector3.Distance(r.positions[0], bullet.transform.position), 0f, reach));
     }
+
+    [Fact]
+    public void The_scoped_eye_sees_the_muzzle_flash_light_the_lower_part_of_the_scope_and_fade()
+    {
+        using var hunt = new HuntRig();
+        var glow = hunt.Host.Runtime.AllObjects.Single(o => o.name == "MuzzleFlash").GetComponent<Image>()!;
+        hunt.Handler.Zoom();
+        hunt.Host.Step();
+        Assert.True(glow.gameObject.activeInHierarchy);
+        Assert.Equal(0f, glow.color.a);
+        // Under the scope picture, so the scope's black ring keeps it inside the view.
+        var layers = glow.transform.parent!.children.Select(c => c.name).ToList();
+        Assert.True(layers.IndexOf("MuzzleFlash") < layers.IndexOf("Scope"));
+
+        hunt.Rifle.Shoot();
+        hunt.Host.Step();
+        float flash = glow.color.a;
+        Assert.True(flash > 0.8f, $"the flash shows at {flash}");
+        hunt.Host.Frames(5);
+        Assert.InRange(glow.color.a, 0.01f, flash - 0.2f);
+        hunt.Host.Seconds(0.5f);
+        Assert.Equal(0f, glow.color.a);
+    }
 }

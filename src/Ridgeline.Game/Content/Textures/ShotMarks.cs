@@ -1,0 +1,45 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Content.Textures;
+
+/// <summary>
+/// Images of what a shot shows on the screen, white to be tinted: a soft round glow (the muzzle flash in the
+/// scope) and the hit marker, four short diagonal strokes around a clear middle where the crosshair stays.
+/// </summary>
+public static class ShotMarks
+{
+    const int Size = 128;
+
+    static readonly Lazy<Texture2D> glow = new(() => Paint("Glow", (u, v) =>
+    {
+        float d = Math.Clamp(MathF.Sqrt(u * u + v * v), 0f, 1f);
+        return (1f - d) * (1f - d);
+    }));
+
+    static readonly Lazy<Texture2D> hitMarker = new(() => Paint("HitMarker", (u, v) =>
+    {
+        // Distance from the nearer diagonal, and how far out along it: strokes from 0.45 to 0.95 of the half-size.
+        float along = (MathF.Abs(u) + MathF.Abs(v)) / MathF.Sqrt(2f);
+        float across = MathF.Abs(MathF.Abs(u) - MathF.Abs(v)) / MathF.Sqrt(2f);
+        float stroke = Math.Clamp((0.075f - across) * Size * 0.5f, 0f, 1f);
+        float extent = Math.Clamp((along - 0.45f) * Size * 0.5f, 0f, 1f) * Math.Clamp((0.95f - along) * Size * 0.5f, 0f, 1f);
+        return stroke * extent;
+    }));
+
+    public static Texture2D Glow => glow.Value;
+    public static Texture2D HitMarker => hitMarker.Value;
+
+    /// <summary>A white image whose opacity at each point (u, v in −1..1, y down) the function gives.</summary>
+    static Texture2D Paint(string name, Func<float, float, float> alpha)
+    {
+        var texture = new Texture2D(name, Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
+                texture.SetPixel(x, y, Color.white.WithAlpha(alpha(u, v)));
+            }
+        texture.Apply();
+        return texture;
+    }
+}
