@@ -33,8 +33,7 @@ public sealed class HuntRecorder : Component
     bool ended;
 
     readonly List<Shot> flying = new();
-    readonly HashSet<GameObject> down = new();
-    readonly List<GameObject> scratch = new();
+    readonly List<GameObject> scratch = new(), nearest = new();
 
     protected override void Awake()
     {
@@ -43,6 +42,7 @@ public sealed class HuntRecorder : Component
         events = HuntEvents.Of(runtime);
         events.Fired += OnFired;
         events.Struck += OnStruck;
+        events.Killed += OnKilled;
     }
 
     protected override void Start()
@@ -73,6 +73,7 @@ public sealed class HuntRecorder : Component
     {
         events.Fired -= OnFired;
         events.Struck -= OnStruck;
+        events.Killed -= OnKilled;
         foreach (var shot in flying) Settle(shot);
         flying.Clear();
         if (!ended && outcome is { IsDestroyed: false } judged && (judged.isLevelCompleted || judged.isGameOver)) End(judged.isLevelCompleted);
@@ -81,21 +82,28 @@ public sealed class HuntRecorder : Component
 
     void OnFired(AS_Bullet bullet)
     {
-        var aimed = huntKind ?? (Quarry.Aimed(bullet.transform.position, bullet.transform.forward, scratch) is { } animal ? Quarry.KindOf(animal) : null);
+        int? aimed = huntKind;
+        if (aimed == null)
+        {
+            Quarry.Aimed(bullet.transform.position, bullet.transform.forward, 1, scratch, nearest);
+            if (nearest.Count > 0) aimed = Quarry.KindOf(nearest[0]);
+        }
         flying.Add(new Shot { Bullet = bullet, Kind = aimed });
     }
 
     void OnStruck(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit)
     {
         if (Quarry.AnimalOf(receiver) is not { } animal || Quarry.KindOf(animal) is not { } kind) return;
-        if (flying.Find(s => s.Bullet == bullet) is { } shot)
-        {
-            // The first animal struck decides the shot's kind; a head struck anywhere along it makes it a head hit.
-            if (!shot.Hit) shot.Kind = kind;
-            shot.Hit = true;
-            shot.Head |= receiver is Hit_Head;
-        }
-        if (!Quarry.IsDown(animal) || !down.Add(animal)) return;
+        if (flying.Find(s => s.Bullet == bullet) is not { } shot) return;
+        // The first animal struck decides the shot's kind; a head struck anywhere along it makes it a head hit.
+        if (!shot.Hit) shot.Kind = kind;
+        shot.Hit = true;
+        shot.Head |= receiver is Hit_Head;
+    }
+
+    void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
+    {
+        if (Quarry.KindOf(animal) is not { } kind) return;
         record.Add(kind, Tally.Taken);
         if (receiver is Hit_Head) record.Add(kind, Tally.HeadKills);
         record.OfferKill(kind, System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point));

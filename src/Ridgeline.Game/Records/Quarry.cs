@@ -30,21 +30,23 @@ public static class Quarry
     public static bool IsDown(GameObject animal) =>
         animal.GetComponent<AttackScript>() is { isDead: >= AnimalLife.Dead } || animal.GetComponent<DamageManager>() is { hp: <= 0 };
 
-    /// <summary>The standing animal nearest the line of fire (by angle), or none when no animal stands.</summary>
-    public static GameObject? Aimed(Vector3 muzzle, Vector3 direction, List<GameObject> scratch)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the standing animals nearest the line of fire (by angle), nearest first,
+    /// at most <paramref name="count"/>; none when no animal stands.
+    /// </summary>
+    public static void Aimed(Vector3 muzzle, Vector3 direction, int count, List<GameObject> scratch, List<GameObject> into)
     {
-        GameObject? best = null;
-        float bestCos = -2f;
+        into.Clear();
         int n = Runtime.Current?.FindAllWithTag(Tags.Animal, scratch) ?? 0;
         for (int i = 0; i < n; i++)
         {
             var animal = scratch[i];
-            if (IsDown(animal)) continue;
-            var to = animal.transform.position - muzzle;
-            if (to.LengthSquared() < 1e-6f) continue;
-            float cos = Vector3.Dot(Vector3.Normalize(to), direction);
-            if (cos > bestCos) (best, bestCos) = (animal, cos);
+            if (IsDown(animal) || (animal.transform.position - muzzle).LengthSquared() < 1e-6f) continue;
+            into.Add(animal);
         }
-        return best;
+        into.Sort((a, b) => Cosine(b).CompareTo(Cosine(a)));
+        if (into.Count > count) into.RemoveRange(count, into.Count - count);
+
+        float Cosine(GameObject animal) => Vector3.Dot(Vector3.Normalize(animal.transform.position - muzzle), direction);
     }
 }

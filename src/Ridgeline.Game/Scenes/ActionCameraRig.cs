@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt.Minimap;
 using Ridgeline.Game.Sniper;
@@ -16,9 +17,23 @@ public static class ActionCameraRig
 
     public static AS_ActionCamera Build(HuntHud hud, GameObject player)
     {
-        var obj = new GameObject("ActionCamera") { layer = Layers.ActionCamera };
         var eye = player.GetComponentInChildren<Camera>()!.transform;
-        obj.transform.SetPositionAndRotation(eye.position, eye.rotation);
+        var actionCamera = Create(eye.position, eye.rotation);
+        if (player.GetComponent<ControlScheme>() is { } controls) controls.bulletCamera = actionCamera;
+        if (player.GetComponent<NightScope>() is { } nightScope) nightScope.bulletCamera = actionCamera.GetComponent<Camera>();
+        var hiding = actionCamera.gameObject.AddComponent<HudHiddenDuringView>();
+        hiding.ActionCamera = actionCamera;
+        var screen = hud.HealthBar.GetComponentInParent<Canvas>();
+        hiding.Hidden = new Component?[] { screen, hud.Map.GetComponent<MinimapDisplay>(), ScopeCanvas(player) }
+            .OfType<Component>().ToArray();
+        return actionCamera;
+    }
+
+    /// <summary>The camera with its one preset, off until a view begins, where the player's eye is: the hunt's, and the replay's of a shot.</summary>
+    public static AS_ActionCamera Create(Vector3 position, Quaternion rotation)
+    {
+        var obj = new GameObject("ActionCamera") { layer = Layers.ActionCamera };
+        obj.transform.SetPositionAndRotation(position, rotation);
 
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = FieldOfView;
@@ -32,15 +47,6 @@ public static class ActionCameraRig
         actionCamera.ActionPresets = [obj.AddComponent<AP_BulletFollowPreset>()];
         // The hunter's own body never pushes the camera about: the first rays of a view start inside it.
         actionCamera.IgnoreCameraLayer = Layers.Player;
-
-        if (player.GetComponent<ControlScheme>() is { } controls) controls.bulletCamera = actionCamera;
-        if (player.GetComponent<NightScope>() is { } nightScope) nightScope.bulletCamera = camera;
-
-        var hiding = obj.AddComponent<HudHiddenDuringView>();
-        hiding.ActionCamera = actionCamera;
-        var screen = hud.HealthBar.GetComponentInParent<Canvas>();
-        hiding.Hidden = new Component?[] { screen, hud.Map.GetComponent<MinimapDisplay>(), ScopeCanvas(player) }
-            .OfType<Component>().ToArray();
         return actionCamera;
     }
 

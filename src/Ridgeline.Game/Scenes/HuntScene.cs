@@ -69,7 +69,7 @@ public static class HuntScene
             director.totalRemainingAnimals = hud.CountLabel;
         }
         AddOutcome(hud, director);
-        new GameObject("HuntRecorder").AddComponent<Records.HuntRecorder>();
+        Records.Recorders.Place();
     }
 
     /// <summary>

@@ -40,6 +40,7 @@ public static class ResultScreens
         Services(canvas, screen);
         PromotedGames.Row(canvas, screen, SimulatedServices.Current.Config.MarketingReleaseDate,
             nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three), nameof(GameOverScript.Four));
+        Record.ReplayButton.Build(canvas);
         screen.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 

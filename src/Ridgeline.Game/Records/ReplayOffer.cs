@@ -1,0 +1,34 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Scenes.Record;
+
+namespace Ridgeline.Game.Records;
+
+/// <summary>
+/// The results screen's offer of the hunt's last kill played again: its button shows only after a hunt with a
+/// kill; pressing it hides the screen and plays the shot in the hunting ground, and the screen comes back as it
+/// was when the replay is over.
+/// </summary>
+public sealed class ReplayOffer : Component
+{
+    public GameObject? button;
+    /// <summary>The results screen, hidden while the replay plays.</summary>
+    public Canvas? screen;
+
+    public ShotReplay? playing { get; private set; }
+
+    protected override void Start() => button?.SetActive(ShotTrack.Last(Runtime.Current!) != null);
+
+    public void ReplayTheShot()
+    {
+        var runtime = Runtime.Current!;
+        if (playing != null || ShotTrack.Last(runtime) is not { } track) return;
+        if (screen != null) screen.enabled = false;
+        playing = ReplayStage.Build(new SceneContext(runtime), track);
+        playing.ended = () =>
+        {
+            if (screen != null) screen.enabled = true;
+            playing = null;
+        };
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Sniper;
+
+namespace Ridgeline.Game.Records;
+
+/// <summary>
+/// Records each bullet while it flies, for the replay of the hunt's last kill: its place and heading, and the pose
+/// of the few standing animals nearest the line of fire (the one it strikes is almost always among them), at
+/// most every <see cref="MomentGap"/> of game time and for at most <see cref="MaxMoments"/> moments. A bullet that
+/// kills leaves its track as the world's last kill; the others are let go when they are gone.
+/// </summary>
+public sealed class ShotRecorder : Component
+{
+    /// <summary>Game seconds between two moments: finer than a frame at full speed, so a slowed shot keeps its detail.</summary>
+    public const float MomentGap = 1f / 240f;
+    /// <summary>A bullet's whole life at the finest spacing.</summary>
+    public const int MaxMoments = 800;
+    /// <summary>Animals watched for each bullet.</summary>
+    public const int Watched = 3;
+    /// <summary>Bullets followed at once; the oldest is let go for a new one.</summary>
+    public const int MaxFlights = 6;
+
+    sealed class Watch(GameObject animal)
+    {
+        public readonly GameObject Animal = animal;
+        public readonly Transform?[] Joints = ShotTrack.JointPaths.Select(p => animal.transform.Find(p)).ToArray();
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Quaternion> Rotations = new();
+
+        public void Take()
+        {
+            Positions.Add(Animal.transform.position);
+            Rotations.Add(Animal.transform.rotation);
+            foreach (var joint in Joints)
+            {
+                Positions.Add(joint?.localPosition ?? Vector3.Zero);
+                Rotations.Add(joint?.localRotation ?? Quaternion.Identity);
+            }
+        }
+    }
+
+    sealed class Flight
+    {
+        public required AS_Bullet Bullet;
+        public required float Start;
+        public required Vector3 Eye;
+        public required Quaternion EyeRotation;
+        public required float FieldOfView;
+        public required ShotScenery Scenery;
+        public required Watch[] Animals;
+        public readonly List<float> Times = new();
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Quaternion> Rotations = new();
+
+        public void Take(float time, Vector3 position, Quaternion rotation)
+        {
+            // Two moments never share a time: a later look at the same time replaces the earlier one, but the
+            // shot's first moment at the muzzle always stays.
+            if (Times.Count > 1 && time <= Times[^1] + 1e-5f) Drop();
+            if (Times.Count > 0) time = MathF.Max(time, Times[^1] + 1e-3f);
+            Times.Add(time);
+            Positions.Add(position);
+            Rotations.Add(rotation);
+            foreach (var watch in Animals) watch.Take();
+        }
+
+        void Drop()
+        {
+            Times.RemoveAt(Times.Count - 1);
+            Positions.RemoveAt(Positions.Count - 1);
+            Rotations.RemoveAt(Rotations.Count - 1);
+            foreach (var watch in Animals)
+            {
+                watch.Positions.RemoveRange(watch.Positions.Count - ShotTrack.PoseSize, ShotTrack.PoseSize);
+                watch.Rotations.RemoveRange(watch.Rotations.Count - ShotTrack.PoseSize, ShotTrack.PoseSize);
+            }
+        }
+    }
+
+    HuntEvents events = null!;
+    readonly List<Flight> flights = new();
+    readonly List<GameObject> scratch = new(), nearest = new();
+
+    protected override void Awake()
+    {
+        var runtime = Runtime.Current!;
+        // A new hunt: the last one's kill is not offered again.
+        ShotTrack.Keep(runtime, null);
+        events = HuntEvents.Of(runtime);
+        events.Fired += OnFired;
+        events.Killed += OnKilled;
+    }
+
+    protected override void OnDestroy()
+    {
+        events.Fired -= OnFired;
+        events.Killed -= OnKilled;
+    }
+
+    protected override void LateUpdate()
+    {
+        for (int i = flights.Count - 1; i >= 0; i--)
+        {
+            var flight = flights[i];
+            if (flight.Bullet.IsDestroyed)
+            {
+                flights.RemoveAt(i);
+                continue;
+            }
+            float time = Time.fixedTime - flight.Start;
+            if (flight.Times.Count < MaxMoments && time - flight.Times[^1] >= MomentGap)
+                flight.Take(time, flight.Bullet.transform.position, flight.Bullet.transform.rotation);
+        }
+    }
+
+    void OnFired(AS_Bullet bullet)
+    {
+        var shot = bullet.transform;
+        Quarry.Aimed(shot.position, shot.forward, Watched, scratch, nearest);
+        var flight = new Flight
+        {
+            Bullet = bullet, Start = Time.fixedTime, Eye = shot.position, EyeRotation = shot.rotation,
+            FieldOfView = Camera.main?.fieldOfView ?? 60f, Scenery = ShotScenery.Now(),
+            Animals = nearest.Select(animal => new Watch(animal)).ToArray(),
+        };
+        flight.Take(0f, shot.position, shot.rotation);
+        if (flights.Count == MaxFlights) flights.RemoveAt(0);
+        flights.Add(flight);
+    }
+
+    void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
+    {
+        if (flights.Find(f => f.Bullet == bullet) is not { } flight || Quarry.KindOf(animal) is not { } kind) return;
+        flight.Take(Time.fixedTime - flight.Start, hit.point, bullet.transform.rotation);
+        var watch = Array.Find(flight.Animals, w => w.Animal == animal);
+        if (watch == null)
+        {
+            // Not among the animals watched (it ran into the line): it stands as it was struck throughout.
+            watch = new Watch(animal);
+            for (int i = 0; i < flight.Times.Count; i++) watch.Take();
+        }
+        ShotTrack.Keep(Runtime.Current!, new ShotTrack
+        {
+            Kind = kind, EyePosition = flight.Eye, EyeRotation = flight.EyeRotation, FieldOfView = flight.FieldOfView,
+            Scenery = flight.Scenery, Times = flight.Times.ToArray(), BulletPositions = flight.Positions.ToArray(),
+            BulletRotations = flight.Rotations.ToArray(), PosePositions = watch.Positions.ToArray(), PoseRotations = watch.Rotations.ToArray(),
+            StrikePoint = hit.point, Head = receiver is Hit_Head, Distance = Vector3.Distance(bullet.pointShoot, hit.point),
+        });
+    }
+}
