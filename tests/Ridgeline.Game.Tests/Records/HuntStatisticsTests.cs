@@ -12,14 +12,10 @@ public sealed class HuntStatisticsTests
 {
     const int Cheetah = 3, Wolf = 1;
 
-    /// <summary>A bullet of the active rifle from the eye, aimed high enough to drop onto the point, followed until it is gone.</summary>
+    /// <summary>A held-over shot, followed until its bullet is gone.</summary>
     static AS_Bullet Shoot(HuntRig hunt, Vector3 point)
     {
-        var eye = hunt.MainCamera.transform.position;
-        var template = hunt.Rifle.Bullets!;
-        float flight = Vector3.Distance(eye, point) / template.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        var aim = point + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - eye;
-        var bullet = Objects.Instantiate(template, eye, Rotation.LookRotation(aim)).GetComponent<AS_Bullet>()!;
+        var bullet = Marksman.Fire(hunt, point);
         hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed, 600);
         return bullet;
     }
@@ -48,7 +44,7 @@ public sealed class HuntStatisticsTests
         first.enabled = true;
 
         // A shot into the sky strikes nothing.
-        var miss = Objects.Instantiate(hunt.Rifle.Bullets!, eye, Rotation.LookRotation(new Vector3(0, 1, 0.2f))).GetComponent<AS_Bullet>()!;
+        var miss = Marksman.Miss(hunt);
         hunt.Host.RunUntil(() => miss.gameObject.IsDestroyed, 600);
 
         // One head shot each for the rest; the farthest at 150 m.
@@ -114,8 +110,7 @@ public sealed class HuntStatisticsTests
     public void Leaving_a_hunt_keeps_its_start_and_the_shots_still_in_the_air()
     {
         using var hunt = new HuntRig(level: 2, kind: Wolf);
-        var eye = hunt.MainCamera.transform.position;
-        Objects.Instantiate(hunt.Rifle.Bullets!, eye, Rotation.LookRotation(new Vector3(0, 1, 0.2f)));
+        Marksman.Miss(hunt);
         hunt.Host.Step();
         hunt.Host.Load("Menu");
 

@@ -17,22 +17,12 @@ public sealed class ShotReplayTests
     /// <summary>A hunt of cheetahs, whose heads one shot of the first rifle takes, with the bullet camera following long shots.</summary>
     static HuntRig Hunt() => new(level: 1, kind: Cheetah, beforeLoad: s => s.SetInt(AS_ActionCamera.SettingKey, 1));
 
-    /// <summary>A bullet from the eye, aimed high enough to drop onto the point.</summary>
-    static AS_Bullet Fire(HuntRig hunt, Vector3 point)
-    {
-        var eye = hunt.MainCamera.transform.position;
-        var template = hunt.Rifle.Bullets!;
-        float flight = Vector3.Distance(eye, point) / template.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        var aim = point + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - eye;
-        return Objects.Instantiate(template, eye, Rotation.LookRotation(aim)).GetComponent<AS_Bullet>()!;
-    }
-
     /// <summary>A head shot at a standing cheetah <paramref name="metres"/> away, followed until the view is over; the animal and the head aimed at.</summary>
     static (AttackScript Animal, Vector3 Head) Kill(HuntRig hunt, float metres)
     {
         var animal = Objects.FindObjectsOfType<AttackScript>().First(a => a.gameObject.activeSelf);
         var head = hunt.Stand(animal, metres);
-        var bullet = Fire(hunt, head);
+        var bullet = Marksman.Fire(hunt, head);
         var camera = Objects.FindObjectOfType<AS_ActionCamera>()!;
         Assert.True(hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed && !camera.cameraTemp && Time.timeScale == 1f, 60 * 30));
         Assert.False(animal.gameObject.activeSelf);
@@ -49,7 +39,7 @@ public sealed class ShotReplayTests
         // A body hit that does not kill leaves nothing to replay.
         var charger = Objects.FindObjectsOfType<AttackScript>()[1];
         hunt.Stand(charger, 60f, bearing: 25f);
-        var wound = Fire(hunt, charger.GetComponent<Collider>()!.WorldBounds().center);
+        var wound = Marksman.Fire(hunt, charger.GetComponent<Collider>()!.WorldBounds().center);
         Assert.True(hunt.Host.RunUntil(() => wound.gameObject.IsDestroyed && Time.timeScale == 1f, 60 * 30));
         Assert.Equal(AnimalLife.Charging, charger.isDead);
         charger.enabled = false;
