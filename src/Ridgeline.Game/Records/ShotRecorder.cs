@@ -46,7 +46,7 @@ public sealed class ShotRecorder : Component
         public required float Start;
         public required Vector3 Eye;
         public required Quaternion EyeRotation;
-        public required float FieldOfView;
+        public required float FieldOfView, EyeNightVision, FollowNightVision;
         public required ShotScenery Scenery;
         public required Watch[] Animals;
         public readonly List<float> Times = new();
@@ -121,12 +121,21 @@ public sealed class ShotRecorder : Component
         var flight = new Flight
         {
             Bullet = bullet, Start = Time.fixedTime, Eye = shot.position, EyeRotation = shot.rotation,
-            FieldOfView = Camera.main?.fieldOfView ?? 60f, Scenery = ShotScenery.Now(),
+            FieldOfView = Camera.main?.fieldOfView ?? 60f, EyeNightVision = Camera.main?.nightVisionGain ?? 0f,
+            FollowNightVision = FollowCamera()?.nightVisionGain ?? 0f, Scenery = ShotScenery.Now(),
             Animals = nearest.Select(animal => new Watch(animal)).ToArray(),
         };
         flight.Take(0f, shot.position, shot.rotation);
         if (flights.Count == MaxFlights) flights.RemoveAt(0);
         flights.Add(flight);
+    }
+
+    /// <summary>The bullet-follow camera's own camera, found among the scene's few cameras.</summary>
+    static Camera? FollowCamera()
+    {
+        foreach (var camera in Runtime.Current!.Render.Cameras)
+            if (camera.GetComponent<AS_ActionCamera>() != null) return camera;
+        return null;
     }
 
     void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
@@ -143,6 +152,7 @@ public sealed class ShotRecorder : Component
         ShotTrack.Keep(Runtime.Current!, new ShotTrack
         {
             Kind = kind, EyePosition = flight.Eye, EyeRotation = flight.EyeRotation, FieldOfView = flight.FieldOfView,
+            EyeNightVision = flight.EyeNightVision, FollowNightVision = flight.FollowNightVision,
             Scenery = flight.Scenery, Times = flight.Times.ToArray(), BulletPositions = flight.Positions.ToArray(),
             BulletRotations = flight.Rotations.ToArray(), PosePositions = watch.Positions.ToArray(), PoseRotations = watch.Rotations.ToArray(),
             StrikePoint = hit.point, Head = receiver is Hit_Head, Distance = Vector3.Distance(bullet.pointShoot, hit.point),

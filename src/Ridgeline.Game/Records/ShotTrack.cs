@@ -61,6 +61,9 @@ public sealed class ShotTrack
     public required Vector3 EyePosition { get; init; }
     public required Quaternion EyeRotation { get; init; }
     public required float FieldOfView { get; init; }
+    /// <summary>The night-vision gain of the hunter's eye (a night scope raised) and of the bullet-follow camera when the shot was fired.</summary>
+    public required float EyeNightVision { get; init; }
+    public required float FollowNightVision { get; init; }
     public required ShotScenery Scenery { get; init; }
     /// <summary>Game seconds from the shot of each moment, rising; the last is the strike.</summary>
     public required float[] Times { get; init; }

@@ -31,6 +31,7 @@ public static class ReplayStage
         eye.transform.SetPositionAndRotation(track.EyePosition, track.EyeRotation);
         var view = eye.AddComponent<Camera>();
         view.fieldOfView = track.FieldOfView;
+        view.nightVisionGain = track.EyeNightVision;
         view.nearClipPlane = 0.05f;
         view.cullingMask = ~LayerMask.Of(Layers.ActionCamera, Layers.Minimap);
         eye.AddComponent<AudioListener>();
@@ -38,7 +39,10 @@ public static class ReplayStage
         replay.shotSound = context.Sounds.RifleShot;
         replay.hitSound = track.Head ? context.Sounds.HitHead : context.Sounds.HitBody;
 
-        replay.follow = Under(stage, ActionCameraRig.Create(track.EyePosition, track.EyeRotation).gameObject).GetComponent<AS_ActionCamera>();
+        var follow = ActionCameraRig.Create(track.EyePosition, track.EyeRotation);
+        Under(stage, follow.gameObject);
+        follow.GetComponent<Camera>()!.nightVisionGain = track.FollowNightVision;
+        replay.follow = follow;
 
         var model = AnimalFactory.Create(track.Kind);
         var animal = Under(stage, Objects.Instantiate(model.Template));
