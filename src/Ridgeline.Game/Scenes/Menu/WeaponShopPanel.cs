@@ -52,16 +52,17 @@ public static class WeaponShopPanel
 
     static void Handling(Transform screen, RifleCard card)
     {
-        var box = PanelKit.Card(screen, "Handling", "HANDLING", Anchor.TopLeft, 60, 330, 420, 430);
+        // Ends above the name strip, which reaches under the card's column.
+        var box = PanelKit.Card(screen, "Handling", "HANDLING", Anchor.TopLeft, 60, 330, 420, 380);
         card.statBars = new Image[StatNames.Length];
         card.statValues = new Text[StatNames.Length];
         for (int i = 0; i < StatNames.Length; i++)
         {
-            float y = 100 + i * 80;
+            float y = 90 + i * 70;
             Ui.Label(box, StatNames[i], StatNames[i], Anchor.TopLeft, 40, y, 220, 40, 30, TextAnchor.MiddleLeft, MenuLook.MutedText);
             card.statValues[i] = Ui.Label(box, StatNames[i] + "Value", "", Anchor.TopRight, -40, y, 160, 40, 30, TextAnchor.MiddleRight, MenuLook.TitleColor);
             card.statValues[i].bold = true;
-            card.statBars[i] = Ui.Bar(box, StatNames[i] + "Bar", Anchor.TopLeft, 40, y + 46, 340, 12, BootScene.BarFill, BootScene.BarBack);
+            card.statBars[i] = Ui.Bar(box, StatNames[i] + "Bar", Anchor.TopLeft, 40, y + 44, 340, 12, BootScene.BarFill, BootScene.BarBack);
         }
     }
 
@@ -73,14 +74,15 @@ public static class WeaponShopPanel
         card.nameLabel = Ui.Label(screen, "RifleName", "", Anchor.Top, 0, 768, 700, 84, 66, TextAnchor.MiddleCenter, MenuLook.TitleColor);
         card.nameLabel.bold = true;
         card.blurbLabel = Ui.Label(screen, "RifleBlurb", "", Anchor.Top, 0, 858, 1000, 46, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
-        Arrow(screen, "Previous", MenuIcons.ChevronLeft, -460, shop, nameof(WeaponSelectionController.Previous));
-        Arrow(screen, "Next", MenuIcons.ChevronRight, 460, shop, nameof(WeaponSelectionController.Next));
+        // At the strip's ends, clear of the longest blurb under the name.
+        Arrow(screen, "Previous", MenuIcons.ChevronLeft, -490, shop, nameof(WeaponSelectionController.Previous));
+        Arrow(screen, "Next", MenuIcons.ChevronRight, 490, shop, nameof(WeaponSelectionController.Next));
     }
 
     static void Arrow(Transform screen, string name, Texture2D chevron, float x, WeaponSelectionController shop, string method)
     {
-        var button = Ui.Button(screen, name, "", Anchor.Top, x, 760, 120, 120, shop, method);
-        PanelKit.Icon(button.transform, "Arrow", chevron, Anchor.Center, 0, 0, 70, MenuLook.TitleColor);
+        var button = Ui.Button(screen, name, "", Anchor.Top, x, 770, 100, 100, shop, method);
+        PanelKit.Icon(button.transform, "Arrow", chevron, Anchor.Center, 0, 0, 64, MenuLook.TitleColor);
     }
 
     /// <summary>The lock with the price: shown while the rifle on the stand is not owned.</summary>
