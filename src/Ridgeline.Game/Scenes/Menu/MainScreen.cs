@@ -28,10 +28,12 @@ public static class MainScreen
         Ui.Label(left, "Tagline", "A hunt in the high country", Anchor.TopLeft, 6, 165, 640, 60, 40, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
         var play = Ui.Button(left, "Play", "Play", Anchor.TopLeft, 0, 280, 520, 110, menu, nameof(MainMenuScript.MainMenuPlay));
         MenuLook.Accent(play);
-        Ui.Button(left, "Record", "Record", Anchor.TopLeft, 0, 410, 520, 88, menu, nameof(MainMenuScript.Record));
-        Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, 510, 520, 88, menu, nameof(MainMenuScript.LeaderBoard));
-        Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, 610, 520, 88, menu, nameof(MainMenuScript.Achievements));
-        var quit = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, 710, 520, 88, menu, nameof(MainMenuScript.QuitButtonClick));
+        // Four choices under Play, spaced so the last stays well clear of the bar along the bottom.
+        const float first = 406, step = 92, height = 80;
+        Ui.Button(left, "Record", "Record", Anchor.TopLeft, 0, first, 520, height, menu, nameof(MainMenuScript.Record));
+        Ui.Button(left, "Leaderboard", "Leaderboard", Anchor.TopLeft, 0, first + step, 520, height, menu, nameof(MainMenuScript.LeaderBoard));
+        Ui.Button(left, "Achievements", "Achievements", Anchor.TopLeft, 0, first + 2 * step, 520, height, menu, nameof(MainMenuScript.Achievements));
+        var quit = Ui.Button(left, "QuitButtonOnMainMenu", "Quit", Anchor.TopLeft, 0, first + 3 * step, 520, height, menu, nameof(MainMenuScript.QuitButtonClick));
         quit.isCancel = true;
         quitButton = quit.gameObject;
 
