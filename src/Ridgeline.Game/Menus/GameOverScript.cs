@@ -117,8 +117,8 @@ public sealed class GameOverScript : Component, IDoubleCashReward
         ShowCoins();
     }
 
-    public void Leaderboard() => GPGManager.Instance?.ShowLeaderboard();
-    public void Achievements() => GPGManager.Instance?.ShowAchievement();
+    public void Leaderboard() => ServiceScreens.Leaderboard();
+    public void Achievements() => ServiceScreens.Achievements();
     public void Rate() => StorePages.Open(StorePages.OwnStorePage);
     public void moreGames() => StorePages.Open(StorePages.DeveloperStorePage);
     public void One() => StorePages.Open(StorePages.PromoStorePage1);

@@ -265,9 +265,9 @@ public sealed class MainMenuScript : Component
         flag = true;
     }
 
-    public void LeaderBoard() => GPGManager.Instance?.ShowLeaderboard();
+    public void LeaderBoard() => ServiceScreens.Leaderboard();
 
-    public void Achievements() => GPGManager.Instance?.ShowAchievement();
+    public void Achievements() => ServiceScreens.Achievements();
 
     /// <summary>The hunter's record, a scene of its own.</summary>
     public void Record()

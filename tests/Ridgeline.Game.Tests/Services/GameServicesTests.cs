@@ -1,4 +1,6 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.PlayGames;
@@ -107,6 +109,25 @@ public sealed class GameServicesTests
 
         run.Press(nameof(ServiceOverlays.CloseOverlay));
         Assert.Empty(run.Services.Overlays.Showing);
+    }
+
+    /// <summary>The services do nothing for a player who is not signed in; the menu's buttons say how to see their screens.</summary>
+    [Theory]
+    [InlineData(nameof(MainMenuScript.LeaderBoard), "Leaderboard", "the leaderboard")]
+    [InlineData(nameof(MainMenuScript.Achievements), "Achievements", "the achievements")]
+    public void The_menu_buttons_of_the_services_screens_ask_a_player_who_is_not_signed_in_to_sign_in(string button, string screen, string what)
+    {
+        using var run = new ServicesRun(scene: SceneNames.Menu);
+        run.Press(button);
+        Assert.Empty(run.Services.Overlays.Showing);
+        Assert.Equal(ServiceScreens.SignInFirst(what), run.Services.Popups.Showing);
+
+        run.Wait(ServicePopups.Seconds + 0.5f);
+        SignIn(run);
+        run.Wait(ServicePopups.Seconds + 0.5f);
+        run.Press(button);
+        Assert.Equal([screen], run.Services.Overlays.Showing);
+        Assert.Null(run.Services.Popups.Showing);
     }
 
     [Fact]
