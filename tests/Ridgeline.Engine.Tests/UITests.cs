@@ -73,6 +73,29 @@ public sealed class UITests
         Assert.Equal(new[] { "Play" }, menu.Calls);
     }
 
+    /// <summary>A canvas that shrinks to fit keeps the whole reference layout on screen; the blend of the two ratios lets it spill over.</summary>
+    [Theory]
+    [InlineData(1280, 720, true, 1920, 1080)]
+    [InlineData(1024, 768, true, 1920, 1440)]
+    [InlineData(1920, 1200, true, 1920, 1200)]
+    [InlineData(2560, 1080, true, 2560, 1080)]
+    [InlineData(1024, 768, false, 1662.77f, 1247.08f)]
+    public void A_canvas_that_shrinks_to_fit_holds_the_whole_reference_screen_at_any_window_shape(int width, int height, bool shrink, float canvasWidth, float canvasHeight)
+    {
+        var (host, _, _, level, _) = Screen();
+        level.GetComponentInParent<Canvas>()!.shrinkToFit = shrink;
+        host.Platform!.SetResolution(width, height, false);
+        host.Step();
+
+        var canvas = level.GetComponentInParent<Canvas>()!;
+        Assert.Equal(canvasWidth, canvas.size.X, 0.1f);
+        Assert.Equal(canvasHeight, canvas.size.Y, 0.1f);
+        // The bottom-right button stays in the bottom-right corner of the window.
+        var rect = level.GetComponent<UIRect>()!.rect;
+        Assert.Equal(canvas.size.X - 250, rect.x, 0.1f);
+        Assert.Equal(canvas.size.Y - 250, rect.y, 0.1f);
+    }
+
     [Fact]
     public void A_button_bound_with_a_number_passes_it_and_a_press_off_the_button_does_nothing()
     {

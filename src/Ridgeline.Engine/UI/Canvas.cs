@@ -13,6 +13,11 @@ public sealed class Canvas : Component, IEngineSystemMember
     public bool modal;
     /// <summary>0 matches the reference width, 1 its height; in between blends the two.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>
+    /// Scales by the smaller of the two ratios instead, so the whole reference layout fits any window shape
+    /// (4:3, 16:10, 21:9) and the spare room goes to the longer side; <see cref="matchWidthOrHeight"/> is then unused.
+    /// </summary>
+    public bool shrinkToFit;
 
     /// <summary>Canvas units per screen pixel's inverse: screen pixels = canvas units × scale.</summary>
     public float scaleFactor { get; internal set; } = 1f;
@@ -25,7 +30,7 @@ public sealed class Canvas : Component, IEngineSystemMember
     {
         float logW = MathF.Log(screenWidth / ReferenceResolution.X);
         float logH = MathF.Log(screenHeight / ReferenceResolution.Y);
-        scaleFactor = MathF.Exp(logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
+        scaleFactor = MathF.Exp(shrinkToFit ? MathF.Min(logW, logH) : logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
         size = new Vector2(screenWidth / scaleFactor, screenHeight / scaleFactor);
     }
 

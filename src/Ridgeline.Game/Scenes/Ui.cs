@@ -16,6 +16,8 @@ public static class Ui
         var obj = new GameObject(name) { layer = Layers.UI };
         var canvas = obj.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+        // The layouts are drawn for 1920 × 1080: on a window of another shape they keep their proportions whole.
+        canvas.shrinkToFit = true;
         return canvas;
     }
 
