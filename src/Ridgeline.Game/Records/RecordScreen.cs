@@ -1,8 +1,14 @@
+using System.Collections;
 using Ridgeline.Engine;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Records;
 
-/// <summary>The Record screen's two pages, the totals by animal kind and the best of each level, and the button that turns between them.</summary>
+/// <summary>
+/// The Record screen's buttons: back to the menu, on to the trophy room, and over between its two pages, the
+/// totals by animal kind and the best of each level.
+/// </summary>
 public sealed class RecordScreen : Component
 {
     public const string LevelsLabel = "By level";
@@ -14,6 +20,11 @@ public sealed class RecordScreen : Component
     public GameObject? levels;
     /// <summary>The label of the button that turns the page: it names the other page.</summary>
     public Text? pageLabel;
+    public GameObject? Loading;
+
+    public void Back() => Leave(this, Loading, SceneNames.Menu);
+
+    public void TrophyRoom() => Leave(this, Loading, SceneNames.TrophyRoom);
 
     public void TurnPage()
     {
@@ -23,4 +34,13 @@ public sealed class RecordScreen : Component
         levels.SetActive(toLevels);
         if (pageLabel != null) pageLabel.text = toLevels ? TotalsLabel : LevelsLabel;
     }
+
+    /// <summary>A screen of the record leaves for another scene: its loading cover shows, and the scene follows a frame later.</summary>
+    public static void Leave(Component screen, GameObject? loading, string scene)
+    {
+        loading?.SetActive(true);
+        screen.StartCoroutine(Load(scene));
+    }
+
+    public static IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
 }

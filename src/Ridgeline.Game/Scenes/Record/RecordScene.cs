@@ -24,30 +24,18 @@ public static class RecordScene
 
         var screen = MenuLook.Screen(canvas, "RecordPanel", "Your record", Summary(record));
         screen.gameObject.SetActive(true);
-        var pages = screen.gameObject.AddComponent<RecordScreen>();
-        pages.totals = Totals(screen, record);
-        pages.levels = Levels(screen, record);
-        pages.levels.SetActive(false);
+        var recordScreen = screen.gameObject.AddComponent<RecordScreen>();
+        recordScreen.totals = Totals(screen, record);
+        recordScreen.levels = Levels(screen, record);
+        recordScreen.levels.SetActive(false);
         TakenChart(screen, record);
 
-        var turn = Ui.Button(screen, "TurnPage", RecordScreen.LevelsLabel, Anchor.BottomLeft, 390, -50, 300, 90, pages, nameof(RecordScreen.TurnPage));
-        pages.pageLabel = turn.GetComponentInChildren<Text>();
-        var back = Link(screen, SceneNames.Menu);
-        var onward = Link(screen, SceneNames.TrophyRoom);
-        MenuLook.Back(screen, "Back", back, nameof(SceneLink.Open));
-        MenuLook.Continue(screen, "TrophyRoom", "Trophy room", onward, nameof(SceneLink.Open));
+        var turn = Ui.Button(screen, "TurnPage", RecordScreen.LevelsLabel, Anchor.BottomLeft, 390, -50, 300, 90, recordScreen, nameof(RecordScreen.TurnPage));
+        recordScreen.pageLabel = turn.GetComponentInChildren<Text>();
+        MenuLook.Back(screen, "Back", recordScreen, nameof(RecordScreen.Back));
+        MenuLook.Continue(screen, "TrophyRoom", "Trophy room", recordScreen, nameof(RecordScreen.TrophyRoom));
         // The loading cover goes over everything.
-        back.Loading = onward.Loading = LoadingPanel.Build(canvas, "Loading");
-    }
-
-    /// <summary>A link to a scene on an object of its own, so a screen can hold several.</summary>
-    public static SceneLink Link(Transform parent, string scene)
-    {
-        var holder = new GameObject("Link " + scene) { layer = Layers.UI };
-        holder.transform.SetParent(parent, false);
-        var link = holder.AddComponent<SceneLink>();
-        link.scene = scene;
-        return link;
+        recordScreen.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
     static string Summary(HuntRecord record)

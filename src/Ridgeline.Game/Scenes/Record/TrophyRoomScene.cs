@@ -55,9 +55,9 @@ public static class TrophyRoomScene
         Ui.Label(screen, "Subtitle", Subtitle(kinds), Anchor.Top, 0, 130, 1600, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         Ui.Label(screen, "Controls", "Arrow keys, the mouse wheel or a drag turn the room", Anchor.BottomRight, -60, -60, 900, 50, 28,
             TextAnchor.MiddleRight, MenuLook.MutedText);
-        var back = RecordScene.Link(screen, SceneNames.Record);
-        MenuLook.Back(screen, "Back", back, nameof(SceneLink.Open));
-        back.Loading = LoadingPanel.Build(screen, "Loading");
+        var exit = canvas.gameObject.AddComponent<TrophyRoomScreen>();
+        MenuLook.Back(screen, "Back", exit, nameof(TrophyRoomScreen.Back));
+        exit.Loading = LoadingPanel.Build(screen, "Loading");
     }
 
     /// <summary>Kind k stands at k tenths of the way round, the bear nearest the camera at the start.</summary>

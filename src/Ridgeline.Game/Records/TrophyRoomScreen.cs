@@ -1,0 +1,12 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Game.Records;
+
+/// <summary>The trophy room's way back to the Record screen.</summary>
+public sealed class TrophyRoomScreen : Component
+{
+    public GameObject? Loading;
+
+    public void Back() => RecordScreen.Leave(this, Loading, SceneNames.Record);
+}
