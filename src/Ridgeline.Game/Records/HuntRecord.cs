@@ -17,7 +17,7 @@ public sealed class HuntRecord
     public const int Levels = 12;
     const string Endless = "Endless";
 
-    public static readonly StoredFileKind File = new(FileName, "Hunt statistics", "statistic", "statistics", IsStatistic);
+    public static readonly StoredFileKind FileKind = new(FileName, "Hunt statistics", "statistic", "statistics", IsStatistic);
 
     static readonly int Kinds = AnimalKinds.Names.Length;
     static readonly Tally[] Tallies = Enum.GetValues<Tally>();
@@ -27,7 +27,7 @@ public sealed class HuntRecord
     readonly StoredSettings store;
 
     /// <summary>The record kept in <paramref name="dataFolder"/>, or in memory only when it is null.</summary>
-    public HuntRecord(string? dataFolder, EngineLog log) => store = new StoredSettings(dataFolder, log, kind: File);
+    public HuntRecord(string? dataFolder, EngineLog log) => store = new StoredSettings(dataFolder, log, kind: FileKind);
 
     /// <summary>The world's record, read from its data folder the first time it is asked for.</summary>
     public static HuntRecord Of(Runtime runtime)

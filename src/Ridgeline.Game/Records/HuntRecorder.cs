@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
@@ -106,7 +107,7 @@ public sealed class HuntRecorder : Component
         if (Quarry.KindOf(animal) is not { } kind) return;
         record.Add(kind, Tally.Taken);
         if (receiver is Hit_Head) record.Add(kind, Tally.HeadKills);
-        record.OfferKill(kind, System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point));
+        record.OfferKill(kind, Vector3.Distance(bullet.pointShoot, hit.point));
     }
 
     void Settle(Shot shot)

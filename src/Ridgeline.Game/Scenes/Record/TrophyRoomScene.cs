@@ -35,11 +35,14 @@ public static class TrophyRoomScene
         var view = Eye(centre.transform);
 
         var canvas = Ui.Canvas("Canvas");
+        var screen = canvas.transform;
+        // Under the plaques, so the ones near the bottom edge read as clearly as the rest.
+        Shades.Lay(screen, "Shade", Shades.Edges);
         var plaques = canvas.gameObject.AddComponent<TrophyPlaques>();
         plaques.view = view;
         plaques.canvas = canvas;
         var cards = new GameObject("Plaques") { layer = Layers.UI };
-        cards.transform.SetParent(canvas.transform, false);
+        cards.transform.SetParent(screen, false);
         cards.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
         for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
         {
@@ -48,8 +51,6 @@ public static class TrophyRoomScene
             plaques.plaques.Add(new Plaque { plate = plinth.Plate, card = Card(cards.transform, record, kind) });
         }
 
-        var screen = canvas.transform;
-        Shades.Lay(screen, "Shade", Shades.Edges);
         Ui.Label(screen, "Title", "Trophy room", Anchor.Top, 0, 40, 1600, 100, 76, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
         int kinds = Enumerable.Range(0, AnimalKinds.Names.Length).Count(kind => record.Count(kind, Tally.Taken) > 0);
         Ui.Label(screen, "Subtitle", Subtitle(kinds), Anchor.Top, 0, 130, 1600, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
