@@ -15,6 +15,8 @@ namespace Ridgeline.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+// Bounded iterations, so the bullets made and removed between two frames stay few (see Settle).
+[InvocationCount(4096)]
 public class BulletBench
 {
     const int Animals = 25;
@@ -71,6 +73,13 @@ public class BulletBench
 
     [Benchmark]
     public void Creation() => Objects.DestroyImmediate(Objects.Instantiate(template, stage.Eye.position, stage.Eye.rotation));
+
+    /// <summary>
+    /// The world lets go of removed objects at the end of a frame; without one between iterations the bullets
+    /// made by <see cref="Creation"/> would pile up in its lists for the whole run.
+    /// </summary>
+    [IterationCleanup(Target = nameof(Creation))]
+    public void Settle() => host.Step();
 
     [Benchmark]
     public void PredictionAtAnimal() => aimed.PredictionTrajectory();
