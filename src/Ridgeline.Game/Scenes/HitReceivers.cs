@@ -46,5 +46,5 @@ public static class HitReceivers
     }
 
     /// <summary>The dust puff has thinned away by then.</summary>
-    const float DustLifeTime = 2f;
+    const float DustLifeTime = 2.5f;
 }

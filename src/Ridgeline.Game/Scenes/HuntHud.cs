@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Minimap;
 using Ridgeline.Game.Menus;
@@ -38,7 +39,7 @@ public sealed record HuntHud(
         Text? score = null, count = null;
         if (scored)
         {
-            Ui.Label(canvas, "ScoreCaption", "SCORE", Anchor.Top, 0, 18, 300, 30, 24, TextAnchor.MiddleCenter, Caption);
+            Ui.Label(canvas, "ScoreCaption", "HUNT SCORE", Anchor.Top, 0, 18, 300, 30, 24, TextAnchor.MiddleCenter, Caption);
             score = Ui.Label(canvas, "ScorLable", "0", Anchor.Top, 0, 48, 300, 56, 48, TextAnchor.MiddleCenter, Figure);
         }
 
@@ -63,6 +64,8 @@ public sealed record HuntHud(
         // Under the controls, so they go when the hunt is decided.
         Readout(controls.transform);
         Briefing(controls.transform);
+        KillScore(canvas, mainPanel.transform);
+        Notices(mainPanel.transform);
 
         var lost = EndPanel(canvas, "GameOverPanel", "YOU WERE MAULED", "The hunt is lost.");
         var won = EndPanel(canvas, "LevelCompletedPanel", "LEVEL COMPLETED", "Every animal is down.");
@@ -95,10 +98,48 @@ public sealed record HuntHud(
         {
             float y = 10 + 36 * i;
             Ui.Label(panel.transform, rows[i] + " caption", rows[i], Anchor.TopLeft, 16, y, 180, 34, 22, TextAnchor.MiddleLeft, Caption);
-            values[i] = Ui.Label(panel.transform, rows[i], "", Anchor.TopLeft, 190, y, 236, 34, 26, TextAnchor.MiddleRight, Figure);
+            // Wide enough for the longest value, "0.7 from behind right", on one line.
+            values[i] = Ui.Label(panel.transform, rows[i], "", Anchor.TopLeft, 150, y, 276, 34, 26, TextAnchor.MiddleRight, Figure);
         }
         var readout = panel.gameObject.AddComponent<RifleReadout>();
         (readout.chamber, readout.magazine, readout.zoom, readout.aim, readout.wind) = (values[0], values[1], values[2], values[3], values[4]);
+    }
+
+    /// <summary>
+    /// The kill score under the readout, in the screen's look: the points of the kills by their distance and the
+    /// longest kill; the popup of the last kill just over the crosshair (in the middle it would sit on the crosshair
+    /// and the hit marker), its figures shadowed so they read over any view. The paused hunt hides the popup with
+    /// the main panel.
+    /// </summary>
+    static void KillScore(Transform canvas, Transform mainPanel)
+    {
+        var plate = Ui.Panel(canvas, "KillScore", Anchor.TopLeft, 40, 316, 300, 84, Shade);
+        plate.raycastTarget = false;
+        var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        score.scoreText = Ui.Label(plate.transform, "Score", "", Anchor.TopLeft, 16, 2, 280, 46, 35, TextAnchor.MiddleLeft, Figure);
+        score.bestText = Ui.Label(plate.transform, "Best", "", Anchor.TopLeft, 16, 46, 280, 32, 22, TextAnchor.MiddleLeft, Caption);
+        score.popupText = Shadowed(mainPanel, "KillPopup", Anchor.Center, 0, -125, 300, 100, 35);
+    }
+
+    /// <summary>The hit marker round the crosshair and, below the middle, the notice of a kill.</summary>
+    static void Notices(Transform mainPanel)
+    {
+        var notices = mainPanel.gameObject.AddComponent<ShotNotices>();
+        var marker = Ui.Panel(mainPanel, "HitMarker", Anchor.Center, 0, 0, 76, 76, Color.clear);
+        marker.sprite = ShotMarks.HitMarker;
+        marker.raycastTarget = false;
+        notices.marker = marker;
+        notices.notice = Shadowed(mainPanel, "KillNotice", Anchor.Center, 0, 190, 1100, 56, 36);
+    }
+
+    /// <summary>A label over a dark copy of itself, a little down and right, so it reads over sky, grass or snow.</summary>
+    static Text Shadowed(Transform parent, string name, Anchor anchor, float x, float y, float w, float h, int fontSize)
+    {
+        var shadow = Ui.Label(parent, name + "Shadow", "", anchor, x + 2, y + 2, w, h, fontSize, TextAnchor.MiddleCenter, new Color(0f, 0f, 0f, 0.75f));
+        var text = Ui.Label(parent, name, "", anchor, x, y, w, h, fontSize, TextAnchor.MiddleCenter, Figure);
+        shadow.bold = text.bold = true;
+        shadow.gameObject.AddComponent<TextShadow>().source = text;
+        return text;
     }
 
     /// <summary>The opening line of a hunt, what to hunt, with the rules below it on a player's first hunts.</summary>

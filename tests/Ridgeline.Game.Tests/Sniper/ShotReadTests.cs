@@ -52,7 +52,7 @@ public sealed class ShotReadTests
         Assert.Equal(struck, bullet.transform.position);
         Assert.True(dust.transform.localScale.X > puff.StartScale && dust.transform.position.Y > struck.Y);
         Assert.InRange(dust.GetComponent<MeshRenderer>()!.material!.color.a, 0.05f, puff.Colour.a);
-        hunt.Host.Seconds(1.2f);
+        hunt.Host.Seconds(puff.Duration - 0.5f + 0.05f);
         Assert.False(dust.activeSelf);
         Assert.True(hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed && dust.IsDestroyed, 120));
     }
@@ -120,5 +120,71 @@ public sealed class ShotReadTests
         Assert.InRange(glow.color.a, 0.01f, flash - 0.2f);
         hunt.Host.Seconds(0.5f);
         Assert.Equal(0f, glow.color.a);
+    }
+
+    static Text Label(HuntRig hunt, string name) => hunt.Host.Runtime.AllObjects.Single(o => o.name == name).GetComponent<Text>()!;
+
+    [Fact]
+    public void A_head_kill_pops_up_its_distance_and_points_adds_to_the_kill_score_and_is_told_with_a_red_marker()
+    {
+        using var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), kind: 3);
+        // The strongest rifle takes a cheetah's head in one shot.
+        hunt.Handler.SwitchGun(1);
+        var score = Objects.FindObjectOfType<ScoreManager>()!;
+        var marker = hunt.Host.Runtime.AllObjects.Single(o => o.name == "HitMarker").GetComponent<Image>()!;
+        var notices = Objects.FindObjectOfType<ShotNotices>()!;
+        hunt.Host.Step();
+        Assert.Equal(("SCORE 0", "BEST 0 M.", "", ""), (Label(hunt, "Score").text, Label(hunt, "Best").text, Label(hunt, "KillPopup").text, Label(hunt, "KillNotice").text));
+        Assert.Equal(0f, marker.color.a);
+
+        var cheetah = Objects.FindObjectsOfType<Ridgeline.Game.Hunt.AttackScript>()[0];
+        var bullet = hunt.FireAt(hunt.Stand(cheetah, 50f));
+        Assert.True(hunt.Host.RunUntil(() => !cheetah.gameObject.activeSelf, 30));
+        hunt.Host.Step();
+
+        int metres = (int)MathF.Floor(score.lastestDistance);
+        Assert.InRange(metres, 45, 52);
+        // A head kill: the cheetah's 10 points five times, times a tenth of the distance and one.
+        Assert.Equal((metres / 10 + 1) * 50, score.scorePlus);
+        Assert.Equal($"SCORE {score.scorePlus}", Label(hunt, "Score").text);
+        Assert.Equal($"BEST {metres} M.", Label(hunt, "Best").text);
+        Assert.Equal($"{metres} M.\n+{score.scorePlus}", Label(hunt, "KillPopup").text);
+        Assert.Equal(Label(hunt, "KillPopup").text, Label(hunt, "KillPopupShadow").text);
+        Assert.Equal($"CHEETAH DOWN  ·  {metres} M  ·  HEAD SHOT", Label(hunt, "KillNotice").text);
+        Assert.Equal(notices.KillColour, marker.color);
+
+        hunt.Host.Seconds(ShotNotices.MarkerSeconds);
+        Assert.Equal(0f, marker.color.a);
+        hunt.Host.Seconds(ScoreManager.PopupSeconds - ShotNotices.MarkerSeconds);
+        Assert.Equal("", Label(hunt, "KillPopup").text);
+        Assert.NotEqual("", Label(hunt, "KillNotice").text);
+        hunt.Host.Seconds(ShotNotices.NoticeSeconds - ScoreManager.PopupSeconds);
+        Assert.Equal(("", "", $"SCORE {score.scorePlus}"), (Label(hunt, "KillNotice").text, Label(hunt, "KillNoticeShadow").text, Label(hunt, "Score").text));
+        Assert.True(bullet.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_body_hit_shows_the_hit_marker_alone_and_the_second_one_tells_the_kill_as_a_body_shot()
+    {
+        using var hunt = new HuntRig(kind: 1);
+        var marker = hunt.Host.Runtime.AllObjects.Single(o => o.name == "HitMarker").GetComponent<Image>()!;
+        var notices = Objects.FindObjectOfType<ShotNotices>()!;
+        var wolf = Objects.FindObjectsOfType<Ridgeline.Game.Hunt.AttackScript>()[0];
+        hunt.Stand(wolf, 70f);
+        var body = wolf.GetComponent<Collider>()!.WorldBounds().center;
+
+        var first = hunt.FireAt(body);
+        Assert.True(hunt.Host.RunUntil(() => first.gameObject.IsDestroyed, 60));
+        Assert.Equal(Ridgeline.Game.Hunt.AnimalLife.Charging, wolf.isDead);
+        Assert.Equal(notices.HitColour, marker.color);
+        Assert.Equal("", Label(hunt, "KillNotice").text);
+
+        hunt.Host.Seconds(1f);
+        var second = hunt.FireAt(wolf.GetComponent<Collider>()!.WorldBounds().center);
+        Assert.True(hunt.Host.RunUntil(() => second.gameObject.IsDestroyed, 60));
+        Assert.Equal(notices.KillColour, marker.color);
+        Assert.Matches(@"^WOLF DOWN  ·  \d+ M  ·  BODY SHOT$", Label(hunt, "KillNotice").text);
+        // Body kills pay the director, not the kill score of distances.
+        Assert.Equal(("SCORE 0", ""), (Label(hunt, "Score").text, Label(hunt, "KillPopup").text));
     }
 }

@@ -21,7 +21,7 @@ public static class ShotMarks
         // Distance from the nearer diagonal, and how far out along it: strokes from 0.45 to 0.95 of the half-size.
         float along = (MathF.Abs(u) + MathF.Abs(v)) / MathF.Sqrt(2f);
         float across = MathF.Abs(MathF.Abs(u) - MathF.Abs(v)) / MathF.Sqrt(2f);
-        float stroke = Math.Clamp((0.075f - across) * Size * 0.5f, 0f, 1f);
+        float stroke = Math.Clamp((0.1f - across) * Size * 0.5f, 0f, 1f);
         float extent = Math.Clamp((along - 0.45f) * Size * 0.5f, 0f, 1f) * Math.Clamp((0.95f - along) * Size * 0.5f, 0f, 1f);
         return stroke * extent;
     }));

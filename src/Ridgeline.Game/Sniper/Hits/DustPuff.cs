@@ -11,10 +11,10 @@ namespace Ridgeline.Game.Sniper;
 [RequireComponent(typeof(MeshRenderer))]
 public sealed class DustPuff : Component
 {
-    public float Duration = 1.6f;
+    public float Duration = 2f;
     public float StartScale = 0.3f;
     public float RiseSpeed = 0.35f;
-    public Color Colour = new(0.62f, 0.56f, 0.46f, 0.85f);
+    public Color Colour = new(0.8f, 0.74f, 0.62f, 0.8f);
 
     Material own = null!;
     float age;
@@ -22,7 +22,7 @@ public sealed class DustPuff : Component
     protected override void Start()
     {
         // Each puff thins on its own, so it draws with a material of its own.
-        own = new Material("Dust") { color = Colour };
+        own = new Material("Dust") { color = Colour, unlit = true };
         GetComponent<MeshRenderer>()!.material = own;
         transform.localScale = new Vector3(StartScale);
     }
@@ -39,6 +39,6 @@ public sealed class DustPuff : Component
         float swell = 1f - (1f - t) * (1f - t);
         transform.localScale = new Vector3(StartScale + (1f - StartScale) * swell);
         transform.position += Rotation.Up * (RiseSpeed * Time.deltaTime);
-        own.color = Colour.WithAlpha(Colour.a * (1f - t * t));
+        own.color = Colour.WithAlpha(Colour.a * (1f - t) * MathF.Sqrt(1f - t));
     }
 }

@@ -11,7 +11,7 @@ public static class ImpactEffects
         new ModelBuilder().Ellipsoid(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Paints.Solid(Color.white), 6, 4).Build("ImpactPuff"),
         DustCloud(),
         new Material("Blood") { color = new Color(0.55f, 0.04f, 0.03f) },
-        new Material("Dust") { color = new Color(0.62f, 0.56f, 0.46f) }));
+        new Material("Dust") { color = new Color(0.8f, 0.74f, 0.62f), unlit = true }));
 
     /// <summary>Blood that stays on the struck body part when the bullet sticks it to the animal.</summary>
     public static GameObject Blood()
@@ -21,7 +21,7 @@ public static class ImpactEffects
         return blood;
     }
 
-    /// <summary>A dust cloud about a metre across at its fullest, standing out of the surface it is turned away from.</summary>
+    /// <summary>A dust cloud about two metres across at its fullest, standing out of the surface it is turned away from.</summary>
     public static GameObject Dust()
     {
         var dust = Puff("Dust", shared.Value.Cloud, shared.Value.Dust);
@@ -44,10 +44,10 @@ public static class ImpactEffects
     {
         var paint = Paints.Solid(Color.white);
         return new ModelBuilder()
-            .Ellipsoid(new Vector3(0, 0, 0.35f), new Vector3(0.45f, 0.45f, 0.4f), paint, 8, 5)
-            .Ellipsoid(new Vector3(0.3f, 0.12f, 0.2f), new Vector3(0.3f, 0.28f, 0.26f), paint, 7, 4)
-            .Ellipsoid(new Vector3(-0.28f, -0.1f, 0.22f), new Vector3(0.32f, 0.3f, 0.28f), paint, 7, 4)
-            .Ellipsoid(new Vector3(0.05f, 0.05f, 0.7f), new Vector3(0.3f, 0.3f, 0.3f), paint, 7, 4)
+            .Ellipsoid(new Vector3(0, 0, 0.55f), new Vector3(0.72f, 0.72f, 0.64f), paint, 12, 8)
+            .Ellipsoid(new Vector3(0.5f, 0.2f, 0.32f), new Vector3(0.48f, 0.45f, 0.42f), paint, 10, 6)
+            .Ellipsoid(new Vector3(-0.45f, -0.16f, 0.35f), new Vector3(0.5f, 0.48f, 0.45f), paint, 10, 6)
+            .Ellipsoid(new Vector3(0.08f, 0.08f, 1.1f), new Vector3(0.48f, 0.48f, 0.48f), paint, 10, 6)
             .Build("DustCloud");
     }
 }
