@@ -21,17 +21,21 @@ public sealed class ShotNotices : Component
     public Color KillColour = new(0.92f, 0.2f, 0.14f, 1f);
 
     HuntEvents events = null!;
-    readonly HashSet<GameObject> told = new();
     float markerUntil = float.NegativeInfinity, noticeUntil = float.NegativeInfinity;
 
     protected override void Awake()
     {
         events = HuntEvents.Of(Runtime.Current!);
         events.Struck += OnStruck;
+        events.Killed += OnKilled;
         if (marker != null) marker.color = Color.clear;
     }
 
-    protected override void OnDestroy() => events.Struck -= OnStruck;
+    protected override void OnDestroy()
+    {
+        events.Struck -= OnStruck;
+        events.Killed -= OnKilled;
+    }
 
     protected override void Update()
     {
@@ -50,14 +54,23 @@ public sealed class ShotNotices : Component
 
     void OnStruck(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit)
     {
-        if (Quarry.AnimalOf(receiver) is not { } animal) return;
-        bool kill = Quarry.IsDown(animal) && told.Add(animal);
-        if (marker != null) marker.color = kill ? KillColour : HitColour;
-        markerUntil = Time.time + MarkerSeconds;
-        if (!kill || notice == null) return;
+        if (Quarry.AnimalOf(receiver) != null) Mark(HitColour);
+    }
+
+    // Told after the strike that made it, so the kill's red replaces the hit's colour.
+    void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
+    {
+        Mark(KillColour);
+        if (notice == null) return;
         var kind = Quarry.KindOf(animal) is { } k ? AnimalKinds.Names[k] : "Animal";
         notice.text = Notice(kind, System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point), receiver is Hit_Head);
         noticeUntil = Time.time + NoticeSeconds;
+    }
+
+    void Mark(Color colour)
+    {
+        if (marker != null) marker.color = colour;
+        markerUntil = Time.time + MarkerSeconds;
     }
 
     /// <summary>"WOLF DOWN · 312 M · HEAD SHOT": the kind, the whole metres of the shot, and what took it.</summary>
