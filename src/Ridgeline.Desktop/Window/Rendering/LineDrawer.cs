@@ -13,7 +13,8 @@ internal static class LineDrawer
     public static void Draw(LineRenderer line, Vector3 cameraPosition, float pixelsPerMetre)
     {
         var points = line.positions;
-        if (points.Length < 2) return;
+        // A line kept for later with its points together (a bullet's ray not in use) draws nothing.
+        if (points.Length < 2 || (points.Length == 2 && points[0] == points[1])) return;
         var toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i + 1 < points.Length; i++)
