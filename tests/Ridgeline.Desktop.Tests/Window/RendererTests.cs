@@ -203,6 +203,31 @@ public sealed class RendererTests : IDisposable
         if (fieldOfView == 60f) Assert.True(Near(picture.AtFraction(0.31f, 0.5f), Red), $"the near copy is {picture.AtFraction(0.31f, 0.5f)}");
     }
 
+    /// <summary>A flat square of ground facing up, from (x0, z0) to (x1, z1) at height y, in one colour.</summary>
+    static Mesh Ground(float x0, float z0, float x1, float z1, float y, Color c) =>
+        new($"Ground {c}", [new(x0, y, z0), new(x0, y, z1), new(x1, y, z0), new(x1, y, z1)], [0, 1, 2, 2, 1, 3], colors: Enumerable.Repeat(c, 4).ToArray());
+
+    [SkippableTheory]
+    [InlineData(0f, "red")]
+    [InlineData(400f, "green")]
+    public void A_surface_tile_is_drawn_whole_where_its_detail_is_small_on_screen_and_as_its_finer_tiles_near(float ahead, string seen)
+    {
+        var picture = Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor).transform.rotation = Rotation.Euler(10, 0, 0);
+            var ground = new GameObject("Ground").AddComponent<SurfaceRenderer>();
+            ground.material = new Material("Vertex colours") { unlit = true };
+            // The whole tile is green and leaves out a metre; its four quarters are red and exact.
+            float z0 = ahead + 1f, h = ahead == 0f ? -2f : -80f;
+            var quarters = new[] { (-100f, z0), (0f, z0), (-100f, z0 + 100f), (0f, z0 + 100f) }
+                .Select(q => new SurfaceTile(Ground(q.Item1, q.Item2, q.Item1 + 100f, q.Item2 + 100f, h, Red), 0f, [], [])).ToArray();
+            ground.tiles = [new SurfaceTile(Ground(-100f, z0, 100f, z0 + 200f, h, Green), 1f, [], quarters)];
+        });
+
+        var below = picture.AtFraction(0.5f, ahead == 0f ? 0.9f : 0.5f);
+        Assert.True(Near(below, seen == "red" ? Red : Green), $"the ground is {below}");
+    }
+
     static Mesh Coloured(Color c)
     {
         var cube = Cube();

@@ -33,6 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly DrawBatches batches = new();
     readonly List<Camera> cameras = new();
     readonly List<LineRenderer> lines = new();
+    /// <summary>The surface tiles still to look at, kept between frames.</summary>
+    readonly List<SurfaceTile> tiles = new();
     /// <summary>Whether faces seen from behind are culled now; null when not known.</summary>
     bool? culling;
     readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -181,6 +183,9 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshInstances { mesh: { } mesh, material: { } material } copies when copies.Copies.Count > 0:
                     CollectCopies(copies, mesh, material, view, limit);
                     break;
+                case SurfaceRenderer { material: { } material } surface when surface.tiles.Length > 0:
+                    CollectSurface(surface, material, view, limit);
+                    break;
             }
         }
     }
@@ -190,19 +195,56 @@ internal sealed class SceneRenderer : IDisposable
     {
         var world = r.transform.localToWorldMatrix;
         float scale = LevelOfDetail.MaxScale(world);
-        var center = Vector3.Transform(mesh.bounds.center, world);
-        float radius = mesh.bounds.extents.Length() * scale;
-        if (!view.Shows(center, radius)) return;
-        // A big mesh (a terrain chunk) is as near as its nearest corner, which the world box of its bounds gives.
-        var extents = Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * mesh.bounds.extents.X
-                      + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * mesh.bounds.extents.Y
-                      + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * mesh.bounds.extents.Z;
-        float distance = Vector3.Max(Vector3.Abs(center - view.Eye) - extents, Vector3.Zero).Length();
-        if (limit > 0f && distance > limit) return;
+        if (!InView(mesh.bounds, world, scale, view, limit, out float distance)) return;
         var drawn = LevelOfDetail.Choose(mesh, r.lods, scale, MathF.Max(distance, NearestDistance), view.PixelsPerMetre, view.DetailPixels);
         if (drawn == null || drawn.triangles.Length == 0) return;
         r.isVisible = true;
         batches.Add(drawn, material, SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world)), distance);
+    }
+
+    /// <summary>
+    /// Whether bounds placed by a matrix are in view, and how near the eye their nearest point is: a big mesh (a
+    /// stretch of ground) is as near as its nearest corner, which the world box of the bounds gives.
+    /// </summary>
+    static bool InView(Bounds bounds, in Matrix4x4 world, float scale, in CameraView view, float limit, out float distance)
+    {
+        var center = Vector3.Transform(bounds.center, world);
+        distance = 0f;
+        if (!view.Shows(center, bounds.extents.Length() * scale)) return false;
+        var extents = Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * bounds.extents.X
+                      + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * bounds.extents.Y
+                      + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * bounds.extents.Z;
+        distance = Vector3.Max(Vector3.Abs(center - view.Eye) - extents, Vector3.Zero).Length();
+        return limit <= 0f || distance <= limit;
+    }
+
+    /// <summary>
+    /// A surface's tiles: each in view at the coarsest level its size on screen allows at its nearest point, or where
+    /// even its own mesh leaves out too much, its finer tiles in its place.
+    /// </summary>
+    void CollectSurface(SurfaceRenderer r, Material material, in CameraView view, float limit)
+    {
+        var world = r.transform.localToWorldMatrix;
+        float scale = LevelOfDetail.MaxScale(world);
+        var model = SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world));
+        tiles.Clear();
+        tiles.AddRange(r.tiles);
+        while (tiles.Count > 0)
+        {
+            var tile = tiles[^1];
+            tiles.RemoveAt(tiles.Count - 1);
+            if (!InView(tile.mesh.bounds, world, scale, view, limit, out float distance)) continue;
+            distance = MathF.Max(distance, NearestDistance);
+            if (tile.finer.Count > 0 && tile.detail * scale * view.PixelsPerMetre > view.DetailPixels * distance)
+            {
+                for (int i = 0; i < tile.finer.Count; i++) tiles.Add(tile.finer[i]);
+                continue;
+            }
+            var drawn = LevelOfDetail.Choose(tile.mesh, tile.lods, scale, distance, view.PixelsPerMetre, view.DetailPixels);
+            if (drawn == null || drawn.triangles.Length == 0) continue;
+            r.isVisible = true;
+            batches.Add(drawn, material, model, distance);
+        }
     }
 
     /// <summary>A patch of copies: culled as a whole by its bounds, then copy by copy, each at its own level of detail.</summary>

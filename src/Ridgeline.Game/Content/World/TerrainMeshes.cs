@@ -3,19 +3,18 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.World;
 
-/// <summary>One square of the terrain's surface: the full mesh and its coarser levels, finest first.</summary>
-public sealed record TerrainChunk(Mesh Mesh, MeshLod[] Lods);
-
 /// <summary>
-/// The terrain's visible surface in square chunks (so the renderer can cull them and draw far ones coarser), in the
+/// The terrain's visible surface as square tiles (so the renderer can cull them and draw far ones coarser), in the
 /// height field's own space, coloured by height and slope: varied grass, dry meadow, grey rock on steep ground,
-/// darker hollows. Each chunk comes at full resolution and at every halving of it down to one cell; a skirt hangs
-/// from the edges it shares with other chunks, so chunks drawn at different levels show no cracks between them.
+/// darker hollows. A chunk of the land comes at half resolution and at every halving of it down to one cell; where
+/// the eye needs the full resolution, it is drawn as four quarters, each at full or half resolution, so only the
+/// ground near the eye is drawn finest. A skirt hangs from every edge another tile meets, so tiles drawn at
+/// different levels show no cracks between them.
 /// </summary>
 static class TerrainMeshes
 {
     public const int ChunksPerSide = 16;
-    /// <summary>Levels of detail: the full grid, then every 2nd, 4th ... 32nd sample.</summary>
+    /// <summary>Levels of detail of a chunk: every 2nd, 4th ... 32nd sample; its quarters have every sample and every 2nd.</summary>
     public const int Levels = 6;
     /// <summary>
     /// A coarse level also blurs the ground's colours: it leaves out this share of its cell's width, so flat ground
@@ -30,7 +29,7 @@ static class TerrainMeshes
     static readonly Color Rock = new(0.45f, 0.43f, 0.40f);
     static readonly Color HighRock = new(0.60f, 0.59f, 0.57f);
 
-    public static TerrainChunk[] Build(HeightField field, int seed)
+    public static SurfaceTile[] Build(HeightField field, int seed)
     {
         var colors = Colours(field, seed);
         int cells = (field.Resolution - 1) / ChunksPerSide;
@@ -38,11 +37,11 @@ static class TerrainMeshes
         var errors = new float[ChunksPerSide * ChunksPerSide][];
         for (int cz = 0; cz < ChunksPerSide; cz++)
             for (int cx = 0; cx < ChunksPerSide; cx++)
-                errors[cz * ChunksPerSide + cx] = LevelErrors(field, cx * cells, cz * cells, cells);
+                errors[cz * ChunksPerSide + cx] = LevelErrors(field, cx * cells, cz * cells, cells, Levels);
 
-        var chunks = new TerrainChunk[ChunksPerSide * ChunksPerSide];
-        // Chunks of one level with the same edges have the same triangles: they share one index list.
-        var topologies = new Dictionary<(int Step, int Edges), int[]>();
+        var chunks = new SurfaceTile[ChunksPerSide * ChunksPerSide];
+        // Tiles of one size and edges have the same triangles: they share one index list.
+        var topologies = new Dictionary<(int Side, int Edges), int[]>();
         for (int cz = 0; cz < ChunksPerSide; cz++)
             for (int cx = 0; cx < ChunksPerSide; cx++)
             {
@@ -51,29 +50,41 @@ static class TerrainMeshes
                     if (nx >= 0 && nz >= 0 && nx < ChunksPerSide && nz < ChunksPerSide) worst = MathF.Max(worst, errors[nz * ChunksPerSide + nx][^1]);
                 var own = errors[cz * ChunksPerSide + cx];
                 float skirt = own[^1] + worst + SkirtMargin;
-                var levels = new Mesh[Levels];
-                for (int level = 0; level < Levels; level++)
-                    levels[level] = Chunk(field, colors, cx, cz, cells, 1 << level, skirt, topologies, $"Terrain {cx},{cz}" + (level > 0 ? $" /{1 << level}" : ""));
-                var lods = new MeshLod[Levels - 1];
+                var square = new Square(cx * cells, cz * cells, cells, $"Terrain {cx},{cz}");
+                var levels = new MeshLod[Levels - 1];
                 float detail = 0f;
                 for (int level = 1; level < Levels; level++)
                 {
-                    detail = MathF.Max(detail, MathF.Max(own[level], ColourDetail * field.CellSize * (1 << level)));
-                    lods[level - 1] = new MeshLod(levels[level], detail);
+                    detail = MathF.Max(detail, Detail(field, own, level));
+                    levels[level - 1] = new MeshLod(Grid(field, colors, square, 1 << level, skirt, topologies), detail);
                 }
-                chunks[cz * ChunksPerSide + cx] = new TerrainChunk(levels[0], lods);
+                var quarters = new SurfaceTile[4];
+                for (int q = 0; q < 4; q++)
+                {
+                    var quarter = new Square(square.X0 + q % 2 * cells / 2, square.Z0 + q / 2 * cells / 2, cells / 2, $"{square.Name} quarter {q + 1}");
+                    float half = Detail(field, LevelErrors(field, quarter.X0, quarter.Z0, quarter.Cells, 2), 1);
+                    quarters[q] = new SurfaceTile(Grid(field, colors, quarter, 1, skirt, topologies), 0f,
+                        [new MeshLod(Grid(field, colors, quarter, 2, skirt, topologies), half)], []);
+                }
+                // The chunk's own mesh is its half resolution; where that leaves out too much, its quarters are drawn.
+                chunks[cz * ChunksPerSide + cx] = new SurfaceTile(levels[0].mesh!, levels[0].detail, levels[1..], quarters);
             }
         return chunks;
     }
 
+    /// <summary>A square of the height field's cells: its corner sample, its cells along a side and its name.</summary>
+    readonly record struct Square(int X0, int Z0, int Cells, string Name);
+
+    /// <summary>What a level leaves out: its height error or the colour it blurs, whichever is more.</summary>
+    static float Detail(HeightField field, float[] errors, int level) => MathF.Max(errors[level], ColourDetail * field.CellSize * (1 << level));
+
     /// <summary>
-    /// The chunk's grid at every <paramref name="step"/>-th sample, with normals and colours averaged over the ground
-    /// each vertex stands for, and skirts on the inner edges.
+    /// A square's grid at every <paramref name="step"/>-th sample, with normals and colours averaged over the ground
+    /// each vertex stands for, and skirts on the edges inside the land.
     /// </summary>
-    static Mesh Chunk(HeightField field, Color[] colors, int cx, int cz, int cells, int step, float skirt,
-        Dictionary<(int, int), int[]> topologies, string name)
+    static Mesh Grid(HeightField field, Color[] colors, Square square, int step, float skirt, Dictionary<(int, int), int[]> topologies)
     {
-        int x0 = cx * cells, z0 = cz * cells, side = cells / step, w = side + 1;
+        int x0 = square.X0, z0 = square.Z0, side = square.Cells / step, w = side + 1, end = field.Resolution - 1;
         var v = new List<Vector3>(w * w + 4 * w);
         var nr = new List<Vector3>(v.Capacity);
         var c = new List<Color>(v.Capacity);
@@ -85,17 +96,18 @@ static class TerrainMeshes
                 nr.Add(GridNormal(field, gx, gz, step));
                 c.Add(step == 1 ? colors[gz * field.Resolution + gx] : Average(colors, field.Resolution, gx, gz, step));
             }
-        // Skirts on the edges another chunk meets, each run so that it faces out of the chunk (a gap is seen from the
+        // Skirts on the edges another tile meets, each run so that it faces out of the tile (a gap is seen from the
         // neighbour's side); the outer edge of the land has none.
+        bool left = x0 > 0, right = x0 + square.Cells < end, near = z0 > 0, far = z0 + square.Cells < end;
         var edges = new[]
         {
-            cx > 0 ? Enumerable.Range(0, w).Select(i => (w - 1 - i) * w) : null,
-            cx < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => i * w + side) : null,
-            cz > 0 ? Enumerable.Range(0, w) : null,
-            cz < ChunksPerSide - 1 ? Enumerable.Range(0, w).Select(i => side * w + side - i) : null,
+            left ? Enumerable.Range(0, w).Select(i => (w - 1 - i) * w) : null,
+            right ? Enumerable.Range(0, w).Select(i => i * w + side) : null,
+            near ? Enumerable.Range(0, w) : null,
+            far ? Enumerable.Range(0, w).Select(i => side * w + side - i) : null,
         };
-        int key = (cx > 0 ? 1 : 0) | (cx < ChunksPerSide - 1 ? 2 : 0) | (cz > 0 ? 4 : 0) | (cz < ChunksPerSide - 1 ? 8 : 0);
-        bool known = topologies.TryGetValue((step, key), out var triangles);
+        int key = (left ? 1 : 0) | (right ? 2 : 0) | (near ? 4 : 0) | (far ? 8 : 0);
+        bool known = topologies.TryGetValue((side, key), out var triangles);
         var t = known ? null : new List<int>(side * side * 6 + 4 * side * 6);
         // Each cell splits along the same diagonal as the height field's own sampling, so the ground drawn is the ground hit.
         for (int z = 0; z < side && t != null; z++)
@@ -106,8 +118,8 @@ static class TerrainMeshes
             }
         foreach (var edge in edges)
             if (edge != null) Skirt(v, nr, c, t, edge, skirt);
-        if (t != null) topologies[(step, key)] = triangles = t.ToArray();
-        return new Mesh(name, v.ToArray(), triangles!, nr.ToArray(), c.ToArray());
+        if (t != null) topologies[(side, key)] = triangles = t.ToArray();
+        return new Mesh(step == 1 ? square.Name : $"{square.Name} /{step}", v.ToArray(), triangles!, nr.ToArray(), c.ToArray());
     }
 
     /// <summary>
@@ -130,13 +142,13 @@ static class TerrainMeshes
     }
 
     /// <summary>
-    /// For each level, the largest height difference between the full grid and the level's coarser triangles over
-    /// the chunk; never smaller than the level before.
+    /// For each of the first <paramref name="levels"/> levels, the largest height difference between the full grid and
+    /// the level's coarser triangles over a square of cells; never smaller than the level before.
     /// </summary>
-    static float[] LevelErrors(HeightField f, int x0, int z0, int cells)
+    static float[] LevelErrors(HeightField f, int x0, int z0, int cells, int levels)
     {
-        var errors = new float[Levels];
-        for (int level = 1; level < Levels; level++)
+        var errors = new float[levels];
+        for (int level = 1; level < levels; level++)
         {
             int step = 1 << level;
             float worst = errors[level - 1];

@@ -27,7 +27,7 @@ public sealed class WorldContent
         Terrain = TerrainShape.Generate(seed);
         TerrainOrigin = new Vector3(-Terrain.Size / 2, 0, -Terrain.Size / 2);
         VantagePoint = HighestGroundNear(Vector3.Zero, 200f);
-        TerrainChunks = TerrainMeshes.Build(Terrain, seed);
+        TerrainTiles = TerrainMeshes.Build(Terrain, seed);
 
         var scatter = new Scatter(Terrain, TerrainOrigin, VantagePoint, seed);
         SpawnPoints = scatter.SpawnPoints();
@@ -54,7 +54,8 @@ public sealed class WorldContent
     public Vector3 VantagePoint { get; }
     public Vector3[] SpawnPoints { get; }
 
-    public IReadOnlyList<TerrainChunk> TerrainChunks { get; }
+    /// <summary>The terrain's surface in square tiles with their levels of detail, in the height field's space.</summary>
+    public IReadOnlyList<SurfaceTile> TerrainTiles { get; }
     public IReadOnlyList<PropKind> TreeKinds { get; }
     public IReadOnlyList<PropKind> RockKinds { get; }
     public IReadOnlyList<PropKind> GrassKinds { get; }

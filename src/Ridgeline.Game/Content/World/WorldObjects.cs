@@ -4,7 +4,7 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Content.World;
 
 /// <summary>
-/// Creates the live world of a scene from the shared content: terrain chunks with their levels of detail, the trees
+/// Creates the live world of a scene from the shared content: the terrain's tiles with their levels of detail, the trees
 /// and rocks bullets strike (one object with a collider each), and what is drawn of props: for each kind and square
 /// of ground one patch of copies, so the renderer culls and instances them by the patch.
 /// </summary>
@@ -20,14 +20,9 @@ static class WorldObjects
         var terrain = root.CreateChild("Terrain");
         terrain.transform.position = content.TerrainOrigin;
         terrain.AddComponent<TerrainCollider>().heightField = content.Terrain;
-        foreach (var chunk in content.TerrainChunks)
-        {
-            var part = terrain.CreateChild(chunk.Mesh.name);
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.mesh = chunk.Mesh;
-            renderer.lods = chunk.Lods;
-            renderer.material = content.TerrainMaterial;
-        }
+        var ground = terrain.AddComponent<SurfaceRenderer>();
+        ground.tiles = content.TerrainTiles.ToArray();
+        ground.material = content.TerrainMaterial;
 
         AddSolids(root.CreateChild("Trees"), "Tree", content.TreeKinds, content.Trees);
         AddSolids(root.CreateChild("Rocks"), "Rock", content.RockKinds, content.Rocks);

@@ -142,12 +142,13 @@ public sealed class ModelShapeTests
     }
 
     [Fact]
-    public void Terrain_skirts_face_out_of_their_chunk()
+    public void Terrain_skirts_face_out_of_their_tile()
     {
         var w = WorldContent.Get(1);
         Assert.True(w.TerrainMaterial.cullBackFaces);
-        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 7 == 0))
-            foreach (var level in chunk.Lods.Select(l => l.mesh!).Prepend(chunk.Mesh))
+        var tiles = w.TerrainTiles.Where((_, i) => i % 7 == 0).ToList();
+        foreach (var tile in tiles.Concat(tiles.SelectMany(t => t.finer)))
+            foreach (var level in tile.lods.Select(l => l.mesh!).Prepend(tile.mesh))
             {
                 var middle = level.bounds.center;
                 for (int i = 0; i < level.triangles.Length; i += 3)
@@ -155,7 +156,7 @@ public sealed class ModelShapeTests
                     var n = FaceNormal(level, i);
                     if (MathF.Abs(n.Y) > 1e-4f * n.Length()) continue;
                     var outward = Centroid(level, i) - middle;
-                    Assert.True(n.X * outward.X + n.Z * outward.Z > 0, $"a skirt of {level.name} faces into its chunk");
+                    Assert.True(n.X * outward.X + n.Z * outward.Z > 0, $"a skirt of {level.name} faces into its tile");
                 }
             }
     }

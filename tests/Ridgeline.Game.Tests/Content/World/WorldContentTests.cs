@@ -22,7 +22,7 @@ public sealed class WorldContentTests
         Assert.Equal(a.Trees, b.Trees);
         Assert.Equal(a.Rocks, b.Rocks);
         Assert.Equal(a.Grass, b.Grass);
-        Assert.Equal(a.TerrainChunks[9].Mesh.colors, b.TerrainChunks[9].Mesh.colors);
+        Assert.Equal(a.TerrainTiles[9].finer[2].mesh.colors, b.TerrainTiles[9].finer[2].mesh.colors);
         Assert.Equal(a.TreeKinds[1].Mesh.vertices, b.TreeKinds[1].Mesh.vertices);
 
         Assert.NotEqual(a.Terrain.Heights, other.Terrain.Heights);
@@ -99,11 +99,14 @@ public sealed class WorldContentTests
     public void Each_terrain_triangle_lies_on_the_ground_the_collider_samples()
     {
         var w = WorldContent.Get(1);
-        Assert.Equal(256, w.TerrainChunks.Count);
-        var covered = w.TerrainChunks.Select(c => c.Mesh.bounds).Aggregate((x, y) => x.Encapsulate(y));
+        Assert.Equal(256, w.TerrainTiles.Count);
+        var finest = w.TerrainTiles.SelectMany(t => t.finer).ToList();
+        Assert.Equal(1024, finest.Count);
+        Assert.All(finest, q => Assert.Equal(0f, q.detail));
+        var covered = finest.Select(q => q.mesh.bounds).Aggregate((x, y) => x.Encapsulate(y));
         Assert.Equal(0f, covered.min.X, 3);
         Assert.Equal(w.Terrain.Size, covered.max.Z, 2);
-        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 9 == 0).Select(c => c.Mesh))
+        foreach (var chunk in finest.Where((_, i) => i % 9 == 0).Select(q => q.mesh))
         {
             var v = chunk.vertices;
             var t = chunk.triangles;
@@ -155,12 +158,15 @@ public sealed class WorldContentTests
     public void Coarser_terrain_levels_stay_within_their_stated_detail_and_their_skirts_cover_the_gaps()
     {
         var w = WorldContent.Get(1);
-        foreach (var chunk in w.TerrainChunks.Where((_, i) => i % 23 == 0))
+        foreach (var chunk in w.TerrainTiles.Where((_, i) => i % 23 == 0))
         {
-            Assert.Equal(5, chunk.Lods.Length);
-            float previous = 0f;
-            int triangles = chunk.Mesh.triangles.Length;
-            foreach (var lod in chunk.Lods)
+            // A chunk at half resolution, then every halving down to one cell; its quarters at full and half resolution.
+            Assert.Equal(4, chunk.lods.Length);
+            Assert.Equal(4, chunk.finer.Count);
+            Assert.True(HeightError(w.Terrain, chunk.mesh) <= chunk.detail + 1e-3f, $"{chunk.mesh.name} strays further from the ground than its detail {chunk.detail}");
+            float previous = chunk.detail;
+            int triangles = chunk.mesh.triangles.Length;
+            foreach (var lod in chunk.lods)
             {
                 // Levels run from fine to coarse: more detail left out, fewer triangles, and never a level that leaves the chunk undrawn.
                 Assert.NotNull(lod.mesh);
@@ -170,10 +176,21 @@ public sealed class WorldContentTests
                 previous = lod.detail;
                 triangles = lod.mesh.triangles.Length;
             }
-            // Neighbours at any levels part by at most both chunks' height errors; every level's skirt reaches past its own.
-            var coarsest = chunk.Lods[^1].mesh!;
+            foreach (var quarter in chunk.finer)
+            {
+                Assert.Empty(quarter.finer);
+                var half = Assert.Single(quarter.lods);
+                Assert.True(half.mesh!.triangles.Length < quarter.mesh.triangles.Length);
+                Assert.True(HeightError(w.Terrain, half.mesh) <= half.detail + 1e-3f, $"{half.mesh.name} strays further from the ground than its detail {half.detail}");
+                // Where the chunk's half resolution is good enough, so is the quarter's: the renderer goes to the quarters only when it is not.
+                Assert.True(half.detail <= chunk.detail + 1e-4f);
+            }
+            // Neighbours at any levels part by at most both tiles' height errors; every level's skirt reaches past its own.
+            var coarsest = chunk.lods[^1].mesh!;
             float error = HeightError(w.Terrain, coarsest);
-            foreach (var level in chunk.Lods.Select(l => l.mesh!).Prepend(chunk.Mesh))
+            var levels = chunk.lods.Select(l => l.mesh!).Prepend(chunk.mesh)
+                .Concat(chunk.finer.SelectMany(q => q.lods.Select(l => l.mesh!).Prepend(q.mesh)));
+            foreach (var level in levels)
             {
                 float skirt = level.vertices.Max(p => w.Terrain.Sample(p.X, p.Z) - p.Y);
                 Assert.True(skirt > error, $"the skirt of {level.name} ({skirt} m) does not reach below the chunk's coarsest error {error} m");
@@ -187,7 +204,7 @@ public sealed class WorldContentTests
         var w = WorldContent.Get(1);
         var steep = new List<Engine.Color>();
         var flat = new List<Engine.Color>();
-        foreach (var chunk in w.TerrainChunks.Select(c => c.Mesh))
+        foreach (var chunk in w.TerrainTiles.SelectMany(t => t.finer).Select(q => q.mesh))
             for (int i = 0; i < chunk.vertices.Length; i += 7)
             {
                 var c = chunk.colors![i];

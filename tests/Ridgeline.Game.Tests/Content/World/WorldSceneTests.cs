@@ -32,9 +32,9 @@ public sealed class WorldSceneTests : IDisposable
         var terrain = Group("Terrain");
         Assert.Equal(content.TerrainOrigin, terrain.position);
         Assert.Same(content.Terrain, terrain.gameObject.GetComponent<TerrainCollider>()!.heightField);
-        var chunks = terrain.children.Select(c => c.gameObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
-        Assert.Equal(content.TerrainChunks.Count, chunks.Count);
-        Assert.All(chunks, c => Assert.Single(content.TerrainChunks, t => t.Mesh == c.mesh && t.Lods == c.lods));
+        var ground = terrain.gameObject.GetComponent<SurfaceRenderer>()!;
+        Assert.Equal(content.TerrainTiles, ground.tiles);
+        Assert.Same(content.TerrainMaterial, ground.material);
 
         var trees = Group("Trees").children;
         Assert.Equal(content.Trees.Count, trees.Count);
