@@ -69,6 +69,7 @@ public static class AnimalFactory
             joint.transform.localRotation = RestRotation(kindSpec, path);
             var renderer = joint.AddComponent<MeshRenderer>();
             renderer.mesh = MeshOf(parts, path);
+            renderer.lods = parts.StandInsOf(renderer.mesh);
             renderer.material = parts.Material;
             joints[path] = joint;
         }

@@ -29,15 +29,61 @@ public sealed class AnimalParts
     AnimalParts(AnimalSpec s)
     {
         Material = new Material(s.Name) { color = Color.white, cullBackFaces = true };
-        Torso = BuildTorso(s);
+        Torso = BuildTorso(s, 1f);
         Neck = BuildNeck(s);
-        Head = BuildHead(s);
+        Head = BuildHead(s, 1f);
         UpperLeg = BuildUpperLeg(s);
         LowerLeg = BuildLowerLeg(s);
         Tail = BuildTail(s, tip: false);
         TailTip = BuildTail(s, tip: true);
+        standIns = new Dictionary<Mesh, MeshLod[]>
+        {
+            // Spots and stripes need more facets to keep the coat's shade.
+            [Torso] = StandIns(f => BuildTorso(s, f), 0.5f, s.Pattern == CoatPattern.Plain ? 0.25f : 0.35f),
+            // Fewer facets than half would blot a spotted or striped face.
+            [Head] = StandIns(f => BuildHead(s, f), 0.5f),
+        };
         Clips = AnimalClips.Build(s);
     }
+
+    readonly Dictionary<Mesh, MeshLod[]> standIns;
+
+    /// <summary>
+    /// The cheaper stand-ins drawn in a part's place when the animal looks small (the body and the head, which carry
+    /// most of its facets): the same shapes and coat with fewer, larger facets.
+    /// </summary>
+    public MeshLod[] StandInsOf(Mesh part) => standIns.TryGetValue(part, out var lods) ? lods : [];
+
+    /// <summary>
+    /// Each stand-in with the detail it leaves out: about the size of its largest facet, the smallest mark it can still
+    /// show, for each share of the part's facets kept. A small part may have too few facets for a second one cheaper
+    /// than the first.
+    /// </summary>
+    static MeshLod[] StandIns(Func<float, Mesh> build, params float[] fineness)
+    {
+        var standIns = new List<MeshLod>();
+        foreach (float f in fineness)
+        {
+            var mesh = build(f);
+            if (standIns.Count == 0 || mesh.triangles.Length < standIns[^1].mesh!.triangles.Length)
+                standIns.Add(new MeshLod(mesh, LargestFacet(mesh)));
+        }
+        return standIns.ToArray();
+    }
+
+    /// <summary>The side of a square as large as the mesh's largest facet.</summary>
+    static float LargestFacet(Mesh m)
+    {
+        float largest = 0f;
+        var v = m.vertices;
+        var t = m.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+            largest = MathF.Max(largest, Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Length() / 2f);
+        return MathF.Sqrt(largest);
+    }
+
+    /// <summary>A count of facets at a fineness (1 for the part itself), never fewer than a closed shape needs.</summary>
+    static int Facets(int count, float fineness, int least = 3) => Math.Max(least, (int)MathF.Round(count * fineness));
 
     /// <summary>White, so the vertex colours show as they are; the parts are closed, so their far sides are not drawn.</summary>
     public Material Material { get; }
@@ -65,7 +111,7 @@ public sealed class AnimalParts
         };
     }
 
-    static Mesh BuildTorso(AnimalSpec s)
+    static Mesh BuildTorso(AnimalSpec s, float f)
     {
         Paint coat = Coat(s, -0.22f * s.Height, 0.36f * s.Height);
         if (s.Has(PaleRump))
@@ -74,9 +120,9 @@ public sealed class AnimalParts
         // Finer facets where spots and stripes must read as round marks, not as single triangles.
         bool patterned = s.Pattern != CoatPattern.Plain;
         return new ModelBuilder()
-            .Ellipsoid(Vector3.Zero, radii, coat, around: patterned ? 26 : 18, along: patterned ? 30 : 20,
+            .Ellipsoid(Vector3.Zero, radii, coat, around: Facets(patterned ? 26 : 18, f, 4), along: Facets(patterned ? 30 : 20, f),
                 rotation: Rotation.Euler(-s.BackSlope, 0, 0), frontScale: s.Chest, backScale: s.Rump)
-            .Build(s.Name + " Torso");
+            .Build(s.Name + " Torso" + Fineness(f));
     }
 
     static Mesh BuildNeck(AnimalSpec s)
@@ -95,66 +141,67 @@ public sealed class AnimalParts
         return b.Build(s.Name + " Neck");
     }
 
-    static Mesh BuildHead(AnimalSpec s)
+    static Mesh BuildHead(AnimalSpec s, float f)
     {
         float h = s.HeadSize, sn = s.SnoutLength;
         var b = new ModelBuilder();
         Paint skull = s.Pattern == CoatPattern.Stripes
             ? Paints.Where(q => q.Y < -0.35f * h, Paints.Solid(s.Belly), Paints.Stripes(Paints.Solid(s.Coat), s.Marking, 0.09f, 0.28f, Vector3.UnitY))
             : Coat(s, -0.5f * h, 0.7f * h);
-        b.Ellipsoid(new Vector3(0, 0, 0.35f * h), new Vector3(0.85f * h, 0.85f * h, h), skull, around: 10, along: 7);
+        b.Ellipsoid(new Vector3(0, 0, 0.35f * h), new Vector3(0.85f * h, 0.85f * h, h), skull, around: Facets(10, f, 4), along: Facets(7, f, 4));
 
         Color muzzle = s.Has(DarkMuzzle) ? s.Marking : s.Has(PaleMuzzle) ? s.Belly : s.Coat;
         var snoutEnd = new Vector3(0, -0.35f * h, 1.2f * h + sn);
-        b.Tube(new Vector3(0, -0.2f * h, 0.8f * h), snoutEnd, 0.55f * h, 0.38f * h, Paints.Solid(muzzle), sides: 7);
-        b.Ellipsoid(snoutEnd + new Vector3(0, 0.05f * h, 0), new Vector3(0.24f * h, 0.2f * h, 0.12f * h), Paints.Solid(Black), 6, 4);
+        b.Tube(new Vector3(0, -0.2f * h, 0.8f * h), snoutEnd, 0.55f * h, 0.38f * h, Paints.Solid(muzzle), sides: Facets(7, f));
+        b.Ellipsoid(snoutEnd + new Vector3(0, 0.05f * h, 0), new Vector3(0.24f * h, 0.2f * h, 0.12f * h), Paints.Solid(Black), Facets(6, f, 4), Facets(4, f));
         for (int side = -1; side <= 1; side += 2)
         {
             b.Box(new Vector3(side * 0.6f * h, 0.22f * h, 0.95f * h), new Vector3(0.16f * h, 0.14f * h, 0.18f * h), Paints.Solid(Black));
-            AddEar(b, s, side);
-            if (s.Has(Antlers)) AddAntler(b, h, side);
-            if (s.Has(Horns)) AddHorn(b, h, side);
+            AddEar(b, s, side, f);
+            if (s.Has(Antlers)) AddAntler(b, h, side, f);
+            if (s.Has(Horns)) AddHorn(b, h, side, f);
             if (s.Has(Tusks))
             {
                 var root = new Vector3(side * 0.4f * h, -0.4f * h, 0.85f * h + sn);
-                b.Cone(root, root + new Vector3(side * 0.05f, 0.12f, 0.03f), 0.018f, Paints.Solid(Ivory));
+                b.Cone(root, root + new Vector3(side * 0.05f, 0.12f, 0.03f), 0.018f, Paints.Solid(Ivory), Facets(5, f));
             }
         }
         if (s.Has(Horns))
-            b.Ellipsoid(new Vector3(0, 0.78f * h, 0.25f * h), new Vector3(1.1f * h, 0.3f * h, 0.5f * h), Paints.Solid(Horn), 8, 4);
+            b.Ellipsoid(new Vector3(0, 0.78f * h, 0.25f * h), new Vector3(1.1f * h, 0.3f * h, 0.5f * h), Paints.Solid(Horn), Facets(8, f, 4), Facets(4, f));
         if (s.Has(Mane))
-            b.Ellipsoid(new Vector3(0, 0.05f * h, -0.15f * h), new Vector3(1.75f * h, 1.85f * h, 1.15f * h), Paints.Solid(s.Marking), 12, 8);
-        return b.Build(s.Name + " Head");
+            b.Ellipsoid(new Vector3(0, 0.05f * h, -0.15f * h), new Vector3(1.75f * h, 1.85f * h, 1.15f * h), Paints.Solid(s.Marking), Facets(12, f, 4), Facets(8, f));
+        return b.Build(s.Name + " Head" + Fineness(f));
     }
 
-    static void AddEar(ModelBuilder b, AnimalSpec s, int side)
+    static void AddEar(ModelBuilder b, AnimalSpec s, int side, float f)
     {
         float h = s.HeadSize, e = s.EarSize;
         var paint = Paints.Solid(s.Has(DarkEars) ? Color.Lerp(s.Coat, Black, 0.5f) : s.Pattern == CoatPattern.Plain ? s.Coat : s.Marking);
         if (s.Has(PointedEars))
         {
             var root = new Vector3(side * 0.45f * h, 0.6f * h, 0.15f * h);
-            b.Cone(root, root + new Vector3(side * 0.3f * e, e, -0.15f * e), 0.38f * e, paint, 4);
+            b.Cone(root, root + new Vector3(side * 0.3f * e, e, -0.15f * e), 0.38f * e, paint, Facets(4, f));
         }
         else
-            b.Ellipsoid(new Vector3(side * 0.58f * h, 0.7f * h, 0.12f * h), new Vector3(0.5f * e, 0.55f * e, 0.22f * e), paint, 6, 4);
+            b.Ellipsoid(new Vector3(side * 0.58f * h, 0.7f * h, 0.12f * h), new Vector3(0.5f * e, 0.55f * e, 0.22f * e), paint, Facets(6, f, 4), Facets(4, f));
     }
 
-    static void AddAntler(ModelBuilder b, float h, int side)
+    static void AddAntler(ModelBuilder b, float h, int side, float f)
     {
+        int five = Facets(5, f), four = Facets(4, f);
         var paint = Paints.Solid(Antler);
         var p0 = new Vector3(side * 0.4f * h, 0.75f * h, 0.25f * h);
         var p1 = p0 + new Vector3(side * 0.12f, 0.26f, -0.08f);
         var p2 = p1 + new Vector3(side * 0.1f, 0.24f, -0.03f);
         var p3 = p2 + new Vector3(side * 0.02f, 0.2f, 0.05f);
-        b.Tube(p0, p1, 0.02f, 0.017f, paint, 5).Tube(p1, p2, 0.017f, 0.014f, paint, 5).Tube(p2, p3, 0.014f, 0.008f, paint, 5);
-        b.Tube(p0 + new Vector3(side * 0.02f, 0.04f, 0), p0 + new Vector3(side * 0.03f, 0.08f, 0.17f), 0.013f, 0.006f, paint, 4);
-        b.Tube(p1, p1 + new Vector3(side * 0.01f, 0.09f, 0.16f), 0.013f, 0.006f, paint, 4);
-        b.Tube(p2, p2 + new Vector3(side * 0.03f, 0.12f, 0.12f), 0.011f, 0.005f, paint, 4);
-        b.Tube(p3 - new Vector3(0, 0.05f, 0), p3 + new Vector3(side * 0.07f, 0.06f, -0.06f), 0.009f, 0.004f, paint, 4);
+        b.Tube(p0, p1, 0.02f, 0.017f, paint, five).Tube(p1, p2, 0.017f, 0.014f, paint, five).Tube(p2, p3, 0.014f, 0.008f, paint, five);
+        b.Tube(p0 + new Vector3(side * 0.02f, 0.04f, 0), p0 + new Vector3(side * 0.03f, 0.08f, 0.17f), 0.013f, 0.006f, paint, four);
+        b.Tube(p1, p1 + new Vector3(side * 0.01f, 0.09f, 0.16f), 0.013f, 0.006f, paint, four);
+        b.Tube(p2, p2 + new Vector3(side * 0.03f, 0.12f, 0.12f), 0.011f, 0.005f, paint, four);
+        b.Tube(p3 - new Vector3(0, 0.05f, 0), p3 + new Vector3(side * 0.07f, 0.06f, -0.06f), 0.009f, 0.004f, paint, four);
     }
 
-    static void AddHorn(ModelBuilder b, float h, int side)
+    static void AddHorn(ModelBuilder b, float h, int side, float f)
     {
         var paint = Paints.Solid(Horn);
         // A heavy boss across the brow, sweeping out and down, then up to a pale tip.
@@ -162,7 +209,8 @@ public sealed class AnimalParts
         var p1 = p0 + new Vector3(side * 0.3f, -0.14f, -0.03f);
         var p2 = p1 + new Vector3(side * 0.14f, 0.2f, 0.02f);
         var p3 = p2 + new Vector3(-side * 0.05f, 0.17f, -0.04f);
-        b.Tube(p0, p1, 0.09f, 0.065f, paint, 7).Tube(p1, p2, 0.065f, 0.04f, paint, 7).Tube(p2, p3, 0.04f, 0.008f, Paints.Solid(Ivory), 6);
+        b.Tube(p0, p1, 0.09f, 0.065f, paint, Facets(7, f)).Tube(p1, p2, 0.065f, 0.04f, paint, Facets(7, f))
+            .Tube(p2, p3, 0.04f, 0.008f, Paints.Solid(Ivory), Facets(6, f));
     }
 
     static Mesh BuildUpperLeg(AnimalSpec s)
@@ -186,6 +234,9 @@ public sealed class AnimalParts
                 Paints.Solid(s.Has(DarkSocks) ? s.Marking : s.Coat), 6, 4);
         return b.Build(s.Name + " Lower Leg");
     }
+
+    /// <summary>A stand-in's name: the part's with its share of facets.</summary>
+    static string Fineness(float f) => f >= 1f ? "" : $" {f:0.##}";
 
     static Paint LegPaint(AnimalSpec s, bool upper)
     {

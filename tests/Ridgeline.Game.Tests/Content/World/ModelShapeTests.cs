@@ -102,7 +102,8 @@ public sealed class ModelShapeTests
         if (w.TreeKinds.Concat(w.RockKinds).FirstOrDefault(k => k.Name == model) is { } prop)
             return prop.Lods.Select(l => l.mesh).OfType<Mesh>().Prepend(prop.Mesh);
         var parts = AnimalParts.Of(Enumerable.Range(0, AnimalCatalogue.Count).First(k => AnimalCatalogue.Of(k).Name == model));
-        return [parts.Torso, parts.Neck, parts.Head, parts.UpperLeg, parts.LowerLeg, parts.Tail, parts.TailTip];
+        Mesh[] own = [parts.Torso, parts.Neck, parts.Head, parts.UpperLeg, parts.LowerLeg, parts.Tail, parts.TailTip];
+        return own.Concat(own.SelectMany(m => parts.StandInsOf(m)).Select(l => l.mesh!));
     }
 
     [Theory, MemberData(nameof(CulledModels))]
