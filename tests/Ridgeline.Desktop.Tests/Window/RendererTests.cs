@@ -269,6 +269,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void Over_ground_the_sky_still_shows_in_every_direction_that_passes_beyond_the_ground_s_edge()
+    {
+        var picture = Draw(() =>
+        {
+            RenderSettings.skybox = new SkyMaterial("Day", SkyKind.Day);
+            View("Camera", 0, CameraClearFlags.Skybox);
+            // Flat ground 10 m below the eye, 100 m out on every side: straight ahead its edge is 5.7° below the horizon.
+            var ground = new GameObject("Ground").AddComponent<SurfaceRenderer>();
+            ground.material = new Material("Vertex colours") { unlit = true };
+            ground.tiles = [new SurfaceTile(Ground(-100f, -100f, 100f, 100f, -10f, Red), 0f, [], [])];
+        });
+
+        float Row(float degreesDown) => 0.5f + MathF.Tan(degreesDown * MathF.PI / 180f) / MathF.Tan(30f * MathF.PI / 180f) / 2f;
+        Assert.True(Picture.IsSky(picture.AtFraction(0.5f, Row(-10f))), $"above the horizon is {picture.AtFraction(0.5f, Row(-10f))}");
+        Assert.True(Picture.IsSky(picture.AtFraction(0.5f, Row(4.5f))), $"past the ground's edge is {picture.AtFraction(0.5f, Row(4.5f))}");
+        Assert.True(Near(picture.AtFraction(0.5f, Row(10f)), Red), $"the ground is {picture.AtFraction(0.5f, Row(10f))}");
+    }
+
+    [SkippableFact]
     public void The_day_sky_fills_a_skybox_camera_s_background_with_the_sun_where_it_shines()
     {
         var picture = Draw(() =>

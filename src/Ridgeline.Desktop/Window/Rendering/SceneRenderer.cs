@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<LineRenderer> lines = new();
     /// <summary>The surface tiles still to look at, kept between frames.</summary>
     readonly List<SurfaceTile> tiles = new();
+    /// <summary>The box around the ground (the surfaces) the camera sees this frame; null when it sees none.</summary>
+    Bounds? ground;
     /// <summary>Whether faces seen from behind are culled now; null when not known.</summary>
     bool? culling;
     readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -146,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
         Cull(false);
-        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port);
+        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port, LowestSkyElevation(position));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
@@ -165,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         batches.Clear();
         lines.Clear();
+        ground = null;
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -211,11 +214,32 @@ internal sealed class SceneRenderer : IDisposable
         var center = Vector3.Transform(bounds.center, world);
         distance = 0f;
         if (!view.Shows(center, bounds.extents.Length() * scale)) return false;
+        var box = WorldBox(bounds, world);
+        distance = Vector3.Max(Vector3.Abs(box.center - view.Eye) - box.extents, Vector3.Zero).Length();
+        return limit <= 0f || distance <= limit;
+    }
+
+    /// <summary>The world-space box around bounds placed by a matrix.</summary>
+    static Bounds WorldBox(Bounds bounds, in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(bounds.center, world);
         var extents = Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * bounds.extents.X
                       + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * bounds.extents.Y
                       + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * bounds.extents.Z;
-        distance = Vector3.Max(Vector3.Abs(center - view.Eye) - extents, Vector3.Zero).Length();
-        return limit <= 0f || distance <= limit;
+        return new Bounds(center - extents, center + extents);
+    }
+
+    /// <summary>
+    /// The lowest elevation (radians) at which the sky can show past the ground: a ray further down reaches the height
+    /// of the lowest ground before it can leave the ground's square, so it meets the ground. −π/2 without ground under
+    /// the eye.
+    /// </summary>
+    float LowestSkyElevation(Vector3 eye)
+    {
+        if (ground is not { } g || eye.Y <= g.min.Y || eye.X <= g.min.X || eye.X >= g.max.X || eye.Z <= g.min.Z || eye.Z >= g.max.Z)
+            return -MathF.PI / 2f;
+        float edge = MathF.Min(MathF.Min(eye.X - g.min.X, g.max.X - eye.X), MathF.Min(eye.Z - g.min.Z, g.max.Z - eye.Z));
+        return -MathF.Atan2(eye.Y - g.min.Y, edge);
     }
 
     /// <summary>
@@ -227,6 +251,11 @@ internal sealed class SceneRenderer : IDisposable
         var world = r.transform.localToWorldMatrix;
         float scale = LevelOfDetail.MaxScale(world);
         var model = SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world));
+        for (int i = 0; i < r.tiles.Length; i++)
+        {
+            var box = WorldBox(r.tiles[i].mesh.bounds, world);
+            ground = ground is { } g ? g.Encapsulate(box) : box;
+        }
         tiles.Clear();
         tiles.AddRange(r.tiles);
         while (tiles.Count > 0)

@@ -5,8 +5,9 @@ using Camera = Ridgeline.Engine.Camera;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// Paints the scene's procedural day or night sky behind a camera's view: a rectangle over the whole view at the
-/// far plane, drawn after the opaque world, so only the pixels the world left free run the sky's shading.
+/// Paints the scene's procedural day or night sky behind a camera's view: a rectangle at the far plane from the top of
+/// the view down to the lowest point where the sky can show past the ground, drawn after the opaque world, so only the
+/// pixels the world left free run the sky's shading.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -25,8 +26,11 @@ internal sealed class SkyRenderer : IDisposable
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
-    /// <summary>Draws the sky wherever the depth buffer is still clear; called in 3D mode after the opaque meshes.</summary>
-    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port)
+    /// <summary>
+    /// Draws the sky wherever the depth buffer is still clear above the elevation <paramref name="lowest"/> (radians),
+    /// below which the ground covers every direction; called in 3D mode after the opaque meshes.
+    /// </summary>
+    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port, float lowest)
     {
         int width = port.Width, height = port.Height;
         var rotation = camera.transform.rotation;
@@ -49,16 +53,46 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, starSeed, (float)(sky.starSeed % 997), ShaderUniformDataType.Float);
         var fc = scene.fogColor;
         Raylib.SetShaderValue(shader, fog, new Vector4(fc.r, fc.g, fc.b, scene.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+        float bottom = Bottom(rotation, tan * width / Math.Max(1, height), tan, lowest) - 4f / Math.Max(1, height);
+        if (bottom >= 1f) return;
+        bottom = MathF.Max(bottom, -1f);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(-1f, bottom, 0f);
+        Rlgl.Vertex3f(1f, bottom, 0f);
         Rlgl.Vertex3f(1f, 1f, 0f);
         Rlgl.Vertex3f(-1f, 1f, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Directions round the eye at the lowest elevation, sampled to find where that circle runs on screen.</summary>
+    const int HorizonSamples = 256;
+
+    /// <summary>
+    /// The lowest device y (−1 bottom, 1 top) of the circle of directions at an elevation, across the view's width and a
+    /// little beyond, so a rectangle down to it holds every direction above that elevation (a rolled view too).
+    /// </summary>
+    static float Bottom(Quaternion rotation, float tanX, float tanY, float elevation)
+    {
+        if (elevation <= -MathF.PI / 2f + 1e-4f) return -1f;
+        var inverse = Quaternion.Conjugate(rotation);
+        float cos = MathF.Cos(elevation), sin = MathF.Sin(elevation);
+        float bottom = float.PositiveInfinity;
+        for (int i = 0; i < HorizonSamples; i++)
+        {
+            float a = MathF.Tau * i / HorizonSamples;
+            var local = Vector3.Transform(new Vector3(cos * MathF.Sin(a), sin, cos * MathF.Cos(a)), inverse);
+            if (local.Z <= 1e-3f) continue;
+            float x = local.X / (local.Z * tanX);
+            if (MathF.Abs(x) <= 1.25f) bottom = MathF.Min(bottom, local.Y / (local.Z * tanY));
+        }
+        if (float.IsFinite(bottom)) return bottom;
+        // The circle runs nowhere across the view: all of it lies above the elevation, or all below.
+        float forward = MathF.Asin(Math.Clamp(Vector3.Transform(Rotation.Forward, rotation).Y, -1f, 1f));
+        return forward > elevation ? -1f : 1f;
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

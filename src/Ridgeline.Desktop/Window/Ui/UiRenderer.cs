@@ -13,6 +13,7 @@ namespace Ridgeline.Desktop.Window.Ui;
 internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
 {
     readonly TextLayout layout = new();
+    readonly SpriteRuns runs = new();
 
     /// <summary>The canvases drawn under the overlay pass, or those drawn above it.</summary>
     public void DrawCanvases(Runtime runtime, bool aboveOverlay)
@@ -50,10 +51,19 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), tint);
             return;
         }
-        var texture = textures.Get(image.sprite);
-        if (image.preserveAspect) rect = Fit(rect, image.sprite.width / (float)image.sprite.height);
-        var source = new Rectangle(0, 0, image.sprite.width * fill, image.sprite.height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), Vector2.Zero, 0f, tint);
+        var sprite = image.sprite;
+        var texture = textures.Get(sprite);
+        if (image.preserveAspect) rect = Fit(rect, sprite.width / (float)sprite.height);
+        if (fill < 1f)
+        {
+            var source = new Rectangle(0, 0, sprite.width * fill, sprite.height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), Vector2.Zero, 0f, tint);
+            return;
+        }
+        // Only the parts of the picture with something to show.
+        float sx = rect.width / sprite.width, sy = rect.height / sprite.height;
+        foreach (var run in runs.Of(sprite))
+            Raylib.DrawTexturePro(texture, run, new Rectangle(rect.x + run.X * sx, rect.y + run.Y * sy, run.Width * sx, run.Height * sy), Vector2.Zero, 0f, tint);
     }
 
     static Rect Fit(Rect rect, float aspect)
