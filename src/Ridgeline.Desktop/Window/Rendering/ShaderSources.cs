@@ -92,27 +92,17 @@ internal static class ShaderSources
 
     static string Defines(bool instanced, bool textured) => (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
 
-    /// <summary>
-    /// The sky's full-screen rectangle, given in device coordinates and put at the far plane: drawn after the
-    /// opaque world, it colours only the pixels nothing else covered.
-    /// </summary>
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        void main()
-        {
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
-        }
-        """;
+    static string SkyDefines(bool night, bool exact) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + (exact ? "#define EXACT\n" : "");
 
     /// <summary>
-    /// The procedural sky on a full-screen rectangle: each pixel's view direction (in game space) picks a
-    /// gradient colour, the sun or moon disc with its glow, and at night the stars.
+    /// The sky, drawn as cells of a grid given in device coordinates and put at the far plane: drawn after the opaque
+    /// world, it colours only the pixels nothing else covered. The view direction runs straight across the screen, so it
+    /// is passed on exactly. Away from the sun or moon the sky's colour (the gradient from the horizon up, the glow, the
+    /// haze at the horizon) changes little across a cell and is worked out at the cells' corners; the cells round the sun
+    /// or moon (<c>EXACT</c>) work out everything, the disc too, at every pixel.
     /// </summary>
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 origin;
-        uniform vec2 resolution;
+    public static string SkyVertex(bool night, bool exact) => SkyDefines(night, exact) + """
+        in vec3 vertexPosition;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 camForward;
@@ -122,29 +112,69 @@ internal static class ShaderSources
         uniform vec3 ground;
         uniform vec3 discColor;
         uniform vec3 lightDir;
+        uniform vec4 fog;
+        out vec3 viewDir;
+        out vec3 skyColor;
+        out float haze;
+        vec3 Sky(vec3 dir);
+        float Haze(float h) { return fog.w > 0.5 ? (1.0 - smoothstep(0.0, 0.12, abs(h))) * 0.6 : 0.0; }
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy;
+            viewDir = camForward + ndc.x * tanFov.x * camRight + ndc.y * tanFov.y * camUp;
+            vec3 dir = normalize(viewDir);
+            haze = Haze(dir.y);
+        #ifdef EXACT
+            skyColor = vec3(0.0);
+        #else
+            skyColor = Sky(dir);
+        #endif
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """ + SkyColour;
+
+    /// <summary>
+    /// Each pixel of the sky: the colour from its cell's corners, or worked out here with the disc round the sun or moon;
+    /// at night the stars; then the haze.
+    /// </summary>
+    public static string SkyFragment(bool night, bool exact) => SkyDefines(night, exact) + """
+        in vec3 viewDir;
+        in vec3 skyColor;
+        in float haze;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 discColor;
+        uniform vec3 lightDir;
         uniform float discSize;
-        uniform int night;
         uniform float starChance;
         uniform float starSeed;
         uniform vec4 fog;
         out vec4 finalColor;
+        vec3 Sky(vec3 dir);
+        #ifdef NIGHT
         float hash(vec3 p)
         {
             p = fract(p * vec3(0.1031, 0.1030, 0.0973) + starSeed * 0.0137);
             p += dot(p, p.yxz + 33.33);
             return fract((p.x + p.y) * p.z);
         }
+        #endif
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - origin) / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + ndc.x * tanFov.x * camRight + ndc.y * tanFov.y * camUp);
-            float h = dir.y;
-            vec3 color = h >= 0.0 ? mix(horizon, zenith, pow(h, 0.55)) : mix(horizon, ground, clamp(-h * 5.0, 0.0, 1.0));
+        #if defined(EXACT) || defined(NIGHT)
+            vec3 dir = normalize(viewDir);
+        #endif
+        #ifdef EXACT
+            vec3 color = Sky(dir);
             float angle = acos(clamp(dot(dir, lightDir), -1.0, 1.0));
-            float glow = night == 1 ? exp(-angle * 14.0) * 0.35 : exp(-angle * 5.0) * 0.45;
-            color += discColor * glow;
             color = mix(color, discColor, 1.0 - smoothstep(discSize * 0.8, discSize, angle));
-            if (night == 1 && h > 0.0)
+        #else
+            vec3 color = skyColor;
+        #endif
+        #ifdef NIGHT
+            float h = dir.y;
+            if (h > 0.0)
             {
                 vec3 cell = floor(dir * 160.0);
                 if (hash(cell) < starChance)
@@ -154,8 +184,23 @@ internal static class ShaderSources
                     color += vec3(0.9, 0.92, 1.0) * (1.0 - smoothstep(0.0, size, length(dir * 160.0 - star))) * smoothstep(0.0, 0.12, h);
                 }
             }
-            if (fog.w > 0.5) color = mix(color, fog.rgb, (1.0 - smoothstep(0.0, 0.12, abs(h))) * 0.6);
-            finalColor = vec4(color, 1.0);
+        #endif
+            finalColor = vec4(mix(color, fog.rgb, haze), 1.0);
+        }
+        """ + SkyColour;
+
+    /// <summary>The sky's colour in a direction before the disc, the stars and the haze: the gradient and the glow.</summary>
+    const string SkyColour = """
+        vec3 Sky(vec3 dir)
+        {
+            float h = dir.y;
+            vec3 color = h >= 0.0 ? mix(horizon, zenith, pow(h, 0.55)) : mix(horizon, ground, clamp(-h * 5.0, 0.0, 1.0));
+            float angle = acos(clamp(dot(dir, lightDir), -1.0, 1.0));
+        #ifdef NIGHT
+            return color + discColor * exp(-angle * 14.0) * 0.35;
+        #else
+            return color + discColor * exp(-angle * 5.0) * 0.45;
+        #endif
         }
         """;
 }
