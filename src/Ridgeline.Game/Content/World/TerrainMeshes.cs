@@ -45,26 +45,33 @@ static class TerrainMeshes
         for (int cz = 0; cz < ChunksPerSide; cz++)
             for (int cx = 0; cx < ChunksPerSide; cx++)
             {
-                float worst = 0f;
-                foreach (var (nx, nz) in new[] { (cx - 1, cz), (cx + 1, cz), (cx, cz - 1), (cx, cz + 1) })
-                    if (nx >= 0 && nz >= 0 && nx < ChunksPerSide && nz < ChunksPerSide) worst = MathF.Max(worst, errors[nz * ChunksPerSide + nx][^1]);
                 var own = errors[cz * ChunksPerSide + cx];
-                float skirt = own[^1] + worst + SkirtMargin;
+                // Tiles side by side are drawn at levels their distance picks, which seldom differ by more than two: a
+                // level's skirt reaches past its own error and a neighbour's (or its own chunk's, for the quarters) two
+                // levels coarser.
+                var coarser = new float[Levels];
+                for (int level = 0; level < Levels; level++)
+                {
+                    int two = Math.Min(level + 2, Levels - 1);
+                    coarser[level] = own[two];
+                    foreach (var (nx, nz) in new[] { (cx - 1, cz), (cx + 1, cz), (cx, cz - 1), (cx, cz + 1) })
+                        if (nx >= 0 && nz >= 0 && nx < ChunksPerSide && nz < ChunksPerSide) coarser[level] = MathF.Max(coarser[level], errors[nz * ChunksPerSide + nx][two]);
+                }
                 var square = new Square(cx * cells, cz * cells, cells, $"Terrain {cx},{cz}");
                 var levels = new MeshLod[Levels - 1];
                 float detail = 0f;
                 for (int level = 1; level < Levels; level++)
                 {
                     detail = MathF.Max(detail, Detail(field, own, level));
-                    levels[level - 1] = new MeshLod(Grid(field, colors, square, 1 << level, skirt, topologies), detail);
+                    levels[level - 1] = new MeshLod(Grid(field, colors, square, 1 << level, own[level] + coarser[level] + SkirtMargin, topologies), detail);
                 }
                 var quarters = new SurfaceTile[4];
                 for (int q = 0; q < 4; q++)
                 {
                     var quarter = new Square(square.X0 + q % 2 * cells / 2, square.Z0 + q / 2 * cells / 2, cells / 2, $"{square.Name} quarter {q + 1}");
-                    float half = Detail(field, LevelErrors(field, quarter.X0, quarter.Z0, quarter.Cells, 2), 1);
-                    quarters[q] = new SurfaceTile(Grid(field, colors, quarter, 1, skirt, topologies), 0f,
-                        [new MeshLod(Grid(field, colors, quarter, 2, skirt, topologies), half)], []);
+                    var fine = LevelErrors(field, quarter.X0, quarter.Z0, quarter.Cells, 2);
+                    quarters[q] = new SurfaceTile(Grid(field, colors, quarter, 1, coarser[0] + SkirtMargin, topologies), 0f,
+                        [new MeshLod(Grid(field, colors, quarter, 2, fine[1] + coarser[1] + SkirtMargin, topologies), Detail(field, fine, 1))], []);
                 }
                 // The chunk's own mesh is its half resolution; where that leaves out too much, its quarters are drawn.
                 chunks[cz * ChunksPerSide + cx] = new SurfaceTile(levels[0].mesh!, levels[0].detail, levels[1..], quarters);

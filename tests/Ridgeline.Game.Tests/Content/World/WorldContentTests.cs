@@ -185,16 +185,32 @@ public sealed class WorldContentTests
                 // Where the chunk's half resolution is good enough, so is the quarter's: the renderer goes to the quarters only when it is not.
                 Assert.True(half.detail <= chunk.detail + 1e-4f);
             }
-            // Neighbours at any levels part by at most both tiles' height errors; every level's skirt reaches past its own.
-            var coarsest = chunk.lods[^1].mesh!;
-            float error = HeightError(w.Terrain, coarsest);
-            var levels = chunk.lods.Select(l => l.mesh!).Prepend(chunk.mesh)
-                .Concat(chunk.finer.SelectMany(q => q.lods.Select(l => l.mesh!).Prepend(q.mesh)));
-            foreach (var level in levels)
+        }
+        // Tiles side by side part by at most both their height errors; each level's skirt reaches past its own and a
+        // neighbour's two levels coarser (the renderer seldom draws neighbours further apart).
+        const int side = 16;
+        foreach (int i in Enumerable.Range(0, w.TerrainTiles.Count).Where(i => i % 23 == 0))
+        {
+            var chunk = w.TerrainTiles[i];
+            var levels = chunk.lods.Select(l => l.mesh!).Prepend(chunk.mesh).ToList();
+            var neighbours = new[] { i - 1, i + 1, i - side, i + side }
+                .Where(n => n >= 0 && n < w.TerrainTiles.Count && (n / side == i / side || n % side == i % side))
+                .Select(n => w.TerrainTiles[n]).ToList();
+            float Coarser(SurfaceTile tile, int level) => HeightError(w.Terrain, tile.lods[Math.Min(level + 2, 5) - 2].mesh!);
+            for (int level = 1; level <= 5; level++)
             {
-                float skirt = level.vertices.Max(p => w.Terrain.Sample(p.X, p.Z) - p.Y);
-                Assert.True(skirt > error, $"the skirt of {level.name} ({skirt} m) does not reach below the chunk's coarsest error {error} m");
+                var mesh = levels[level - 1];
+                float reach = HeightError(w.Terrain, mesh) + neighbours.Append(chunk).Max(n => Coarser(n, level));
+                float skirt = mesh.vertices.Max(p => w.Terrain.Sample(p.X, p.Z) - p.Y);
+                Assert.True(skirt > reach, $"the skirt of {mesh.name} ({skirt} m) does not reach past {reach} m");
             }
+            foreach (var quarter in chunk.finer)
+                foreach (var (mesh, level) in new[] { (quarter.mesh, 0), (quarter.lods[0].mesh!, 1) })
+                {
+                    float reach = HeightError(w.Terrain, mesh) + neighbours.Append(chunk).Max(n => Coarser(n, level));
+                    float skirt = mesh.vertices.Max(p => w.Terrain.Sample(p.X, p.Z) - p.Y);
+                    Assert.True(skirt > reach, $"the skirt of {mesh.name} ({skirt} m) does not reach past {reach} m");
+                }
         }
     }
 
