@@ -23,13 +23,7 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         int to = aboveOverlay ? graphics.Count : Math.Min(runtime.UI.AboveOverlayFrom, graphics.Count);
         for (int i = from; i < to; i++)
         {
-            var graphic = graphics[i];
-            if (!graphic.isActiveAndEnabled) continue;
-            var canvas = graphic.GetComponentInParent<Canvas>();
-            if (canvas == null) continue;
-            float scale = canvas.scaleFactor;
-            var r = graphic.rectTransform.rect;
-            var rect = new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+            if (Placed(graphics[i]) is not (Graphic graphic, Rect rect, float scale)) continue;
             switch (graphic)
             {
                 case Image image: DrawImage(image, rect); break;
@@ -38,13 +32,32 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         }
     }
 
+    /// <summary>An active graphic of a canvas with its rectangle in screen pixels and its canvas's scale.</summary>
+    static (Graphic Graphic, Rect Rect, float Scale)? Placed(Graphic graphic)
+    {
+        if (!graphic.isActiveAndEnabled || graphic.GetComponentInParent<Canvas>() is not { } canvas) return null;
+        float scale = canvas.scaleFactor;
+        var r = graphic.rectTransform.rect;
+        return (graphic, new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale), scale);
+    }
+
+    /// <summary>An image's colour with its button's look.</summary>
+    static Ridgeline.Engine.Color ColorOf(Image image) => image.GetComponent<Button>() is { } button ? image.color * button.LookColor : image.color;
+
+    /// <summary>How much of an image shows: its fill for a filled image, else all; null when nothing does.</summary>
+    static float? Filled(Image image)
+    {
+        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        return fill > 0f ? fill : null;
+    }
+
+    static Rectangle OnScreen(Rectangle run, Rect rect, float sx, float sy) =>
+        new(rect.x + run.X * sx, rect.y + run.Y * sy, run.Width * sx, run.Height * sy);
+
     void DrawImage(Image image, Rect rect)
     {
-        var color = image.color;
-        if (image.GetComponent<Button>() is { } button) color *= button.LookColor;
-        if (color.a <= 0f || rect.width <= 0f || rect.height <= 0f) return;
-        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
-        if (fill <= 0f) return;
+        var color = ColorOf(image);
+        if (color.a <= 0f || rect.width <= 0f || rect.height <= 0f || Filled(image) is not float fill) return;
         var tint = ColorConversion.ToRaylib(color);
         if (image.sprite == null)
         {
@@ -60,10 +73,22 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
             Raylib.DrawTexturePro(texture, source, new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), Vector2.Zero, 0f, tint);
             return;
         }
-        // Only the parts of the picture with something to show.
+        // Only the parts of the picture with something to show; the solid ones, under a solid tint, without blending.
         float sx = rect.width / sprite.width, sy = rect.height / sprite.height;
-        foreach (var run in runs.Of(sprite))
-            Raylib.DrawTexturePro(texture, run, new Rectangle(rect.x + run.X * sx, rect.y + run.Y * sy, run.Width * sx, run.Height * sy), Vector2.Zero, 0f, tint);
+        var cover = runs.Of(sprite);
+        bool solid = tint.A == 255 && cover.Solid.Length > 0;
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        foreach (var run in cover.Solid) Raylib.DrawTexturePro(texture, run, OnScreen(run, rect, sx, sy), Vector2.Zero, 0f, tint);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        foreach (var run in cover.Partial) Raylib.DrawTexturePro(texture, run, OnScreen(run, rect, sx, sy), Vector2.Zero, 0f, tint);
     }
 
     static Rect Fit(Rect rect, float aspect)
