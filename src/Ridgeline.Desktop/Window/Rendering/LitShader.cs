@@ -3,22 +3,30 @@ using EngineColor = Ridgeline.Engine.Color;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
+/// <summary>What a lit mesh shader is built for: one draw per object or instanced, a texture or not, light or none, a point light or not.</summary>
+internal readonly record struct LitVariant(bool Instanced, bool Textured, bool Unlit, bool PointLight)
+{
+    /// <summary>Each variant's place among all sixteen.</summary>
+    public int Index => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Unlit ? 4 : 0) | (PointLight ? 8 : 0);
+}
+
 /// <summary>
-/// The lit mesh shader (plain or instanced, with or without a texture) with its uniform locations and the raylib
-/// material that carries it.
+/// The lit mesh shader of one variant, with its uniform locations and the raylib material that carries it. A variant
+/// leaves out what it does not need (the point light when none shines, the light for unlit surfaces), which a
+/// software rasteriser would otherwise work out for every vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    readonly int viewPos, lightDir, lightColor, ambient, emission, unlit, pointLight, pointColor, fogColor, fogParams;
+    readonly int viewPos, lightDir, lightColor, ambient, emission, pointLight, pointColor, fogColor, fogParams;
 
-    public LitShader(bool instanced, bool textured)
+    public LitShader(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced, textured), ShaderSources.LitFragment(textured));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new GraphicsUnavailableException("The lit shader did not compile: the graphics driver needs OpenGL 3.3.");
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (variant.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
-        emission = Loc("emission"); unlit = Loc("unlit"); pointLight = Loc("pointLight"); pointColor = Loc("pointColor");
+        emission = Loc("emission"); pointLight = Loc("pointLight"); pointColor = Loc("pointColor");
         fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -41,13 +49,12 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogParams, l.FogParams, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission, lit or not.</summary>
+    /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission.</summary>
     public void SetMaterial(Ridgeline.Engine.Material m, Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(m.color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(Shader, emission, ColorConversion.Rgb(m.emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public void Dispose()
@@ -72,4 +79,37 @@ internal struct SceneLighting
     public Vector3 FogParams;
 
     public static Vector3 Scaled(EngineColor c, float intensity) => ColorConversion.Rgb(c) * intensity;
+}
+
+/// <summary>The lit shaders of every variant, each made the first time a draw needs it and given the camera's light.</summary>
+internal sealed class LitShaders : IDisposable
+{
+    readonly LitShader?[] shaders = new LitShader?[16];
+    readonly int[] lit = new int[16];
+    SceneLighting lighting;
+    int version;
+
+    /// <summary>The light of the camera about to draw; each shader takes it when it is next used.</summary>
+    public void SetScene(in SceneLighting light)
+    {
+        lighting = light;
+        version++;
+    }
+
+    public LitShader Get(LitVariant variant)
+    {
+        int i = variant.Index;
+        var shader = shaders[i] ??= new LitShader(variant);
+        if (lit[i] != version)
+        {
+            shader.SetScene(lighting);
+            lit[i] = version;
+        }
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in shaders) shader?.Dispose();
+    }
 }

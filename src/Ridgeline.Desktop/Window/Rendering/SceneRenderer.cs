@@ -24,10 +24,9 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
-    readonly LitShader single = new(instanced: false, textured: false);
-    readonly LitShader singleTextured = new(instanced: false, textured: true);
-    readonly LitShader instanced = new(instanced: true, textured: false);
-    readonly LitShader instancedTextured = new(instanced: true, textured: true);
+    readonly LitShaders lit = new();
+    /// <summary>Whether a point light shines in the view being drawn.</summary>
+    bool pointLit;
     readonly SkyRenderer sky = new();
     readonly NightVision nightVision = new();
     readonly DrawBatches batches = new();
@@ -136,10 +135,8 @@ internal sealed class SceneRenderer : IDisposable
         culling = null;
 
         var lighting = Lighting(scene, position);
-        single.SetScene(lighting);
-        singleTextured.SetScene(lighting);
-        instanced.SetScene(lighting);
-        instancedTextured.SetScene(lighting);
+        lit.SetScene(lighting);
+        pointLit = lighting.PointLight.W > 0f;
 
         // Opaque batches go nearest first without blending, so hidden pixels fail the depth test before they are shaded;
         // see-through ones go farthest first, so each blends over what lies behind it.
@@ -320,16 +317,15 @@ internal sealed class SceneRenderer : IDisposable
         bool textured = batch.Material.mainTexture != null;
         var texture = batch.Material.mainTexture is { } t ? textures.Get(t) : white;
         Drawn.Add(batch.Material, batch.Count, batch.Mesh.triangles.Length / 3, batch.Count >= InstancingThreshold ? 1 : batch.Count);
-        if (batch.Count >= InstancingThreshold)
+        bool many = batch.Count >= InstancingThreshold;
+        var shader = lit.Get(new LitVariant(many, textured, batch.Material.unlit, pointLit && !batch.Material.unlit));
+        shader.SetMaterial(batch.Material, texture);
+        if (many)
         {
-            var many = textured ? instancedTextured : instanced;
-            many.SetMaterial(batch.Material, texture);
-            Raylib.DrawMeshInstanced(gpu, many.Material, batch.Transforms, batch.Count);
+            Raylib.DrawMeshInstanced(gpu, shader.Material, batch.Transforms, batch.Count);
             return;
         }
-        var one = textured ? singleTextured : single;
-        one.SetMaterial(batch.Material, texture);
-        for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, one.Material, batch.Transforms[i]);
+        for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, shader.Material, batch.Transforms[i]);
     }
 
     static SceneLighting Lighting(RenderState scene, Vector3 cameraPosition)
@@ -359,10 +355,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        single.Dispose();
-        singleTextured.Dispose();
-        instanced.Dispose();
-        instancedTextured.Dispose();
+        lit.Dispose();
         sky.Dispose();
         nightVision.Dispose();
     }

@@ -5,11 +5,12 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Lit meshes, one draw per object or (instanced) many per draw. The light is worked out per vertex: the sun or
-    /// moon, ambient light, one point light and linear distance fog, so each pixel only blends what its corners got,
-    /// which a software rasteriser covers the screen with at little cost. Surfaces are lit from the side the viewer
-    /// sees, so generated meshes light correctly whichever way their triangles wind.
+    /// moon, ambient light, one point light, emission and linear distance fog, so each pixel only blends what its
+    /// corners got (one colour, or with a texture a colour it multiplies and one it adds), which a software rasteriser
+    /// covers the screen with at little cost. Surfaces are lit from the side the viewer sees, so generated meshes light
+    /// correctly whichever way their triangles wind.
     /// </summary>
-    public static string LitVertex(bool instanced, bool textured) => "#version 330\n" + Defines(instanced, textured) + """
+    public static string LitVertex(LitVariant variant) => "#version 330\n" + Defines(variant) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,13 +27,14 @@ internal static class ShaderSources
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform int unlit;
         uniform vec4 pointLight;
         uniform vec3 pointColor;
         uniform vec3 fogParams;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
         out vec4 fragLit;
-        out float fragFog;
         #ifdef TEXTURED
+        out vec3 fragAdd;
         out vec2 fragTexCoord;
         #endif
         void main()
@@ -50,47 +52,55 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
         #endif
             vec4 base = colDiffuse * vertexColor;
-            fragFog = 0.0;
-            if (unlit == 1) { fragLit = base; return; }
+            vec3 lit = base.rgb;
+            float fog = 0.0;
+        #ifndef UNLIT
             vec3 toView = viewPos - world.xyz;
             n = normalize(n);
             if (dot(n, toView) < 0.0) n = -n;
             vec3 light = ambient + lightColor * max(dot(n, lightDir), 0.0);
-            if (pointLight.w > 0.0)
-            {
-                vec3 d = pointLight.xyz - world.xyz;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointLight.w, 0.0, 1.0);
-                light += pointColor * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.25);
-            }
-            fragLit = vec4(base.rgb * light, base.a);
-            if (fogParams.z > 0.5) fragFog = clamp((length(toView) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        #ifdef POINT_LIGHT
+            vec3 d = pointLight.xyz - world.xyz;
+            float dist = length(d);
+            float fall = clamp(1.0 - dist / pointLight.w, 0.0, 1.0);
+            light += pointColor * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.25);
+        #endif
+            lit *= light;
+            if (fogParams.z > 0.5) fog = clamp((length(toView) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        #endif
+            // Into the fog: the pixel's colour is what it multiplies by its texture, plus what it adds.
+        #ifdef TEXTURED
+            fragLit = vec4(lit * (1.0 - fog), base.a);
+            fragAdd = emission * (1.0 - fog) + fogColor * fog;
+        #else
+            fragLit = vec4(mix(lit + emission, fogColor, fog), base.a);
+        #endif
         }
         """;
 
-    /// <summary>The lit colour, times the texture when there is one (whose clear pixels are cut out), plus emission, into the fog.</summary>
-    public static string LitFragment(bool textured) => "#version 330\n" + Defines(false, textured) + """
+    /// <summary>The lit colour as it came, or times the texture (whose clear pixels are cut out) plus the rest.</summary>
+    public static string LitFragment(LitVariant variant) => "#version 330\n" + Defines(variant) + """
         in vec4 fragLit;
-        in float fragFog;
         #ifdef TEXTURED
+        in vec3 fragAdd;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        uniform vec3 emission;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragLit;
         #ifdef TEXTURED
-            base *= texture(texture0, fragTexCoord);
-            if (base.a < 0.02) discard;
+            vec4 seen = texture(texture0, fragTexCoord);
+            if (fragLit.a * seen.a < 0.02) discard;
+            finalColor = vec4(fragLit.rgb * seen.rgb + fragAdd, fragLit.a * seen.a);
+        #else
+            finalColor = fragLit;
         #endif
-            finalColor = vec4(mix(base.rgb + emission, fogColor, fragFog), base.a);
         }
         """;
 
-    static string Defines(bool instanced, bool textured) => (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+    static string Defines(LitVariant v) =>
+        (v.Instanced ? "#define INSTANCED\n" : "") + (v.Textured ? "#define TEXTURED\n" : "") + (v.Unlit ? "#define UNLIT\n" : "") + (v.PointLight ? "#define POINT_LIGHT\n" : "");
 
     static string SkyDefines(bool night, bool exact) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + (exact ? "#define EXACT\n" : "");
 

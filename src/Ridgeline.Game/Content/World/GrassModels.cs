@@ -4,8 +4,8 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Content.World;
 
 /// <summary>
-/// Tufts of grass blades, seen from both sides; no collider, bullets pass through grass. Grass is drawn only near:
-/// a tuft goes once its blades would be a few pixels tall.
+/// Tufts of grass blades, each one triangle seen from both sides (its material draws both); no collider, bullets pass
+/// through grass. Grass is drawn only near: a tuft goes once its blades would be a few pixels tall.
 /// </summary>
 static class GrassModels
 {
@@ -31,7 +31,6 @@ static class GrassModels
                 float h = heights[k] * (0.7f + 0.5f * (float)random.NextDouble());
                 var tip = foot * 2.2f + new Vector3(0, h, 0);
                 b.AddFacet(foot - side, tip, foot + side, root, tips[k], root);
-                b.AddFacet(foot + side, tip, foot - side, root, tips[k], root);
             }
             kinds[k] = new PropKind($"Grass {k + 1}", b.ToMesh($"Grass {k + 1}"), new PropCollider(PropShape.None, Vector3.Zero, 0f), [new MeshLod(null, Reach)]);
         }

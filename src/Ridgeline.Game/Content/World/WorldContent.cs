@@ -64,13 +64,14 @@ public sealed class WorldContent
     public IReadOnlyList<PropPlacement> Grass { get; }
 
     /// <summary>
-    /// Shared by every terrain chunk, tree, rock and tuft: the colour comes from the vertices. Every face of them is
-    /// wound to be seen from its front (a grass blade has two), so faces turned away are not drawn.
+    /// Shared by every terrain tile, tree, rock and tuft: the colour comes from the vertices. Every face of the ground,
+    /// the trees and the rocks is wound to be seen from its front, so faces turned away are not drawn; a grass blade is
+    /// one face, drawn from either side.
     /// </summary>
     public Material TerrainMaterial { get; } = new("Terrain") { cullBackFaces = true };
     public Material FoliageMaterial { get; } = new("Foliage") { cullBackFaces = true };
     public Material RockMaterial { get; } = new("Rock") { cullBackFaces = true };
-    public Material GrassMaterial { get; } = new("Grass") { cullBackFaces = true };
+    public Material GrassMaterial { get; } = new("Grass");
 
     public SkyMaterial DaySky { get; }
     public SkyMaterial NightSky { get; }

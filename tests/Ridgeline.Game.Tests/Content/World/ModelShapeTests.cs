@@ -119,15 +119,11 @@ public sealed class ModelShapeTests
     }
 
     [Fact]
-    public void Each_grass_blade_has_a_face_on_either_side()
+    public void Grass_blades_are_single_faces_drawn_from_either_side()
     {
-        foreach (var kind in WorldContent.Get(1).GrassKinds)
-        {
-            var m = kind.Mesh;
-            var faces = Enumerable.Range(0, m.triangles.Length / 3).Select(i => (Centroid(m, i * 3), Vector3.Normalize(FaceNormal(m, i * 3)))).ToList();
-            foreach (var (centre, normal) in faces)
-                Assert.Contains(faces, f => Vector3.Distance(f.Item1, centre) < 1e-5f && Vector3.Dot(f.Item2, normal) < -0.999f);
-        }
+        var w = WorldContent.Get(1);
+        Assert.False(w.GrassMaterial.cullBackFaces);
+        Assert.All(w.GrassKinds, k => Assert.Equal(9, k.Mesh.triangles.Length / 3));
     }
 
     [Fact]
