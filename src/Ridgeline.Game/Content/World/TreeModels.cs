@@ -6,12 +6,16 @@ namespace Ridgeline.Game.Content.World;
 /// <summary>
 /// Low-poly trees of three species, each a single vertex-coloured mesh: conifer, broadleaf and birch.
 /// Crowns are plain icosahedra: thousands of trees stand in view at once. Each has two cheaper stand-ins with
-/// the same outline and colours, for trees far enough that their facets would be a pixel or two.
+/// the same outline and colours, for trees far enough that their facets would be a pixel or two, and a third for
+/// trees so far that the trunk is under a pixel wide: the crown alone, in fewer facets.
 /// </summary>
 static class TreeModels
 {
-    /// <summary>What the near stand-in leaves out (the crowns' facets) and what the far one does (tiers, trunk).</summary>
-    const float NearDetail = 1f, FarDetail = 2.5f;
+    /// <summary>
+    /// What the near stand-in leaves out (the crowns' facets), what the far one does (tiers, trunk's facets) and what
+    /// the distant one does (the trunk, a crown's side).
+    /// </summary>
+    const float NearDetail = 1f, FarDetail = 2.5f, DistantDetail = 3.5f;
 
     static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
     static readonly Color DarkBark = new(0.22f, 0.15f, 0.09f);
@@ -46,8 +50,10 @@ static class TreeModels
         }
         var far = new MeshBuilder();
         Cone(far, new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, height - tiers[0].Y, 4, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
+        var distant = new MeshBuilder();
+        Cone(distant, new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, height - tiers[0].Y, 3, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
         return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height),
-            StandIns("Conifer", near, far));
+            StandIns("Conifer", near, far, distant));
     }
 
     static PropKind Broadleaf(Random random)
@@ -75,8 +81,10 @@ static class TreeModels
         var far = new MeshBuilder();
         Cone(far, Vector3.Zero, 0.45f, trunk + 1f, 3, DarkBark, Bark);
         Crown(far, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 4, leaves[0]);
+        var distant = new MeshBuilder();
+        Crown(distant, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 3, leaves[0]);
         return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f),
-            StandIns("Broadleaf", near, far));
+            StandIns("Broadleaf", near, far, distant));
     }
 
     static PropKind Birch(Random random)
@@ -101,12 +109,18 @@ static class TreeModels
         var far = new MeshBuilder();
         Cone(far, Vector3.Zero, 0.22f, height, 3, BirchBark, BirchBark);
         Crown(far, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 4, leaves[0]);
+        var distant = new MeshBuilder();
+        Crown(distant, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 3, leaves[0]);
         return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height),
-            StandIns("Birch", near, far));
+            StandIns("Birch", near, far, distant));
     }
 
-    static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far) =>
-        [new MeshLod(near.ToMesh(name + " near"), NearDetail), new MeshLod(far.ToMesh(name + " far"), FarDetail)];
+    static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far, MeshBuilder distant) =>
+    [
+        new MeshLod(near.ToMesh(name + " near"), NearDetail),
+        new MeshLod(far.ToMesh(name + " far"), FarDetail),
+        new MeshLod(distant.ToMesh(name + " distant"), DistantDetail),
+    ];
 
     /// <summary>A stand-in's cone: its sides only, as its base is out of sight under the crown or the ground.</summary>
     static void Cone(MeshBuilder b, Vector3 foot, float radius, float height, int sides, Color bottom, Color top)

@@ -155,6 +155,28 @@ public sealed class WorldContentTests
     }
 
     [Fact]
+    public void Each_tree_s_stand_ins_leave_out_more_in_fewer_triangles_within_the_tree_s_outline()
+    {
+        foreach (var kind in WorldContent.Get(1).TreeKinds)
+        {
+            float previous = 0f;
+            int triangles = kind.Mesh.triangles.Length;
+            var outline = kind.Mesh.bounds;
+            Assert.Equal(3, kind.Lods.Length);
+            foreach (var lod in kind.Lods)
+            {
+                var mesh = Assert.IsType<Mesh>(lod.mesh);
+                Assert.True(lod.detail > previous, $"{mesh.name} leaves out no more than the level before");
+                Assert.True(mesh.triangles.Length < triangles, $"{mesh.name} is no cheaper than the level before");
+                // A stand-in may lose the trunk or a side of the crown, never reach out past the tree by more than it says.
+                Assert.True(Vector3.Max(mesh.bounds.max - outline.max, outline.min - mesh.bounds.min).Length() <= lod.detail, $"{mesh.name} reaches past the tree");
+                previous = lod.detail;
+                triangles = mesh.triangles.Length;
+            }
+        }
+    }
+
+    [Fact]
     public void Coarser_terrain_levels_stay_within_their_stated_detail_and_their_skirts_cover_the_gaps()
     {
         var w = WorldContent.Get(1);
