@@ -207,6 +207,23 @@ public sealed class RendererTests : IDisposable
     static Mesh Ground(float x0, float z0, float x1, float z1, float y, Color c) =>
         new($"Ground {c}", [new(x0, y, z0), new(x0, y, z1), new(x1, y, z0), new(x1, y, z1)], [0, 1, 2, 2, 1, 3], colors: Enumerable.Repeat(c, 4).ToArray());
 
+    [SkippableFact]
+    public void Ground_behind_the_eye_is_left_out_though_its_bounding_sphere_reaches_into_the_view()
+    {
+        MeshRenderer? behind = null, ahead = null;
+        Draw(() =>
+        {
+            View("Camera", 0, CameraClearFlags.SolidColor);
+            // A square of ground 100 m across that ends a metre behind the eye: its sphere reaches 19 m ahead, its box not at all.
+            behind = Box("Behind", Vector3.Zero, Flat(Red), 0, Ground(-50f, -101f, 50f, -1f, -2f, Red)).GetComponent<MeshRenderer>();
+            ahead = Box("Ahead", Vector3.Zero, Flat(Green), 0, Ground(-50f, 1f, 50f, 101f, -2f, Green)).GetComponent<MeshRenderer>();
+        }, _ =>
+        {
+            Assert.False(behind!.isVisible);
+            Assert.True(ahead!.isVisible);
+        });
+    }
+
     [SkippableTheory]
     [InlineData(0f, "red")]
     [InlineData(400f, "green")]

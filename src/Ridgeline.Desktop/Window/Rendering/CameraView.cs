@@ -21,4 +21,7 @@ internal readonly struct CameraView(Frustum frustum, Vector3 eye, float pixelsPe
         }
         return frustum.Intersects(SpaceConversion.ToRaylib(center), radius);
     }
+
+    /// <summary>Whether a box (game space, axis-aligned) is in view; a mirrored axis leaves its extents as they are.</summary>
+    public bool ShowsBox(Ridgeline.Engine.Bounds box) => frustum.Intersects(SpaceConversion.ToRaylib(box.center), box.extents);
 }

@@ -1,6 +1,6 @@
 namespace Ridgeline.Desktop.Window.Rendering;
 
-/// <summary>The six planes of a view-projection (row vectors), for culling bounding spheres.</summary>
+/// <summary>The six planes of a view-projection (row vectors), for culling bounding spheres and boxes.</summary>
 internal struct Frustum
 {
     Vector4 left, right, bottom, top, near, far;
@@ -25,6 +25,19 @@ internal struct Frustum
         Side(left, center) >= -radius && Side(right, center) >= -radius &&
         Side(bottom, center) >= -radius && Side(top, center) >= -radius &&
         Side(near, center) >= -radius && Side(far, center) >= -radius;
+
+    /// <summary>
+    /// Whether an axis-aligned box may be in view: no plane has it wholly outside. Tighter than a sphere for a flat,
+    /// wide box such as a stretch of ground beside or behind the eye, whose sphere would reach into the view.
+    /// </summary>
+    public readonly bool Intersects(Vector3 center, Vector3 extents) =>
+        Side(left, center) >= -Reach(left, extents) && Side(right, center) >= -Reach(right, extents) &&
+        Side(bottom, center) >= -Reach(bottom, extents) && Side(top, center) >= -Reach(top, extents) &&
+        Side(near, center) >= -Reach(near, extents) && Side(far, center) >= -Reach(far, extents);
+
+    /// <summary>How far a box's corners reach toward a plane's inside from its centre.</summary>
+    static float Reach(Vector4 plane, Vector3 extents) =>
+        MathF.Abs(plane.X) * extents.X + MathF.Abs(plane.Y) * extents.Y + MathF.Abs(plane.Z) * extents.Z;
 
     static float Side(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 }

@@ -4,8 +4,8 @@ namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
 /// The OpenGL calls raylib does not wrap: clearing depth alone, the depth range a camera's depth values are
-/// kept in, which a camera that draws over another one (the rifle over the world) needs, and which winding faces
-/// the viewer.
+/// kept in, which a camera that draws over another one (the rifle over the world) needs, which winding faces
+/// the viewer, and handing what was sent so far to the GPU.
 /// </summary>
 internal static unsafe class Gl
 {
@@ -16,6 +16,15 @@ internal static unsafe class Gl
     static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
     static readonly delegate* unmanaged<double, double, void> depthRange = (delegate* unmanaged<double, double, void>)Export("glDepthRange");
     static readonly delegate* unmanaged<uint, void> frontFace = (delegate* unmanaged<uint, void>)Export("glFrontFace");
+
+    static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
+
+    /// <summary>Sends raylib's batch and hands everything sent so far to the GPU without waiting for it.</summary>
+    public static void Flush()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (flush != null) flush();
+    }
 
     static nint Load()
     {

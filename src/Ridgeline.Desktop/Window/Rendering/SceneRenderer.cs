@@ -17,6 +17,13 @@ internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>From this many copies of one mesh and material, one instanced draw is cheaper than single draws.</summary>
     const int InstancingThreshold = 4;
+    /// <summary>
+    /// The opaque world goes to the GPU in parts of about this many triangles: a software rasteriser (Mesa's, on
+    /// machines without a GPU) then draws one part on its threads while the next is sent, instead of all of it only
+    /// at the end of the frame; a GPU's driver takes the few flushes at no cost. Measured in the hunt: a part of
+    /// 5,000 to 8,000 triangles is best; much smaller parts cost more than they win.
+    /// </summary>
+    const int TrianglesPerFlush = 6000;
     /// <summary>Levels of detail are chosen as if nothing were nearer than this, so the eye inside a bound stays finite.</summary>
     const float NearestDistance = 0.01f;
     /// <summary>The share of the depth range each camera that draws over the others keeps for itself, nearest first.</summary>
@@ -143,7 +150,16 @@ internal sealed class SceneRenderer : IDisposable
         batches.SortNearestFirst();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < used.Count; i++) if (!used[i].Transparent) DrawBatch(used[i]);
+        int unflushed = 0;
+        for (int i = 0; i < used.Count; i++)
+        {
+            if (used[i].Transparent) continue;
+            DrawBatch(used[i]);
+            unflushed += used[i].Count * used[i].Mesh.triangles.Length / 3;
+            if (unflushed < TrianglesPerFlush) continue;
+            Gl.Flush();
+            unflushed = 0;
+        }
         Cull(false);
         if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port, LowestSkyElevation(position));
         Rlgl.DrawRenderBatchActive();
@@ -203,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Whether bounds placed by a matrix are in view, and how near the eye their nearest point is: a big mesh (a
+    /// Whether bounds placed by a matrix are in view (their sphere, then their world box), and how near the eye their nearest point is: a big mesh (a
     /// stretch of ground) is as near as its nearest corner, which the world box of the bounds gives.
     /// </summary>
     static bool InView(Bounds bounds, in Matrix4x4 world, float scale, in CameraView view, float limit, out float distance)
@@ -212,6 +228,7 @@ internal sealed class SceneRenderer : IDisposable
         distance = 0f;
         if (!view.Shows(center, bounds.extents.Length() * scale)) return false;
         var box = WorldBox(bounds, world);
+        if (!view.ShowsBox(box)) return false;
         distance = Vector3.Max(Vector3.Abs(box.center - view.Eye) - box.extents, Vector3.Zero).Length();
         return limit <= 0f || distance <= limit;
     }
