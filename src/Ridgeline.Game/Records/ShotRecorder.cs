@@ -24,7 +24,7 @@ public sealed class ShotRecorder : Component
     sealed class Watch(GameObject animal)
     {
         public readonly GameObject Animal = animal;
-        public readonly Transform?[] Joints = ShotTrack.JointPaths.Select(p => animal.transform.Find(p)).ToArray();
+        public readonly Transform?[] Joints = ShotTrack.JointsOf(animal.transform);
         public readonly List<Vector3> Positions = new();
         public readonly List<Quaternion> Rotations = new();
 

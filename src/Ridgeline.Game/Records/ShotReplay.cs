@@ -57,7 +57,7 @@ public sealed class ShotReplay : Component
     protected override void Start()
     {
         startedAt = Time.realtimeSinceStartup;
-        if (animal != null) joints = ShotTrack.JointPaths.Select(p => animal.transform.Find(p)).ToArray();
+        if (animal != null) joints = ShotTrack.JointsOf(animal.transform);
         Move(0f);
     }
 

@@ -57,6 +57,9 @@ public sealed class ShotTrack
     /// <summary>Transforms in one pose: the root, then the joints.</summary>
     public static readonly int PoseSize = JointPaths.Length + 1;
 
+    /// <summary>The joints of an animal by <see cref="JointPaths"/>, none where its model lacks one.</summary>
+    public static Transform?[] JointsOf(Transform root) => Array.ConvertAll(JointPaths, path => root.Find(path));
+
     public required int Kind { get; init; }
     public required Vector3 EyePosition { get; init; }
     public required Quaternion EyeRotation { get; init; }
