@@ -1,4 +1,3 @@
-using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Scenes;
@@ -39,8 +38,6 @@ public sealed class RecordScreen : Component
     public static void Leave(Component screen, GameObject? loading, string scene)
     {
         loading?.SetActive(true);
-        screen.StartCoroutine(Load(scene));
+        screen.StartCoroutine(SceneChange.NextFrame(scene));
     }
-
-    public static IEnumerator Load(string levelName) => SceneChange.NextFrame(levelName);
 }
