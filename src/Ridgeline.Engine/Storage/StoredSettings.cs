@@ -53,9 +53,6 @@ public sealed class StoredSettings
 
     public IReadOnlyDictionary<string, object> All => values;
 
-    /// <summary>True while a change waits to be written.</summary>
-    public bool HasUnwrittenChanges => dirty;
-
     void Set(string key, object value)
     {
         // A key written again with the value it has (a screen writes its choice every frame) is no change.
