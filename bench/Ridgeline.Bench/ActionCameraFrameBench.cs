@@ -38,8 +38,7 @@ public class ActionCameraFrameBench
             .OrderByDescending(body => Vector3.Distance(eye, body))
             .First();
         float speed = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        float flight = Vector3.Distance(eye, target) / speed;
-        stage.Fire(target + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - eye);
+        stage.Fire(stage.HoldOver(target, speed));
         stage.Host.Step();
         if (Stage == "Approach") stage.Host.RunUntil(() => actionCamera.ObjectFollowing == null, 600);
         for (int i = 0; i < WarmFrames; i++) Frame();

@@ -37,7 +37,7 @@ public class BulletBench
 
         var animal = Objects.FindObjectsOfType<AttackScript>()[0];
         var target = StandStill(animal);
-        aimed = stage.Fire(HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
+        aimed = stage.Fire(stage.HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
         wild = stage.Fire(new Vector3(0.3f, 0.18f, 1f));
         // One frame starts them (their own predictions run once); then they are held where they were fired.
         host.Step();
@@ -61,14 +61,6 @@ public class BulletBench
         spot.Y = Objects.FindObjectOfType<TerrainCollider>()!.SampleHeight(spot);
         animal.transform.position = spot;
         return animal.GetComponent<BoxCollider>()!.WorldBounds().center;
-    }
-
-    /// <summary>The aim a hunter takes: above the mark by the bullet's drop over the distance.</summary>
-    Vector3 HoldOver(Vector3 mark, float muzzleVelocity)
-    {
-        var line = mark - stage.Eye.position;
-        float flight = line.Length() / muzzleVelocity;
-        return line + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0);
     }
 
     [Benchmark]

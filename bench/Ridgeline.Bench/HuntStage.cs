@@ -41,6 +41,14 @@ sealed class HuntStage : GameWorld
         return Objects.Instantiate(template, Eye.position, Rotation.LookRotation(direction)).GetComponent<AS_Bullet>()!;
     }
 
+    /// <summary>The aim a hunter takes at a mark: above it by the bullet's drop over the distance.</summary>
+    public Vector3 HoldOver(Vector3 mark, float muzzleVelocity)
+    {
+        var line = mark - Eye.position;
+        float flight = line.Length() / muzzleVelocity;
+        return line + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0);
+    }
+
     /// <summary>Shots climbing 20° and more into the sky in different directions: they meet nothing for their 3 s of life.</summary>
     public void FireOverTheHills(int count)
     {
