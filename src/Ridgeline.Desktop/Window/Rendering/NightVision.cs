@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Camera = Ridgeline.Engine.Camera;
 
@@ -12,8 +11,6 @@ namespace Ridgeline.Desktop.Window.Rendering;
 /// </summary>
 internal sealed class NightVision : IDisposable
 {
-    const int Texture2DTarget = 0x0DE1;
-
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -47,8 +44,6 @@ internal sealed class NightVision : IDisposable
         }
         """;
 
-    static readonly IntPtr copyTexSubImage = Resolve();
-
     readonly Shader shader;
     readonly int gainLoc, grainSeedLoc, resolutionLoc;
     uint picture;
@@ -64,14 +59,14 @@ internal sealed class NightVision : IDisposable
     }
 
     /// <summary>Turns what the camera drew into the intensifier's picture; does nothing for a camera without a gain.</summary>
-    public unsafe void Apply(Camera camera, Viewport port)
+    public void Apply(Camera camera, Viewport port)
     {
-        if (!(camera.nightVisionGain > 0f) || copyTexSubImage == IntPtr.Zero) return;
+        if (!(camera.nightVisionGain > 0f) || !Gl.CanCopyToTexture) return;
         int width = port.Width, height = port.Height;
         Rlgl.DrawRenderBatchActive();
         Fit(width, height);
         Rlgl.EnableTexture(picture);
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void>)copyTexSubImage)(Texture2DTarget, 0, 0, 0, port.X, port.Y, width, height);
+        Gl.CopyToTexture(port.X, port.Y, width, height);
         Rlgl.DisableTexture();
 
         Raylib.SetShaderValue(shader, gainLoc, camera.nightVisionGain, ShaderUniformDataType.Float);
@@ -97,14 +92,6 @@ internal sealed class NightVision : IDisposable
         if (picture != 0) Rlgl.UnloadTexture(picture);
         picture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         (pictureWidth, pictureHeight) = (width, height);
-    }
-
-    /// <summary>glCopyTexSubImage2D, which raylib does not wrap; OpenGL 1.1, so the system's GL library exports it.</summary>
-    static IntPtr Resolve()
-    {
-        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        return NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glCopyTexSubImage2D", out var fn) ? fn : IntPtr.Zero;
     }
 
     public void Dispose()
