@@ -52,17 +52,8 @@ public static class MenuIcons
     /// <summary>Fills where the distance (in units of the half size, negative inside) is below zero, with a pixel of soft edge.</summary>
     static Texture2D Paint(string name, Func<Vector2, float> distance)
     {
-        var texture = new Texture2D(name, Size, Size);
-        float pixel = 2f / Size;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f);
-                float alpha = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
-                texture.SetPixel(x, y, Color.white.WithAlpha(alpha));
-            }
-        texture.Apply();
-        return texture;
+        const float pixel = 2f / Size;
+        return Masks.Paint(name, Size, (u, v) => Math.Clamp(0.5f - distance(new Vector2(u, v)) / pixel, 0f, 1f));
     }
 
     static float Circle(Vector2 p, float radius) => p.Length() - radius;

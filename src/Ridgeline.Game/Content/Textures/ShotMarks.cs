@@ -10,13 +10,13 @@ public static class ShotMarks
 {
     const int Size = 128;
 
-    static readonly Lazy<Texture2D> glow = new(() => Paint("Glow", (u, v) =>
+    static readonly Lazy<Texture2D> glow = new(() => Masks.Paint("Glow", Size, (u, v) =>
     {
         float d = Math.Clamp(MathF.Sqrt(u * u + v * v), 0f, 1f);
         return (1f - d) * (1f - d);
     }));
 
-    static readonly Lazy<Texture2D> hitMarker = new(() => Paint("HitMarker", (u, v) =>
+    static readonly Lazy<Texture2D> hitMarker = new(() => Masks.Paint("HitMarker", Size, (u, v) =>
     {
         // Distance from the nearer diagonal, and how far out along it: strokes from 0.45 to 0.95 of the half-size.
         float along = (MathF.Abs(u) + MathF.Abs(v)) / MathF.Sqrt(2f);
@@ -28,18 +28,4 @@ public static class ShotMarks
 
     public static Texture2D Glow => glow.Value;
     public static Texture2D HitMarker => hitMarker.Value;
-
-    /// <summary>A white image whose opacity at each point (u, v in −1..1, y down) the function gives.</summary>
-    static Texture2D Paint(string name, Func<float, float, float> alpha)
-    {
-        var texture = new Texture2D(name, Size, Size);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
-                texture.SetPixel(x, y, Color.white.WithAlpha(alpha(u, v)));
-            }
-        texture.Apply();
-        return texture;
-    }
 }
