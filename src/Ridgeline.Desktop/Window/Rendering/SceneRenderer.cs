@@ -224,11 +224,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     static bool InView(Bounds bounds, in Matrix4x4 world, float scale, in CameraView view, float limit, out float distance)
     {
-        var center = Vector3.Transform(bounds.center, world);
-        distance = 0f;
-        if (!view.Shows(center, bounds.extents.Length() * scale)) return false;
         var box = WorldBox(bounds, world);
-        if (!view.ShowsBox(box)) return false;
+        distance = 0f;
+        if (!view.Shows(box.center, bounds.extents.Length() * scale) || !view.ShowsBox(box)) return false;
         distance = Vector3.Max(Vector3.Abs(box.center - view.Eye) - box.extents, Vector3.Zero).Length();
         return limit <= 0f || distance <= limit;
     }
@@ -333,8 +331,8 @@ internal sealed class SceneRenderer : IDisposable
         var gpu = meshes.Get(batch.Mesh);
         bool textured = batch.Material.mainTexture != null;
         var texture = batch.Material.mainTexture is { } t ? textures.Get(t) : white;
-        Drawn.Add(batch.Material, batch.Count, batch.Mesh.triangles.Length / 3, batch.Count >= InstancingThreshold ? 1 : batch.Count);
         bool many = batch.Count >= InstancingThreshold;
+        Drawn.Add(batch.Material, batch.Count, batch.Mesh.triangles.Length / 3, many ? 1 : batch.Count);
         var shader = lit.Get(new LitVariant(many, textured, batch.Material.unlit, pointLit && !batch.Material.unlit));
         shader.SetMaterial(batch.Material, texture);
         if (many)
