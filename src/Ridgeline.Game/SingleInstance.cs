@@ -4,7 +4,8 @@ namespace Ridgeline.Game;
 
 /// <summary>
 /// The managers that live once per world and survive scene loads (the ad scheduler, the reward manager,
-/// the game-services wrapper, the stand-alone Audience Network manager), kept in the world's registry.
+/// the game-services wrapper, the stand-alone Audience Network manager) and the simulated services' own
+/// state, kept in the world's registry.
 /// </summary>
 public static class SingleInstance
 {
@@ -38,5 +39,14 @@ public static class SingleInstance
         }
         if (registered != component && removeCopy) Objects.Destroy(component.gameObject);
         return registered == component;
+    }
+
+    /// <summary>The world's one state object of a simulated service, made by <paramref name="create"/> on first use.</summary>
+    public static T State<T>(Func<Runtime, T> create) where T : class
+    {
+        var runtime = Runtime.Current ?? throw new InvalidOperationException("No running world.");
+        var state = runtime.Instances.Get<T>();
+        if (state == null) runtime.Instances.Set(state = create(runtime));
+        return state;
     }
 }

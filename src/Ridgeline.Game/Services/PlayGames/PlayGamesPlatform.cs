@@ -21,16 +21,7 @@ public static class PlayGamesPlatform
         public Gravity Gravity = Gravity.TOP;
     }
 
-    static Session State
-    {
-        get
-        {
-            var runtime = Runtime.Current ?? throw new InvalidOperationException("No running world.");
-            var session = runtime.Instances.Get<Session>();
-            if (session == null) runtime.Instances.Set(session = new Session(new PlayGamesRecord(runtime.Options.DataPath, runtime.Log)));
-            return session;
-        }
-    }
+    static Session State => SingleInstance.State(runtime => new Session(new PlayGamesRecord(runtime.Options.DataPath, runtime.Log)));
 
     static SimulatedServices Services => SimulatedServices.Current;
     static GameServicesSettings Settings => Services.Config.GameServices;

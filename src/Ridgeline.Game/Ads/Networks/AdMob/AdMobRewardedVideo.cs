@@ -1,4 +1,3 @@
-using Ridgeline.Engine;
 using Ridgeline.Game.Ads.Presentation;
 using Ridgeline.Game.Services;
 
@@ -15,16 +14,7 @@ public sealed class AdMobRewardedVideo
     State state;
 
     /// <summary>The world's rewarded-video object.</summary>
-    public static AdMobRewardedVideo Instance
-    {
-        get
-        {
-            var instances = (Runtime.Current ?? throw new InvalidOperationException("No running world.")).Instances;
-            var video = instances.Get<AdMobRewardedVideo>();
-            if (video == null) instances.Set(video = new AdMobRewardedVideo());
-            return video;
-        }
-    }
+    public static AdMobRewardedVideo Instance => SingleInstance.State(_ => new AdMobRewardedVideo());
 
     /// <summary>The ad unit of the video loading, loaded or last shown.</summary>
     public string AdUnitId { get; private set; } = "";

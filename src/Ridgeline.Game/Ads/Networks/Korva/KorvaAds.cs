@@ -1,4 +1,3 @@
-using Ridgeline.Engine;
 using Ridgeline.Game.Ads.Presentation;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Services;
@@ -32,16 +31,7 @@ public static class KorvaAds
         public bool Showing;
     }
 
-    static Network State
-    {
-        get
-        {
-            var instances = (Runtime.Current ?? throw new InvalidOperationException("No running world.")).Instances;
-            var network = instances.Get<Network>();
-            if (network == null) instances.Set(network = new Network());
-            return network;
-        }
-    }
+    static Network State => SingleInstance.State(_ => new Network());
 
     static SimulationSettings Settings => SimulatedServices.Current.Config.Simulation;
 
