@@ -26,19 +26,18 @@ public sealed class ServiceOverlays : Component
     /// <summary>Bound to the close button of every service screen.</summary>
     public void CloseOverlay()
     {
-        if (stack.Count == 0) return;
-        var top = stack[^1];
-        stack.RemoveAt(stack.Count - 1);
-        top.View.SetActive(false);
-        Objects.Destroy(top.View);
-        top.Closed?.Invoke();
+        if (stack.Count > 0) CloseAt(stack.Count - 1);
     }
 
     /// <summary>Closes that screen, wherever it is in the stack (a screen that finished on its own).</summary>
     public void Close(GameObject view)
     {
         int at = stack.FindIndex(o => o.View == view);
-        if (at < 0) return;
+        if (at >= 0) CloseAt(at);
+    }
+
+    void CloseAt(int at)
+    {
         var open = stack[at];
         stack.RemoveAt(at);
         open.View.SetActive(false);
