@@ -1,13 +1,13 @@
 using System.Diagnostics;
+using Ridgeline.Game.Config;
 
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>Which addresses the game may open, and the browser launch for one: the address is one argument, no shell.</summary>
 public static class BrowserAddress
 {
-    public static bool IsAllowed(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
-        uri.Host.Length > 0 && !url!.Any(char.IsControl);
+    /// <summary>The game's own rule for the addresses it hands out, checked again here before anything is launched.</summary>
+    public static bool IsAllowed(string? url) => WebAddress.IsAllowed(url);
 
     public static ProcessStartInfo Launcher(string url)
     {
