@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
@@ -14,13 +15,12 @@ public static class AdsTestScene
     public const string Name = "AdsTest";
 
     static readonly string[] SequenceNames = ["menu play", "mode choice", "pause, hunt end", "results to menu", "rewarded video", "test"];
-    static readonly Color Heading = new(0.95f, 0.82f, 0.62f);
 
     public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
-        Ui.Label(canvas, "Title", "Ads test", Anchor.TopLeft, 80, 40, 600, 110, 84, TextAnchor.MiddleLeft, new Color(0.97f, 0.93f, 0.84f)).bold = true;
+        Ui.Label(canvas, "Title", "Ads test", Anchor.TopLeft, 80, 40, 600, 110, 84, TextAnchor.MiddleLeft, MenuLook.TitleColor).bold = true;
 
         var panel = new GameObject("AdsTest").AddComponent<Adstestscript>();
         Column(canvas, "Sequences", 80);
@@ -43,7 +43,7 @@ public static class AdsTestScene
         Ui.Button(canvas, "FbRewarded", "Rewarded video", Anchor.TopLeft, 1200, Row(1), 480, 62, fb, nameof(FBManager.ShowRewardedVideo));
         Ui.Button(canvas, "FbBanner", "Banner at the bottom", Anchor.TopLeft, 1200, Row(2), 480, 62, fb, nameof(FBManager.ShowBanner), 2);
         Ui.Button(canvas, "FbHideBanner", "Hide banner", Anchor.TopLeft, 1200, Row(3), 480, 62, fb, nameof(FBManager.HideBanner));
-        Ui.Label(canvas, "RewardHeading", "Reward path", Anchor.TopLeft, 1200, Row(4) + 8, 480, 50, 34, TextAnchor.MiddleLeft, Heading);
+        Ui.Label(canvas, "RewardHeading", "Reward path", Anchor.TopLeft, 1200, Row(4) + 8, 480, 50, 34, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
         Ui.Button(canvas, "Rewarded2000", "Video for the 2000 pack", Anchor.TopLeft, 1200, Row(5), 480, 62, panel, nameof(Adstestscript.RewardedFor2000));
 
         var readout = Ui.Panel(canvas, "Readout", Anchor.BottomRight, -80, -110, 860, 190, new Color(0.03f, 0.04f, 0.05f, 0.78f)).transform;
@@ -53,7 +53,7 @@ public static class AdsTestScene
     static float Row(int i) => 240 + i * 74;
 
     static void Column(Transform canvas, string title, float x) =>
-        Ui.Label(canvas, title, title, Anchor.TopLeft, x, 172, 480, 56, 38, TextAnchor.MiddleLeft, Heading);
+        Ui.Label(canvas, title, title, Anchor.TopLeft, x, 172, 480, 56, 38, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
 
     static FBManager StandaloneManager(GameObject obj, Config.AdsSettings ads)
     {

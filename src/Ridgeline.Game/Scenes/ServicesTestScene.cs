@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
@@ -13,7 +14,7 @@ public static class ServicesTestScene
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
-        Ui.Label(canvas, "Title", "Services test", Anchor.TopLeft, 80, 40, 900, 110, 84, TextAnchor.MiddleLeft, new Color(0.97f, 0.93f, 0.84f)).bold = true;
+        Ui.Label(canvas, "Title", "Services test", Anchor.TopLeft, 80, 40, 900, 110, 84, TextAnchor.MiddleLeft, MenuLook.TitleColor).bold = true;
 
         var panelObject = new GameObject("ServicesTest");
         var panel = panelObject.AddComponent<ServicesTestPanel>();

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Scenes.Menu;
 
 namespace Ridgeline.Game.Scenes.Overlays;
 
@@ -34,8 +35,8 @@ public sealed class AdCardView
         var image = Ui.Panel(sheet, "Picture", Anchor.Top, 0, 20, 1200, 525, Color.white);
         image.sprite = picture;
         image.gameObject.AddComponent<Button>().Bind(presenter, nameof(AdCards.ClickAd));
-        Ui.Label(sheet, "Headline", ad.Headline, Anchor.Bottom, 0, -70, 1200, 74, 58, TextAnchor.MiddleCenter, new Color(0.97f, 0.93f, 0.84f)).bold = true;
-        Ui.Label(sheet, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -24, 1200, 44, 30, TextAnchor.MiddleCenter, OverlayCanvas.Heading);
+        Ui.Label(sheet, "Headline", ad.Headline, Anchor.Bottom, 0, -70, 1200, 74, 58, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        Ui.Label(sheet, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -24, 1200, 44, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
 
         GameObject? skip = null;
         Image? progress = null;
@@ -45,7 +46,7 @@ public sealed class AdCardView
             progress = Ui.Bar(canvas, "Progress", Anchor.Bottom, 0, -90, 1240, 18, BootScene.BarFill, BootScene.BarBack);
             progress.fillAmount = 0f;
             clock = Ui.Label(canvas, "Clock", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
-            status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, OverlayCanvas.Heading);
+            status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
             var skipButton = Ui.Button(canvas, "Skip", "Skip", Anchor.BottomRight, -60, -56, 220, 70, presenter, nameof(AdCards.SkipAd));
             skipButton.isCancel = skipButton.isDefault = true;
             skip = skipButton.gameObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Color = Ridgeline.Engine.Color;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Scenes.Menu;
 
 namespace Ridgeline.Game.Scenes.Overlays;
 
@@ -22,7 +23,6 @@ public static class BannerView
     public const float Scale = 1.5f;
     static readonly Color Frame = new(0.87f, 0.62f, 0.25f, 0.9f);
     static readonly Color Body = new(0.08f, 0.11f, 0.09f, 0.97f);
-    static readonly Color Headline = new(0.97f, 0.93f, 0.84f);
 
     public static (float Width, float Height) SizeOf(BannerShape shape) => shape switch
     {
@@ -59,16 +59,16 @@ public static class BannerView
         float pictureWidth = height * picture.width / picture.height;
         Picture(body, picture, Anchor.Left, 0, 0, pictureWidth, height);
         OverlayCanvas.AdBadge(body, Anchor.TopLeft, 4, 4, 20);
-        Ui.Label(body, "Headline", ad.Headline, Anchor.Left, pictureWidth + 14, -12, 900, 36, 24, TextAnchor.MiddleLeft, Headline).bold = true;
-        Ui.Label(body, "Tagline", "Ridgeline", Anchor.Left, pictureWidth + 14, 16, 900, 28, 20, TextAnchor.MiddleLeft, OverlayCanvas.Heading);
+        Ui.Label(body, "Headline", ad.Headline, Anchor.Left, pictureWidth + 14, -12, 900, 36, 24, TextAnchor.MiddleLeft, MenuLook.TitleColor).bold = true;
+        Ui.Label(body, "Tagline", "Ridgeline", Anchor.Left, pictureWidth + 14, 16, 900, 28, 20, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
     }
 
     static void Rectangle(Transform body, HouseAd ad, Texture2D picture, float width)
     {
         float pictureHeight = width * picture.height / picture.width;
         Picture(body, picture, Anchor.Top, 0, 0, width, pictureHeight);
-        Ui.Label(body, "Headline", ad.Headline, Anchor.Top, 0, pictureHeight + 18, width - 30, 80, 32, TextAnchor.MiddleCenter, Headline).bold = true;
-        Ui.Label(body, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -16, width - 30, 36, 22, TextAnchor.MiddleCenter, OverlayCanvas.Heading);
+        Ui.Label(body, "Headline", ad.Headline, Anchor.Top, 0, pictureHeight + 18, width - 30, 80, 32, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        Ui.Label(body, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -16, width - 30, 36, 22, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         OverlayCanvas.AdBadge(body, Anchor.TopLeft, 8, 8, 28);
     }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes.Overlays;
@@ -11,7 +12,7 @@ public static class DialogView
         var canvas = OverlayCanvas.Create(owner, "Dialog", OverlayCanvas.Dialogs, modal: true).transform;
         Ui.Panel(canvas, "Dim", Anchor.Stretch, 0, 0, 0, 0, OverlayCanvas.Dim);
         var sheet = Ui.Panel(canvas, "Sheet", Anchor.Center, 0, 0, 1080, 440, OverlayCanvas.Sheet).transform;
-        Ui.Label(sheet, "Title", title, Anchor.Top, 0, 40, 960, 64, 46, TextAnchor.MiddleLeft, OverlayCanvas.Heading).bold = true;
+        Ui.Label(sheet, "Title", title, Anchor.Top, 0, 40, 960, 64, 46, TextAnchor.MiddleLeft, MenuLook.HeadingColor).bold = true;
         Ui.Label(sheet, "Message", message, Anchor.Top, 0, 120, 960, 150, 34, TextAnchor.UpperLeft, Color.white);
         var negative = Ui.Button(sheet, "No", no, Anchor.BottomRight, -340, -40, 260, 84, dialogs, nameof(NativeDialogs.DialogNo));
         negative.isCancel = negative.isDefault = true;

@@ -13,7 +13,6 @@ public static class OverlayCanvas
 
     public static readonly Color Dim = new(0.01f, 0.02f, 0.02f, 0.72f);
     public static readonly Color Sheet = new(0.07f, 0.09f, 0.08f);
-    public static readonly Color Heading = new(0.95f, 0.82f, 0.62f);
     public static readonly Color Quiet = new(0.78f, 0.78f, 0.74f);
 
     /// <summary>A canvas under <paramref name="owner"/>; a modal one holds back the game's input while it is up.</summary>

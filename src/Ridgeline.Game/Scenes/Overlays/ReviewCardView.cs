@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.InAppReview;
 
@@ -13,7 +14,7 @@ public static class ReviewCardView
         Ui.Panel(canvas, "Dim", Anchor.Stretch, 0, 0, 0, 0, OverlayCanvas.Dim);
         var sheet = Ui.Panel(canvas, "Sheet", Anchor.Center, 0, 0, 900, 560, OverlayCanvas.Sheet).transform;
         var card = canvas.gameObject.AddComponent<ReviewCard>();
-        Ui.Label(sheet, "Title", "Enjoying Ridgeline?", Anchor.Top, 0, 44, 800, 70, 50, TextAnchor.MiddleCenter, OverlayCanvas.Heading).bold = true;
+        Ui.Label(sheet, "Title", "Enjoying Ridgeline?", Anchor.Top, 0, 44, 800, 70, 50, TextAnchor.MiddleCenter, MenuLook.HeadingColor).bold = true;
         Ui.Label(sheet, "Prompt", "Tap a star to rate it on the store.", Anchor.Top, 0, 124, 800, 50, 32, TextAnchor.MiddleCenter, OverlayCanvas.Quiet);
         card.Stars = new Text[5];
         for (int n = 1; n <= 5; n++)

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes.Overlays;
@@ -20,7 +21,7 @@ public static class ServiceScreenView
         var canvas = OverlayCanvas.Create(owner, title, OverlayCanvas.Screens, modal: true).transform;
         Ui.Panel(canvas, "Dim", Anchor.Stretch, 0, 0, 0, 0, OverlayCanvas.Dim);
         var sheet = Ui.Panel(canvas, "Sheet", Anchor.Center, 0, 0, 1200, 900, OverlayCanvas.Sheet).transform;
-        Ui.Label(sheet, "Title", title, Anchor.Top, 0, 36, 1080, 72, 52, TextAnchor.MiddleLeft, OverlayCanvas.Heading).bold = true;
+        Ui.Label(sheet, "Title", title, Anchor.Top, 0, 36, 1080, 72, 52, TextAnchor.MiddleLeft, MenuLook.HeadingColor).bold = true;
         Ui.Label(sheet, "Player", player, Anchor.Top, 0, 36, 1080, 72, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
         if (rows.Length == 0)
             Ui.Label(sheet, "Empty", empty, Anchor.Top, 0, 330, 1080, 60, 34, TextAnchor.MiddleCenter, OverlayCanvas.Quiet);
