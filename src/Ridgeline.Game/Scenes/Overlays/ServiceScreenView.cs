@@ -7,10 +7,7 @@ namespace Ridgeline.Game.Scenes.Overlays;
 /// <summary>A game-services screen: a sheet with a title, a list of rows (name, value, note) and a close button.</summary>
 public static class ServiceScreenView
 {
-    public readonly record struct Row(string Name, string Value, string Note, bool Lit)
-    {
-        public static Row Of(string name, string value, string note, bool lit = false) => new(name, value, note, lit);
-    }
+    public readonly record struct Row(string Name, string Value, string Note, bool Lit = false);
 
     const float RowHeight = 62;
 

@@ -85,7 +85,7 @@ public static class PlayGamesPlatform
         if (!State.Authenticated) return;
         var title = leaderboardId == GPGSIds.leaderboard_hunting_best_score ? "Hunting best score" : "Leaderboard " + leaderboardId;
         var view = ServiceScreenView.Build(Services.transform, Services.Overlays, title, LocalUserName,
-            State.Record.Scores(leaderboardId).Take(10).Select((s, i) => ServiceScreenView.Row.Of(
+            State.Record.Scores(leaderboardId).Take(10).Select((s, i) => new ServiceScreenView.Row(
                 $"{i + 1}.  {s.Player}", s.Score.ToString("N0", CultureInfo.InvariantCulture), s.When.ToString("d MMM yyyy", CultureInfo.InvariantCulture))).ToArray(),
             "No scores posted yet: win a hunt to set one.");
         Services.Overlays.Push("Leaderboard", view);
@@ -96,8 +96,8 @@ public static class PlayGamesPlatform
     {
         if (!State.Authenticated) return;
         var rows = GPGSIds.Achievements.Select((id, kind) => State.Record.UnlockedAt(id) is { } when
-            ? ServiceScreenView.Row.Of(AchievementTitle(kind), "Unlocked", when.ToString("d MMM yyyy", CultureInfo.InvariantCulture), lit: true)
-            : ServiceScreenView.Row.Of(AchievementTitle(kind), "Locked", "Win all twelve levels")).ToArray();
+            ? new ServiceScreenView.Row(AchievementTitle(kind), "Unlocked", when.ToString("d MMM yyyy", CultureInfo.InvariantCulture), Lit: true)
+            : new ServiceScreenView.Row(AchievementTitle(kind), "Locked", "Win all twelve levels")).ToArray();
         var view = ServiceScreenView.Build(Services.transform, Services.Overlays, "Achievements", LocalUserName, rows, "");
         Services.Overlays.Push("Achievements", view);
     }
