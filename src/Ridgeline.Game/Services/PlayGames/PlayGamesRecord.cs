@@ -87,9 +87,7 @@ public sealed class PlayGamesRecord
         {
             boards.Clear();
             unlocked.Clear();
-            var aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            try { File.Move(path!, aside, overwrite: false); }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException) { aside = "(it could not be moved)"; }
+            if (DamagedFile.TryMoveAside(path!, out var aside) != null) aside = "(it could not be moved)";
             log.Warning($"The game-services record {path} is damaged ({e.Message}); it was moved to {aside} and starts empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
