@@ -15,18 +15,11 @@ public static class ChoiceScenes
     {
         var (canvas, _, cash) = Stage(context);
         var function = canvas.gameObject.AddComponent<Function>();
-        var shop = WeaponShopPanel.Build(context, canvas, function, cash);
+        // Its own two-button navigation; the free cash of the menu is not here, so that popup button only closes the popup.
+        var shop = WeaponShopPanel.Build(context, canvas, new Op(function, nameof(Function.Back)), new Op(function, nameof(Function.Play1)),
+            freeCash: null, cash);
         shop.Root.SetActive(true);
         shop.BackButton.SetActive(true);
-        // The shop's buttons name the menu's operations; here its own two-button navigation takes their place.
-        foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
-            foreach (var binding in button.onClick.Where(b => b.Target == function).ToArray())
-                switch (binding.Method)
-                {
-                    case "BackToMainMenu": binding.Method = nameof(Function.Back); break;
-                    case "WeaponSeectionPlay": binding.Method = nameof(Function.Play1); break;
-                    default: button.onClick.Remove(binding); break;
-                }
     }
 
     public static void BuildModeSelection(SceneContext context)

@@ -27,7 +27,8 @@ public static class MenuScene
         menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, SimulatedServices.Current.Config.MarketingReleaseDate,
             out menu.QuitButtonOnMainMenu);
 
-        var shop = WeaponShopPanel.Build(context, canvas, menu, menu.totalCoins);
+        var shop = WeaponShopPanel.Build(context, canvas, new Op(menu, nameof(MainMenuScript.BackToMainMenu)),
+            new Op(menu, nameof(MainMenuScript.WeaponSeectionPlay)), new Op(menu, nameof(MainMenuScript.FreeCash)), menu.totalCoins);
         menu.WeaponSelectionPanel = shop.Root;
         menu.BackfromWeaponSelection = shop.BackButton;
 

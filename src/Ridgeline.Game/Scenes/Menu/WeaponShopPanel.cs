@@ -28,9 +28,11 @@ public static class WeaponShopPanel
 
     static readonly string[] StatNames = ["Damage", "Rounds", "Zoom", "Recoil"];
 
-    /// <param name="menu">The menu whose <c>BackToMainMenu</c>, <c>WeaponSeectionPlay</c> and <c>FreeCash</c> the buttons run.</param>
+    /// <param name="back">What the back button runs.</param>
+    /// <param name="onward">What the continue button runs once the shown rifle is picked.</param>
+    /// <param name="freeCash">What the too-little-cash popup's free-cash button runs once the popup is closed; none, and it only closes it.</param>
     /// <param name="cash">The text that shows the player's cash on this screen.</param>
-    public static Parts Build(SceneContext context, Transform parent, Component menu, Text cash)
+    public static Parts Build(SceneContext context, Transform parent, Op back, Op onward, Op? freeCash, Text cash)
     {
         var screen = MenuLook.Screen(parent, "WeaponSelectionPanel", "Weapon shop", "Pick the rifle you hunt with");
         var shop = screen.gameObject.AddComponent<WeaponSelectionController>();
@@ -43,11 +45,11 @@ public static class WeaponShopPanel
         Handling(screen, card);
         Browsing(screen, shop, card);
         Lock(screen, shop);
-        BuyButtons(screen, shop, menu);
-        var back = MenuLook.Back(screen, "BackfromWeaponSelection", menu, "BackToMainMenu");
+        BuyButtons(screen, shop, onward);
+        var backButton = MenuLook.Back(screen, "BackfromWeaponSelection", back.Target, back.Method);
         // On the canvas after the screen, so it dims whatever the menu adds to the screen later; the shop closes it when it hides.
-        shop._popup = Popup(parent, shop, card, menu);
-        return new Parts(screen.gameObject, back.gameObject, shop);
+        shop._popup = Popup(parent, shop, card, freeCash);
+        return new Parts(screen.gameObject, backButton.gameObject, shop);
     }
 
     static void Handling(Transform screen, RifleCard card)
@@ -99,7 +101,7 @@ public static class WeaponShopPanel
     }
 
     /// <summary>Entry 0 goes on with an owned rifle; entries 1 to 5 buy their rifle. All sit in one place; the shop shows one.</summary>
-    static void BuyButtons(Transform screen, WeaponSelectionController shop, Component menu)
+    static void BuyButtons(Transform screen, WeaponSelectionController shop, Op onward)
     {
         var owned = Ui.Panel(screen, "Owned", Anchor.Stretch, 0, 0, 0, 0, Color.clear);
         owned.raycastTarget = false;
@@ -108,7 +110,7 @@ public static class WeaponShopPanel
         Ui.Label(note, "Line", "This rifle is in your rack. Take it out on the hunt.", Anchor.TopLeft, 40, 100, 340, 140, 30,
             TextAnchor.UpperLeft, MenuLook.MutedText);
         MenuLook.Continue(owned.transform, "Continue", "Continue", shop, nameof(WeaponSelectionController.PlayFromWeapon))
-            .Bind(menu, "WeaponSeectionPlay");
+            .Bind(onward.Target, onward.Method);
         shop.buyButtons[0] = owned.gameObject;
         for (int i = 1; i < WeaponSelectionController.RifleCount; i++)
         {
@@ -119,7 +121,7 @@ public static class WeaponShopPanel
         }
     }
 
-    static GameObject Popup(Transform canvas, WeaponSelectionController shop, RifleCard card, Component menu)
+    static GameObject Popup(Transform canvas, WeaponSelectionController shop, RifleCard card, Op? freeCash)
     {
         var (root, box) = MenuLook.Dialog(canvas, "Popup", "Not enough cash", 1000, 440);
         card.shortfallLabel = Ui.Label(box, "Shortfall", "", Anchor.Top, 0, 140, 900, 50, 34, TextAnchor.MiddleCenter, MenuLook.TitleColor);
@@ -128,7 +130,7 @@ public static class WeaponShopPanel
         Ui.Button(box, "ClosePOPUP", "OK", Anchor.Bottom, -170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP)).isCancel = true;
         var free = Ui.Button(box, "FreeCash", "Free cash", Anchor.Bottom, 170, -40, 300, 90, shop, nameof(WeaponSelectionController.ClosePOPUP));
         MenuLook.Accent(free);
-        free.Bind(menu, "FreeCash");
+        if (freeCash is { } then) free.Bind(then.Target, then.Method);
         return root;
     }
 }
