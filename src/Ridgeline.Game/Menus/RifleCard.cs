@@ -23,10 +23,15 @@ public sealed class RifleCard : Component
     public Image[] statBars = [];
     public Text[] statValues = [];
 
+    /// <summary>What the card shows now: it is written again only when the rifle or the cash changes.</summary>
+    int shownRifle = -1, shownCash = int.MinValue;
+
     protected override void Update()
     {
         int shown = DataCentre.SelectedWeaponMenu;
         if (shown < 0 || shown >= names.Length) return;
+        if (shown == shownRifle && DataCentre.Coins == shownCash) return;
+        (shownRifle, shownCash) = (shown, DataCentre.Coins);
         if (nameLabel != null) nameLabel.text = names[shown];
         if (blurbLabel != null) blurbLabel.text = blurbs.ElementAtOrDefault(shown) ?? "";
         if (placeLabel != null) placeLabel.text = $"{shown + 1} / {names.Length}";
