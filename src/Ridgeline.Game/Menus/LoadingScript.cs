@@ -17,14 +17,18 @@ public sealed class LoadingScript : Component
     public Image[] slider = [];
     public Text[] ProgressText = [];
 
+    /// <summary>The loading screens' banners, the boot screen's too: the rectangle, and the second standard banner in place of the top one once the release date has come.</summary>
+    public static void ShowBanners()
+    {
+        if (DataCentre.NOADS || AdManager.Instance is not { } ads) return;
+        ads.ShowAdmobBannerRectangle();
+        ads.HideBanner();
+        if (ads.ShowAdsForTimeCheck()) ads.ShowBanner02();
+    }
+
     protected override void OnEnable()
     {
-        if (!DataCentre.NOADS && AdManager.Instance is { } ads)
-        {
-            ads.ShowAdmobBannerRectangle();
-            ads.HideBanner();
-            if (ads.ShowAdsForTimeCheck()) ads.ShowBanner02();
-        }
+        ShowBanners();
         foreach (var panel in LoadingPanels) panel.SetActive(false);
         LoadingPanels[Loading_Index].SetActive(true);
     }

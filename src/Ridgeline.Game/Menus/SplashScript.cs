@@ -1,6 +1,5 @@
 using System.Collections;
 using Ridgeline.Engine;
-using Ridgeline.Game.Ads;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 
@@ -20,12 +19,7 @@ public sealed class SplashScript : Component
     protected override void Start()
     {
         DataCentre.Load();
-        if (!DataCentre.NOADS && AdManager.Instance is { } ads)
-        {
-            ads.ShowAdmobBannerRectangle();
-            ads.HideBanner();
-            if (ads.ShowAdsForTimeCheck()) ads.ShowBanner02();
-        }
+        LoadingScript.ShowBanners();
         Log.Write("Application Path= " + Application.persistentDataPath);
         StartCoroutine(LoadMenu());
         Screen.neverSleep = true;
