@@ -187,7 +187,7 @@ public sealed class AS_ActionCamera : Component, IBulletFollowCamera
     {
         if (cameraTemp && Input.GetKeyDown(skipKey)) Skip();
 
-        ownSource.mute = PlayerPrefs.GetInt("Music") == 1;
+        ownSource.mute = GameSettings.MusicOff;
 
         float scale = Time.timeScale;
         float eased = scale + (timeScaleTarget - scale) * Time.deltaTime * TimeChangeSpeed;
