@@ -28,15 +28,22 @@ public sealed record LaunchOptions
     /// <summary>--bench-render N: draw N frames of the start scene and print frame-time figures.</summary>
     public int? BenchRenderFrames { get; init; }
 
-    /// <summary>
-    /// The world's set-up that every host shares: the log file in the data folder (and the console when verbose),
-    /// the stored settings file there, the seed and the data path.
-    /// </summary>
-    public RuntimeOptions CreateRuntimeOptions(IPlatformServices? platform = null, IAudioDevice? audioDevice = null)
+    /// <summary>The run's log: the file in the data folder (and the console when verbose), its first line naming the build and the seed.</summary>
+    public EngineLog CreateLog()
     {
         var log = new EngineLog(Path.Combine(DataDir, LogFileName), Verbose);
-        log.Write($"Ridgeline {AppVersion.Text}, seed {Seed}, data folder {DataDir}");
+        log.Write($"Ridgeline {AppVersion.Full}, seed {Seed}, data folder {DataDir}");
         if (Clock is { } clock) log.Write($"The clock starts at {clock.ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}");
+        return log;
+    }
+
+    /// <summary>
+    /// The world's set-up that every host shares: the log (a new one when none is given), the stored settings
+    /// file in the data folder, the seed and the data path.
+    /// </summary>
+    public RuntimeOptions CreateRuntimeOptions(EngineLog? log = null, IPlatformServices? platform = null, IAudioDevice? audioDevice = null)
+    {
+        log ??= CreateLog();
         return new RuntimeOptions
         {
             Log = log,

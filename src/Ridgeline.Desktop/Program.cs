@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.CommandLine;
+using Ridgeline.Desktop.Crash;
 using Ridgeline.Desktop.Headless;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Scripting;
@@ -10,21 +11,33 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        try
+        var crash = new CrashReport(args);
+        // A thread of our own that fails (the sound's) ends the run with the same report as the loop's thread.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            return Run(args, Console.Out, Console.Error);
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"Ridgeline stopped on an unexpected error: {e}");
-            return 1;
-        }
+            if (e.ExceptionObject is Exception failure) Environment.Exit(crash.Report(failure, Console.Error));
+        };
+        return Run(args, Console.Out, Console.Error, new RidgelineGame(), crash);
     }
 
     /// <summary>The whole program for a command line: 0 on a normal end, 1 on a failure, 2 on a bad argument.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => Run(args, output, error, new RidgelineGame());
 
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IGame game)
+    /// <summary>An exception that escapes the run (the host, a scene's build) leaves a crash report and gives 1.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IGame game, CrashReport? crash = null)
+    {
+        crash ??= new CrashReport(args);
+        try
+        {
+            return RunGame(args, output, error, game, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e, error);
+        }
+    }
+
+    static int RunGame(IReadOnlyList<string> args, TextWriter output, TextWriter error, IGame game, CrashReport crash)
     {
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Help)
@@ -34,7 +47,7 @@ public static class Program
         }
         if (parsed.Version)
         {
-            output.WriteLine($"Ridgeline {AppVersion.Text}");
+            output.WriteLine($"Ridgeline {AppVersion.Full}");
             return 0;
         }
         if (parsed.Options is not { } options)
@@ -78,6 +91,8 @@ public static class Program
             }
         }
 
-        return options.Headless ? HeadlessRun.Run(options, game, script, error) : WindowHost.Run(options, game, script);
+        var log = options.CreateLog();
+        crash.Attach(options, log);
+        return options.Headless ? HeadlessRun.Run(options, log, game, script, error) : WindowHost.Run(options, log, game, script);
     }
 }

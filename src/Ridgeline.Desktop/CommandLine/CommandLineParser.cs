@@ -34,7 +34,7 @@ public static class CommandLineParser
         new("--bench-render", "N", "draw N frames of the start scene and print frame-time figures",
             (o, v) => o with { BenchRenderFrames = Positive("--bench-render", v) }),
         new("--help", null, "print this list and exit", (o, _) => o),
-        new("--version", null, "print the version and exit", (o, _) => o),
+        new("--version", null, "print the version and the commit it was built from, and exit", (o, _) => o),
     };
 
     const int MaxPixels = 16384;

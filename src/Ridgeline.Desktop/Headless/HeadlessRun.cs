@@ -12,9 +12,9 @@ namespace Ridgeline.Desktop.Headless;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(LaunchOptions options, IGame game, ScriptRunner? script, TextWriter error)
+    public static int Run(LaunchOptions options, EngineLog log, IGame game, ScriptRunner? script, TextWriter error)
     {
-        var host = new HeadlessHost(game, options.CreateRuntimeOptions());
+        var host = new HeadlessHost(game, options.CreateRuntimeOptions(log));
         var loop = new HostLoop(host, script);
         void Stop(PosixSignalContext context)
         {

@@ -12,7 +12,7 @@ namespace Ridgeline.Desktop;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(LaunchOptions options, IGame game, ScriptRunner? script)
+    public static int Run(LaunchOptions options, EngineLog log, IGame game, ScriptRunner? script)
     {
         if (GameWindow.Open(options) is { } problem)
         {
@@ -21,7 +21,7 @@ public static class WindowHost
         }
         try
         {
-            using var session = new WindowSession(options, game);
+            using var session = new WindowSession(options, game, log);
             if (HostLoop.LoadStartScene(session.Runtime, game, options.Scene, Console.Error) is int failed) return failed;
             if (options.BenchRenderFrames is int frames) return RenderBenchmark.Run(session, frames, script, Console.Out, Console.Error);
             return new HostLoop(session, script).Run(Console.Error);

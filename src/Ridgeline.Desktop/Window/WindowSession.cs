@@ -24,12 +24,12 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
     readonly ScreenCapture captures;
     readonly string dataDir;
 
-    public WindowSession(LaunchOptions options, IGame game)
+    public WindowSession(LaunchOptions options, IGame game, EngineLog? log = null)
     {
         dataDir = options.DataDir;
         audio = RaylibAudioDevice.TryOpen(out var audioProblem);
         Platform = new DesktopPlatform(followsFocus: options.ScriptPath == null);
-        var runtimeOptions = options.CreateRuntimeOptions(Platform, audio);
+        var runtimeOptions = options.CreateRuntimeOptions(log, Platform, audio);
         Runtime = new Runtime(runtimeOptions);
         Platform.Log = Runtime.Log;
         RaylibLog.Attach(Runtime.Log);

@@ -40,6 +40,12 @@ public sealed class EngineLog
         get { lock (gate) return lines.ToArray(); }
     }
 
+    /// <summary>The newest <paramref name="count"/> lines of the in-memory record, oldest first.</summary>
+    public IReadOnlyList<string> Tail(int count)
+    {
+        lock (gate) return lines.Skip(Math.Max(0, lines.Count - count)).Select(l => l.Line).ToArray();
+    }
+
     public void Write(string line, LogLevel level = LogLevel.Info) => Write(line, level, notice: false);
 
     void Write(string line, LogLevel level, bool notice)

@@ -86,10 +86,21 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void Version_prints_the_name_and_the_assembly_version()
+    public void Version_prints_the_name_the_version_and_the_commit_it_was_built_from()
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(new[] { "--version" }, output, new StringWriter()));
-        Assert.Equal("Ridgeline 0.1.0" + Environment.NewLine, output.ToString());
+        Assert.Matches(@"^Ridgeline \d+\.\d+\.\d+ \((commit [0-9a-f]{12}|built outside git: no commit recorded)\)\r?\n$", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("0.1.0+74a28debb536d0d199a2f44686645a53b04e8205", "0.1.0", "74a28debb536")]
+    [InlineData("0.1.0+abc", "0.1.0", "abc")]
+    [InlineData("0.1.0", "0.1.0", null)]
+    [InlineData("0.1.0+", "0.1.0", null)]
+    [InlineData(null, "2.3.4", null)]
+    public void The_built_version_splits_into_the_release_and_its_commit(string? informational, string version, string? commit)
+    {
+        Assert.Equal((version, commit), AppVersion.Parse(informational, new Version(2, 3, 4, 5)));
     }
 }

@@ -1,3 +1,4 @@
+using Ridgeline.Desktop.CommandLine;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
@@ -67,7 +68,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal("", errors.ToString());
         var log = LogText();
-        Assert.Contains($"Ridgeline 0.1.0, seed 42, data folder {DataDir}", log);
+        Assert.StartsWith($"Ridgeline {AppVersion.Full}, seed 42, data folder {DataDir}\n", log);
         Assert.Contains("Title ready", log);
         Assert.Contains("Headless run ended after 120 frames.", log);
     }
