@@ -152,22 +152,34 @@ public sealed class ControlTests
         Assert.True(hunt.MainCamera.transform.forward.Y > 0.8f);
     }
 
-    [Fact]
-    public void A_yaw_that_passes_360_degrees_starts_again_from_0()
+    /// <summary>Shares of a total turn, given as flicks and small corrections, some of them back the other way.</summary>
+    static readonly float[] MixedSteps = [0.35f, -0.05f, 0.2f, 0.02f, 0.4f, -0.1f, 0.18f];
+
+    [Theory]
+    [InlineData(720f)]
+    [InlineData(-720f)]
+    [InlineData(-404.7f)]
+    [InlineData(395f)]
+    public void A_turn_past_a_full_circle_lands_where_the_mouse_movement_adds_up_to(float total)
     {
         using var hunt = new HuntRig();
-        var look = hunt.Look;
-        var seen = new List<float>();
-        for (int i = 0; i < 120; i++)
+        const float degreesPerPixel = 0.135f;
+        float Heading() => Heading2D(hunt.MainCamera.transform.forward);
+        float start = Heading();
+
+        foreach (float share in MixedSteps)
         {
-            hunt.Input.MouseDelta = new Vector2(400, 0);
+            hunt.Input.MouseDelta = new Vector2(share * total / degreesPerPixel, 0);
             hunt.Host.Step();
-            seen.Add(look.rotationX);
+            hunt.Host.Frames(3);
         }
-        Assert.All(seen, yaw => Assert.InRange(yaw, -360f, 360f));
-        Assert.Contains(seen, yaw => yaw > 300f);
-        Assert.True(seen[^1] < 300f);
+        hunt.Host.Seconds(2f);
+
+        Assert.Equal(0f, Mathf.WrapAngle(Heading() - start - total), 1);
+        Assert.InRange(hunt.Look.rotationX, -360f, 360f);
     }
+
+    static float Heading2D(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
 
     [Fact]
     public void With_time_standing_still_the_view_no_longer_follows_the_mouse()

@@ -128,7 +128,13 @@ public sealed class FPSController : Component
         rotationX += (rotationXtemp - rotationX) / delayMouse * scale;
         rotationY += (rotationYtemp - rotationY) / delayMouse * scale;
 
-        if (rotationX >= 360f || rotationX <= -360f) rotationX = rotationXtemp = 0f;
+        // Past a full turn both angles drop the same whole turns, so the turn still to come is kept.
+        if (rotationX >= 360f || rotationX <= -360f)
+        {
+            float turns = MathF.Truncate(rotationX / 360f) * 360f;
+            rotationX -= turns;
+            rotationXtemp -= turns;
+        }
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
