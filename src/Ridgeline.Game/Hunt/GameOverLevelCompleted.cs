@@ -97,8 +97,9 @@ public sealed class GameOverLevelCompleted : Component
         var scene = SceneManager.GetActiveScene();
         PlayerPrefs.SetString(SelectionKeys.Restart, scene.name);
         PlayerPrefs.SetInt(SelectionKeys.NextLevel, scene.buildIndex);
-        if (PlayerPrefs.GetInt(SelectionKeys.Level) is 6 or 12)
+        if (PlayerPrefs.GetInt(SelectionKeys.Level) is (6 or 12) and var level)
         {
+            PayLastLevel(level);
             PlayerPrefs.SetInt(SelectionKeys.AllLevelsCompleted, 1);
             StartCoroutine(Load(SceneNames.Menu));
         }
@@ -106,6 +107,15 @@ public sealed class GameOverLevelCompleted : Component
         PlayerPrefs.SetInt(SelectionKeys.GameOverLevelComplete, 1);
         if (!DataCentre.NOADS) AdManager.Instance?.ShowSequence(2);
         Invoke(DataCentre.LevelCompleteAd != 0 ? nameof(LevelCompleteAdInt0) : nameof(LevelCompleteAdInt1), AdFlagDelay);
+    }
+
+    /// <summary>A set's last level skips the results screen, so its win is paid here, as its loss is there, and saved at once.</summary>
+    static void PayLastLevel(int level)
+    {
+        int cash = LevelCash.Draw(level);
+        DataCentre.Coins += cash;
+        DataCentre.Save();
+        PlayerPrefs.SetInt(SelectionKeys.LastLevelWonCash, cash);
     }
 
     public void LevelFailAdInt0() => DataCentre.LevelFailAd = 0;

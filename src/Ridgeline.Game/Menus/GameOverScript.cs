@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
+using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Rewards;
 using Ridgeline.Game.Scenes;
@@ -17,8 +18,6 @@ namespace Ridgeline.Game.Menus;
 [RequireComponent(typeof(Review))]
 public sealed class GameOverScript : Component, IDoubleCashReward
 {
-    const int CashPerLevel = 200;
-
     public Text? totalCash;
     public Text? Tips;
     public Text? levelScore;
@@ -43,10 +42,9 @@ public sealed class GameOverScript : Component, IDoubleCashReward
 
     protected override void OnEnable()
     {
-        int multiple = Rng.Range(4, 8);
+        levelCash = LevelCash.Draw(PlayerPrefs.GetInt(SelectionKeys.Level));
         int tip = Rng.Range(0, 4);
         if (Tips != null) Tips.text = tip switch { 0 => str1, 1 => str2, 2 => str3, _ => str4 };
-        levelCash = multiple * PlayerPrefs.GetInt(SelectionKeys.Level) * CashPerLevel;
         if (totalCash != null)
         {
             totalCash.text = Decimal(levelCash);

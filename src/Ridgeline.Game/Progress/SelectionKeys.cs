@@ -24,6 +24,8 @@ public static class SelectionKeys
     public const string GameOverLevelComplete = "GameOverLevelComplete";
     /// <summary>1 when the sixth level of a set has just been won and the menu is to open on the animal choice.</summary>
     public const string AllLevelsCompleted = "AllLevelsCompleted";
+    /// <summary>What the win of a set's last level paid, for the menu's notice; 0 once the notice has shown.</summary>
+    public const string LastLevelWonCash = "LastLevelWonCash";
     /// <summary>1 music off, 0 on.</summary>
     public const string Music = "Music";
     /// <summary>1 sound off, 0 on.</summary>

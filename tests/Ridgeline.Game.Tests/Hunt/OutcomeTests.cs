@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Tests.Sniper;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -71,15 +72,20 @@ public sealed class OutcomeTests
     [Theory]
     [InlineData(6, "Animal4DayL6")]
     [InlineData(12, "Animal4NightL6")]
-    public void Winning_the_last_level_of_a_set_goes_straight_back_to_the_menu(int level, string unlockKey)
+    public void Winning_the_last_level_of_a_set_pays_its_cash_at_once_and_goes_straight_back_to_the_menu(int level, string unlockKey)
     {
         using var hunt = LevelsHunt(level, index: 4);
+        DataCentre.Coins = 500;
         hunt.KillAll();
         Assert.True(hunt.Host.RunUntil(() => hunt.Outcome.isLevelCompleted, 400));
 
         var settings = hunt.Host.Runtime.Settings;
         Assert.Equal(1, settings.GetInt("AllLevelsCompleted"));
         Assert.Equal(1, settings.GetInt(unlockKey));
+        int paid = DataCentre.Coins - 500;
+        Assert.Contains(paid, Enumerable.Range(4, 4).Select(a => a * level * 200));
+        Assert.Equal(paid, settings.GetInt(SelectionKeys.LastLevelWonCash));
+        Assert.Contains($"Coins : {500 + paid} : System.Int32", File.ReadAllText(Path.Combine(hunt.Folder, "a.bin")));
         hunt.Host.Frames(2);
         Assert.Equal("Menu", hunt.SceneName);
         Assert.True(hunt.Host.Platform!.ActivityIndicatorRunning);
@@ -87,6 +93,37 @@ public sealed class OutcomeTests
         hunt.Host.Seconds(4f);
         Assert.Equal("Menu", hunt.SceneName);
         Assert.Equal(0, DataCentre.LevelCompleteAd);
+    }
+
+    [Fact]
+    public void The_menu_opened_by_a_won_sixth_level_tells_what_the_win_paid_over_the_animal_choice_once()
+    {
+        using var hunt = new HuntRig(level: 6, kind: 2);
+        DataCentre.Coins = 1000;
+        DataCentre.Save();
+        var herd = Objects.FindObjectsOfType<AttackScript>();
+        Assert.Equal(15, herd.Length);
+        foreach (var animal in herd) animal.isDead = AnimalLife.Charging;
+        hunt.Host.Step();
+        foreach (var animal in herd) animal.isDead = AnimalLife.Dead;
+        Assert.True(hunt.Host.RunUntil(() => hunt.Host.Runtime.ActiveScene.name == "Menu", 600));
+        hunt.Host.Step();
+
+        int paid = DataCentre.Coins - 1000;
+        Assert.Contains(paid, Enumerable.Range(4, 4).Select(a => a * 6 * 200));
+        var notice = Objects.FindObjectOfType<LevelWonNotice>()!;
+        Assert.True(notice.isActiveAndEnabled);
+        Assert.True(notice.plate!.activeInHierarchy);
+        Assert.Equal($"Level 6 won: +${paid / 1000},{paid % 1000:000}", notice.label!.text);
+        Assert.Equal((1000 + paid).ToString(), Objects.FindObjectOfType<MainMenuScript>()!.totalCoins.text);
+
+        var ui = hunt.Host.Runtime.UI;
+        ui.FindBound(nameof(MainMenuScript.BackToModeSelection), null)!.Click();
+        hunt.Host.Step();
+        ui.FindBound(nameof(MainMenuScript.ArcadePlay), null)!.Click();
+        hunt.Host.Step();
+        Assert.True(notice.isActiveAndEnabled);
+        Assert.False(notice.plate.activeInHierarchy);
     }
 
     [Fact]

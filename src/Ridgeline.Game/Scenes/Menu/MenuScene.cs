@@ -36,7 +36,9 @@ public static class MenuScene
         menu.ModeSelectionPanel = mode.gameObject;
         menu.BackfromModeSelection = MenuLook.Back(mode, "BackfromModeSelection", menu, nameof(MainMenuScript.BackToWeaponSelection)).gameObject;
 
-        menu.AnimalSelectionPanel = ChoicePanels.Animals(canvas, select, new Op(menu, nameof(MainMenuScript.AnimalButtonClick))).gameObject;
+        var animals = ChoicePanels.Animals(canvas, select, new Op(menu, nameof(MainMenuScript.AnimalButtonClick)));
+        menu.AnimalSelectionPanel = animals.gameObject;
+        LevelWon(animals);
         menu.EnviromentSelectionPanel = ChoicePanels.TimeOfDay(canvas,
             new Op(menu, nameof(MainMenuScript.DayButtonClick)), new Op(menu, nameof(MainMenuScript.NightButtonClick))).gameObject;
         var dayGrid = LevelGridPanel.Day(canvas, camera);
@@ -71,6 +73,18 @@ public static class MenuScene
         };
         for (int i = 0; i < openers.Length; i++)
             Ui.Button(screen, openers[i].Method, openers[i].Label, Anchor.TopLeft, 60 + i * 220, 22, 208, 76, menu, openers[i].Method);
+    }
+
+    /// <summary>Under the animal choice's title, above its cards: what the win of a set's last level paid.</summary>
+    static void LevelWon(Transform animals)
+    {
+        var plate = Ui.Panel(animals, "LevelWonNotice", Anchor.Top, 0, 296, 760, 84, MenuLook.AccentColor);
+        plate.raycastTarget = false;
+        var notice = animals.gameObject.AddComponent<LevelWonNotice>();
+        notice.plate = plate.gameObject;
+        notice.label = Ui.Label(plate.transform, "Text", "", Anchor.Stretch, 0, 0, 0, 0, 44, TextAnchor.MiddleCenter, MenuLook.TitleColor);
+        notice.label.bold = true;
+        plate.gameObject.SetActive(false);
     }
 
     static GameObject QuitDialog(Transform canvas, MainMenuScript menu)
