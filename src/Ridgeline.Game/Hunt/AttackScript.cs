@@ -118,16 +118,4 @@ public sealed class AttackScript : Component
         Log.Write("Death is playing");
         Destroy(gameObject, RemovalDelay);
     }
-
-    /// <summary>
-    /// The head's hit points ran out and the animal was swapped for its dead body: the director is paid the
-    /// kill bonus as for a kill by body hits, charged or not (a hunt won by head shots scores). An animal
-    /// already down from body hits has had its kill settled, and a charge's points come only from a charge.
-    /// </summary>
-    public void HeadKill()
-    {
-        if (isDead >= AnimalLife.Dead) return;
-        jk = 0;
-        gameMaster?.ScoreBoard1();
-    }
 }

@@ -37,6 +37,8 @@ public sealed class GameOverScript : Component, IDoubleCashReward
     public GameObject? nextButton;
     /// <summary>The player's cash after this hunt's pay ("Cash in hand: 6700").</summary>
     public Text? coinsText;
+    /// <summary>The hunt's kill points and its longest kill, beside the hunt's score.</summary>
+    public Text? killPoints, longestShot;
     /// <summary>The loading cover, shown before the scene changes.</summary>
     public GameObject? Loading;
 
@@ -52,6 +54,8 @@ public sealed class GameOverScript : Component, IDoubleCashReward
         }
         DataCentre.Coins += levelCash;
         if (levelScore != null) levelScore.text = Decimal(PlayerPrefs.GetInt(SelectionKeys.Levelcompletedscore));
+        if (killPoints != null) killPoints.text = Decimal(PlayerPrefs.GetInt(SelectionKeys.HuntKillPoints));
+        if (longestShot != null) longestShot.text = PlayerPrefs.GetInt(SelectionKeys.HuntLongestShot) is > 0 and var metres ? Decimal(metres) + " m" : "-";
         DataCentre.Save();
         ShowCoins();
         doubleCashButton?.SetActive(levelCash > 0 && abbbbbbb != 2);

@@ -16,6 +16,10 @@ public static class SelectionKeys
     public const string Level = "Level";
     /// <summary>The hunt score after the last kill bonus.</summary>
     public const string Levelcompletedscore = "Levelcompletedscore";
+    /// <summary>The hunt's kill points (the kill score's points), for the results screen; 0 from the hunt's start.</summary>
+    public const string HuntKillPoints = "HuntKillPoints";
+    /// <summary>The hunt's longest kill in whole metres, for the results screen; 0 from the hunt's start.</summary>
+    public const string HuntLongestShot = "HuntLongestShot";
     /// <summary>Text: the hunt scene that ended, for the restart button.</summary>
     public const string Restart = "Restart";
     /// <summary>Build index of the hunt scene that was won.</summary>

@@ -113,11 +113,13 @@ public sealed record HuntHud(
     /// </summary>
     static void KillScore(Transform canvas, Transform mainPanel)
     {
-        var plate = Ui.Panel(canvas, "KillScore", Anchor.TopLeft, 40, 316, 300, 84, Shade);
+        var plate = Ui.Panel(canvas, "KillScore", Anchor.TopLeft, 40, 316, 300, 114, Shade);
         plate.raycastTarget = false;
+        // Named apart from the hunt's score at the top, which the kill points are not part of.
+        Ui.Label(plate.transform, "KillScoreCaption", "HEAD-SHOT KILL POINTS", Anchor.TopLeft, 16, 6, 280, 26, 20, TextAnchor.MiddleLeft, Caption);
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        score.scoreText = Ui.Label(plate.transform, "Score", "", Anchor.TopLeft, 16, 2, 280, 46, 35, TextAnchor.MiddleLeft, Figure);
-        score.bestText = Ui.Label(plate.transform, "Best", "", Anchor.TopLeft, 16, 46, 280, 32, 22, TextAnchor.MiddleLeft, Caption);
+        score.scoreText = Ui.Label(plate.transform, "Score", "", Anchor.TopLeft, 16, 32, 280, 46, 35, TextAnchor.MiddleLeft, Figure);
+        score.bestText = Ui.Label(plate.transform, "Best", "", Anchor.TopLeft, 16, 76, 280, 32, 22, TextAnchor.MiddleLeft, Caption);
         score.popupText = Shadowed(mainPanel, "KillPopup", Anchor.Center, 0, -125, 300, 100, 35);
     }
 

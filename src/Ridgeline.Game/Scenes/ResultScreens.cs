@@ -54,9 +54,10 @@ public static class ResultScreens
 
         Caption(card, "ScoreCaption", "HUNT SCORE", -half);
         screen.levelScore = Figure(card, "levelScore", -half);
-        Ui.Label(card, "BestCaption", "BEST SCORE", Anchor.Top, -half, 262, 500, 36, 26, TextAnchor.MiddleCenter, MenuLook.MutedText);
-        Ui.Label(card, "Best", DataCentre.BestScore.ToString(CultureInfo.InvariantCulture), Anchor.Top, -half, 298, 500, 50, 40,
-            TextAnchor.MiddleCenter, MenuLook.TitleColor);
+        // Under the hunt's score: the best, and the kill points of the head kills with the longest of them.
+        Small(card, "Best", "BEST SCORE", -half - Column).text = DataCentre.BestScore.ToString(CultureInfo.InvariantCulture);
+        screen.killPoints = Small(card, "KillPoints", "KILL POINTS", -half);
+        screen.longestShot = Small(card, "LongestShot", "LONGEST SHOT", -half + Column);
 
         Caption(card, "CashCaption", "CASH EARNED", half);
         PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.Top, half - 170, 112, 64, BootScene.BarFill);
@@ -77,6 +78,15 @@ public static class ResultScreens
         Ui.Label(paid, "Label", "Double cash paid", Anchor.Stretch, 70, 0, 10, 0, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         paid.gameObject.SetActive(false);
         screen.doublecashObject = paid.gameObject;
+    }
+
+    const float Column = 190;
+
+    /// <summary>A small figure under its caption, one of three in a row under the hunt's score.</summary>
+    static Text Small(Transform card, string name, string caption, float x)
+    {
+        Ui.Label(card, name + "Caption", caption, Anchor.Top, x, 262, Column, 36, 24, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        return Ui.Label(card, name, "", Anchor.Top, x, 298, Column, 50, 40, TextAnchor.MiddleCenter, MenuLook.TitleColor);
     }
 
     static void Caption(Transform card, string name, string text, float x) =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -44,7 +43,6 @@ public sealed class DamageManager : Component
             Destroy(body, 5f);
             Destroy(gameObject, 1f);
             gameObject.SetActive(false);
-            GetComponent<AttackScript>()?.HeadKill();
         }
         AfterDead(suffix);
     }

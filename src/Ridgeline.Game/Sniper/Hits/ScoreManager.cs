@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -28,6 +29,7 @@ public sealed class ScoreManager : Component
     {
         Score = 0;
         BestDistance = 0;
+        HandOver();
     }
 
     public void AddScore(int score, float distance)
@@ -40,6 +42,14 @@ public sealed class ScoreManager : Component
         showdistance = true;
         timeTemp = Time.time;
         popupChanged = true;
+        HandOver();
+    }
+
+    /// <summary>The results screen shows the kill points beside the hunt's score, so they are handed over as that score is: from the start and at every change.</summary>
+    void HandOver()
+    {
+        PlayerPrefs.SetInt(SelectionKeys.HuntKillPoints, Score);
+        PlayerPrefs.SetInt(SelectionKeys.HuntLongestShot, Mathf.FloorToInt(BestDistance));
     }
 
     protected override void Update()
