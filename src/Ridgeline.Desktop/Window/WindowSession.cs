@@ -32,6 +32,7 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
         var runtimeOptions = options.CreateRuntimeOptions(log, Platform, audio);
         Runtime = new Runtime(runtimeOptions);
         Platform.Log = Runtime.Log;
+        if (audio != null) audio.Log = Runtime.Log;
         RaylibLog.Attach(Runtime.Log);
         if (audioProblem != null) Runtime.Log.Notice(audioProblem);
         game.Register(Runtime);

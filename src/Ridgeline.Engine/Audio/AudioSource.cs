@@ -11,6 +11,16 @@ public sealed class AudioSource : Component, IEngineSystemMember
     public bool playOnAwake;
     /// <summary>Which volume of the player's mix applies: effects unless the source plays music or ambience.</summary>
     public SoundCategory category = SoundCategory.Effects;
+    /// <summary>
+    /// Placed in the world: heard from where the source is (panned, quieter and duller with distance, late by
+    /// the speed of sound); off for music and the screen's own sounds, which play as they are.
+    /// </summary>
+    public bool spatial;
+    /// <summary>Within this distance a placed sound plays at its full volume.</summary>
+    public float minDistance = 1f;
+    /// <summary>Past this distance a placed sound grows no quieter (and with linear rolloff is silent).</summary>
+    public float maxDistance = 500f;
+    public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
     [NonSerialized] internal AudioSystem? system;
 
@@ -42,7 +52,7 @@ public sealed class AudioSource : Component, IEngineSystemMember
     public void Stop() => system?.StopMain(this);
 }
 
-/// <summary>The ears of the scene; sound is heard only while an enabled listener exists.</summary>
+/// <summary>The ears of the scene, where its transform is; sound is heard only while an enabled listener exists.</summary>
 public sealed class AudioListener : Component, IEngineSystemMember
 {
     [NonSerialized] AudioSystem? system;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ridgeline.Engine;
 
 /// <summary>
@@ -16,8 +18,14 @@ public sealed class AudioVoice
         OneShot = oneShot;
         VolumeScale = volumeScale;
         Position = 0f;
+        Spatial = source.spatial;
+        Origin = source.transform.position;
+        Arrived = false;
+        wavefront = 0f;
         return this;
     }
+
+    float wavefront;
 
     public int Id { get; private set; }
     public AudioSource Source { get; private set; } = null!;
@@ -30,7 +38,38 @@ public sealed class AudioVoice
     /// <summary>Volume after mute, listener state and the player's mix.</summary>
     public float EffectiveVolume { get; internal set; }
     public float Pitch => Math.Clamp(Source.pitch, 0.01f, 3f);
+    /// <summary>Heard from <see cref="Origin"/>, placed by the device; else played as it is.</summary>
+    public bool Spatial { get; private set; }
+    /// <summary>Where the sound comes from: where a one-shot was let off, or where the source of the main clip is now.</summary>
+    public Vector3 Origin { get; private set; }
+    /// <summary>Whether the sound has reached the ears; until then the device has not been given it.</summary>
+    public bool Arrived { get; private set; }
+
+    internal void Follow()
+    {
+        if (Spatial && !OneShot) Origin = Source.transform.position;
+    }
+
+    /// <summary>
+    /// Moves the sound's wavefront on by <paramref name="gameDelta"/> seconds of game time; true once it has
+    /// reached the ears. An unplaced sound, or one with no ears to reach, is there at once.
+    /// </summary>
+    internal bool Travel(float gameDelta, in AudioEars ears)
+    {
+        if (Arrived) return true;
+        float distance = Spatial && ears.Present ? Vector3.Distance(ears.Position, Origin) : 0f;
+        wavefront += AudioRolloff.SpeedOfSound * gameDelta;
+        if (wavefront < distance) return false;
+        Arrived = true;
+        // Heard from where the wavefront passed the ears within this frame, not from the frame's start.
+        float lateGame = distance > 0f ? (wavefront - distance) / AudioRolloff.SpeedOfSound : 0f;
+        Position = ears.TimeScale > 0f ? MathF.Min(lateGame / ears.TimeScale, gameDelta / ears.TimeScale) * Pitch : 0f;
+        return true;
+    }
 }
+
+/// <summary>Where the scene's sound is heard from this frame (the first enabled listener), and how fast game time runs.</summary>
+public readonly record struct AudioEars(bool Present, Vector3 Position, Vector3 Right, Vector3 Forward, float TimeScale);
 
 /// <summary>The output a host plays voices through: a sound card, or nothing.</summary>
 public interface IAudioDevice
@@ -39,6 +78,8 @@ public interface IAudioDevice
     /// <summary>Volume and pitch of a playing voice may have changed.</summary>
     void Update(AudioVoice voice);
     void Stop(AudioVoice voice);
+    /// <summary>Called once a frame before the voices' updates: where the ears are.</summary>
+    void Hear(in AudioEars ears);
 }
 
 /// <summary>Plays nothing; the engine still advances voices so a sound starts and ends on time.</summary>
@@ -48,9 +89,13 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Play(AudioVoice voice) => Started++;
     public void Update(AudioVoice voice) { }
     public void Stop(AudioVoice voice) { }
+    public void Hear(in AudioEars ears) { }
 }
 
-/// <summary>Keeps the playing voices and advances them in real time scaled by pitch.</summary>
+/// <summary>
+/// Keeps the playing voices and advances them in real time scaled by pitch. A placed voice first travels to
+/// the ears at the speed of sound on game time, so a far hit is heard after it is seen, later still in slow motion.
+/// </summary>
 public sealed class AudioSystem
 {
     /// <summary>Voices made up front: a hunt rarely sounds more at once, so its sounds start without allocating.</summary>
@@ -83,11 +128,25 @@ public sealed class AudioSystem
     internal void AddListener(AudioListener l) => listeners.Add(l);
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 
-    bool Audible()
+    AudioEars ears;
+
+    /// <summary>Where the sound is heard from, as of the last frame.</summary>
+    public AudioEars Ears => ears;
+
+    bool Audible() => Listener() != null;
+
+    AudioListener? Listener()
     {
         foreach (var l in listeners)
-            if (l.isActiveAndEnabled) return true;
-        return false;
+            if (l.isActiveAndEnabled) return l;
+        return null;
+    }
+
+    AudioEars Listen(float timeScale)
+    {
+        if (Listener() is not { } l) return new AudioEars(false, default, Vector3.UnitX, Vector3.UnitZ, timeScale);
+        var t = l.transform;
+        return new AudioEars(true, t.position, t.right, t.forward, timeScale);
     }
 
     internal bool IsPlaying(AudioSource s)
@@ -115,7 +174,7 @@ public sealed class AudioSystem
     void End(int index)
     {
         var v = voices[index];
-        Device.Stop(v);
+        if (v.Arrived) Device.Stop(v);
         voices.RemoveAt(index);
         spare.Push(v);
     }
@@ -124,7 +183,8 @@ public sealed class AudioSystem
     {
         v.EffectiveVolume = Volume(v);
         voices.Add(v);
-        Device.Play(v);
+        // A placed sound far off sets out now and is handed to the device when it reaches the ears.
+        if (v.Travel(0f, ears)) Device.Play(v);
     }
 
     float Volume(AudioVoice v) =>
@@ -143,9 +203,20 @@ public sealed class AudioSystem
 
     internal void Tick(Runtime runtime, float realDelta)
     {
+        float timeScale = runtime.Time.timeScale;
+        ears = Listen(timeScale);
+        Device.Hear(ears);
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
+            v.Follow();
+            if (!v.Arrived)
+            {
+                if (!v.Travel(realDelta * timeScale, ears)) continue;
+                v.EffectiveVolume = Volume(v);
+                Device.Play(v);
+                continue;
+            }
             v.Position += realDelta * v.Pitch;
             if (v.Position >= v.Clip.length)
             {

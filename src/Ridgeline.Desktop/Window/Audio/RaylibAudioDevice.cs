@@ -4,88 +4,78 @@ using Ridgeline.Engine;
 namespace Ridgeline.Desktop.Window.Audio;
 
 /// <summary>
-/// The sound card through raylib: each clip is uploaded once from its PCM samples, and every voice plays
-/// an alias of it, so one clip can sound many times at once with its own volume and pitch.
+/// The sound card through raylib: one stereo stream that raylib's audio thread fills from our
+/// <see cref="Mixer"/>. Each frame the engine's voices are placed against the ears and handed to the mixer; a
+/// fault in the mixer is logged once and leaves the game silent.
 /// </summary>
-internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    readonly Dictionary<int, Sound> clips = new();
-    readonly Dictionary<AudioVoice, Sound> voices = new();
+    const int SampleRate = 44100;
 
-    RaylibAudioDevice() { }
+    readonly VoiceSlots slots;
+    readonly AudioStream stream;
+    AudioEars ears;
+    bool faultTold;
+
+    RaylibAudioDevice(Mixer mixer, AudioStream stream)
+    {
+        Mixer = mixer;
+        slots = new VoiceSlots(mixer);
+        this.stream = stream;
+    }
+
+    public Mixer Mixer { get; }
+    /// <summary>Where the mixer's fault is told; set once the world's log exists.</summary>
+    public EngineLog? Log { get; set; }
 
     /// <summary>The device, or null (with the reason) when the machine has no usable sound output.</summary>
     public static RaylibAudioDevice? TryOpen(out string? problem)
     {
         AlsaQuiet.Install();
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (!Raylib.IsAudioDeviceReady())
         {
-            problem = null;
-            return new RaylibAudioDevice();
+            problem = "No audio device could be opened; the game goes on without sound.";
+            return null;
         }
-        problem = "No audio device could be opened; the game goes on without sound.";
-        return null;
-    }
-
-    public void Play(AudioVoice voice)
-    {
-        var alias = Raylib.LoadSoundAlias(Upload(voice.Clip));
-        voices[voice] = alias;
-        Apply(voice, alias);
-        Raylib.PlaySound(alias);
-    }
-
-    public void Update(AudioVoice voice)
-    {
-        if (!voices.TryGetValue(voice, out var alias)) return;
-        Apply(voice, alias);
-        // The engine keeps a looping voice alive; the card restarts it when it ran out.
-        if (voice.Loop && !Raylib.IsSoundPlaying(alias)) Raylib.PlaySound(alias);
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-        if (!voices.Remove(voice, out var alias)) return;
-        Raylib.StopSound(alias);
-        Raylib.UnloadSoundAlias(alias);
-    }
-
-    static void Apply(AudioVoice voice, Sound alias)
-    {
-        Raylib.SetSoundVolume(alias, voice.EffectiveVolume);
-        Raylib.SetSoundPitch(alias, voice.Pitch);
-    }
-
-    Sound Upload(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip.Id, out var sound)) return sound;
-        var pcm = new short[Math.Max(clip.channels, clip.Samples.Length)];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            pcm[i] = (short)Math.Clamp(MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-        fixed (short* data = pcm)
+        var mixer = new Mixer(SampleRate);
+        if (StreamFeed.Open(mixer, SampleRate) is not { } stream)
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)(pcm.Length / clip.channels), SampleRate = (uint)clip.frequency,
-                SampleSize = 16, Channels = (uint)clip.channels, Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.CloseAudioDevice();
+            problem = "The audio device opened but took no sound stream; the game goes on without sound.";
+            return null;
         }
-        clips[clip.Id] = sound;
-        return sound;
+        problem = null;
+        return new RaylibAudioDevice(mixer, stream);
+    }
+
+    public void Hear(in AudioEars ears)
+    {
+        this.ears = ears;
+        if (Mixer.Fault is { } fault && !faultTold)
+        {
+            faultTold = true;
+            Log?.Warning($"The sound mixer stopped ({fault.GetType().Name}: {fault.Message}); the game goes on without sound.");
+        }
+    }
+
+    public void Play(AudioVoice voice) => slots.Start(voice, Place(voice));
+
+    public void Update(AudioVoice voice) => slots.Aim(voice, Place(voice));
+
+    public void Stop(AudioVoice voice) => slots.Stop(voice);
+
+    Placement Place(AudioVoice voice)
+    {
+        var s = voice.Source;
+        return voice.Spatial
+            ? Placement.Of(ears, voice.Origin, voice.EffectiveVolume, s.minDistance, s.maxDistance, s.rolloffMode)
+            : Placement.Unplaced(voice.EffectiveVolume);
     }
 
     public void Dispose()
     {
-        foreach (var alias in voices.Values)
-        {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
-        }
-        voices.Clear();
-        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
-        clips.Clear();
+        StreamFeed.Close(stream);
         Raylib.CloseAudioDevice();
     }
 }

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Ridgeline.Desktop.Window.Audio;
+
+/// <summary>
+/// Raylib's audio thread asks for the stream's samples through a plain function with no context of its own,
+/// and raylib opens one audio device per process: so the mixer it reads is held here while the stream plays.
+/// </summary>
+internal static unsafe class StreamFeed
+{
+    static volatile Mixer? feeding;
+
+    /// <summary>The playing stream, or null when the device would not take one.</summary>
+    public static AudioStream? Open(Mixer mixer, int sampleRate)
+    {
+        var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream)) return null;
+        feeding = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        return stream;
+    }
+
+    public static void Close(AudioStream stream)
+    {
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        feeding = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        if (feeding is { } mixer) mixer.Render(stereo);
+        else stereo.Clear();
+    }
+}
