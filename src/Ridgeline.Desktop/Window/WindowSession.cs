@@ -29,10 +29,10 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
         dataDir = options.DataDir;
         audio = RaylibAudioDevice.TryOpen(out var audioProblem);
         Platform = new DesktopPlatform(followsFocus: options.ScriptPath == null);
-        var runtimeOptions = options.CreateRuntimeOptions(log, Platform, audio);
+        var runtimeOptions = options.CreateRuntimeOptions(log, Platform, audio?.Device);
         Runtime = new Runtime(runtimeOptions);
         Platform.Log = Runtime.Log;
-        if (audio != null) audio.Log = Runtime.Log;
+        if (audio != null) audio.Device.Log = Runtime.Log;
         RaylibLog.Attach(Runtime.Log);
         if (audioProblem != null) Runtime.Log.Notice(audioProblem);
         game.Register(Runtime);

@@ -128,7 +128,7 @@ public sealed class AudioSystem
     internal void AddListener(AudioListener l) => listeners.Add(l);
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 
-    AudioEars ears;
+    AudioEars ears = new(false, default, Vector3.UnitX, Vector3.UnitZ, 1f);
 
     /// <summary>Where the sound is heard from, as of the last frame.</summary>
     public AudioEars Ears => ears;
@@ -184,7 +184,7 @@ public sealed class AudioSystem
         v.EffectiveVolume = Volume(v);
         voices.Add(v);
         // A placed sound far off sets out now and is handed to the device when it reaches the ears.
-        if (v.Travel(0f, ears)) Device.Play(v);
+        if (v.Travel(0f, Listen(ears.TimeScale))) Device.Play(v);
     }
 
     float Volume(AudioVoice v) =>
