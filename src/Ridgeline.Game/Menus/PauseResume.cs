@@ -12,11 +12,11 @@ namespace Ridgeline.Game.Menus;
 /// <summary>
 /// The hunt's pause. Each frame it keeps the hunt camera's music muted while the music is switched off and lays
 /// the screen out for the state it is in: paused, game time stands still under the pause panel, and the hunt's
-/// controls, the minimap and the bullet camera are away; running, they are back. Escape (the gamepad's Start)
-/// and the on-screen pause button pause; the panel's resume button (Escape again) resumes, and its settings
-/// button opens the settings overlay over it (Escape closes that first). A window that loses
-/// the focus it had pauses the hunt by itself. The level outcome does not judge the hunt while
-/// <see cref="isPause"/> is set.
+/// controls, the minimap and the bullet camera are away; running, they are back. The on-screen pause button
+/// pauses with the pause's ad request; Escape (the gamepad's Start and B) pauses as a window that loses the
+/// focus it had does, with no ad, so a player who stops for a moment is not shown one. The panel's resume
+/// button (Escape again) resumes, and its settings button opens the settings overlay over it (Escape closes
+/// that first). The level outcome does not judge the hunt while <see cref="isPause"/> is set.
 /// </summary>
 [ExecutionOrder(HuntFrameOrder.Pause)]
 public sealed class PauseResume : Component
@@ -68,9 +68,8 @@ public sealed class PauseResume : Component
 
         // Read after the layout, so a pause takes effect in the next frame, as a click on the pause button does.
         // While paused Escape belongs to the panel: it presses the resume button, or closes what is open over it.
-        if (!isPause && Input.GetKeyDown(KeyCode.Escape)) pause();
         bool focused = Application.isFocused;
-        if (hadFocus && !focused) isPause = true;
+        if (Input.GetKeyDown(KeyCode.Escape) || (hadFocus && !focused)) isPause = true;
         hadFocus = focused;
     }
 

@@ -97,27 +97,59 @@ public sealed class PauseTests
         AssertRunning(hunt);
     }
 
+    /// <summary>The on-screen pause button of the touch controls, pressed as a finger does.</summary>
+    static void PressPauseButton(HuntRig hunt)
+    {
+        hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.pause), null)!.Click();
+        hunt.Host.Step();
+    }
+
+    static void PressResume(HuntRig hunt)
+    {
+        hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.resume), null)!.Click();
+        hunt.Host.Step();
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 0)]
-    public void Each_pause_asks_for_an_ad_unless_ads_are_off_and_flips_its_flag_a_second_after_the_hunt_runs_again(bool noAds, int requests)
+    public void The_pause_button_asks_for_an_ad_unless_ads_are_off_and_flips_its_flag_a_second_after_the_hunt_runs_again(bool noAds, int requests)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntRig(beforeLoad: s => s.SetInt(ControlScheme.TouchControlsKey, 1));
         var ads = CountedPauseAds(hunt);
         DataCentre.NOADS = noAds;
 
-        hunt.Tap(KeyCode.Escape);
+        PressPauseButton(hunt);
         hunt.Host.Seconds(3f);
         Assert.Equal(0, DataCentre.PauseAd);
-        hunt.Tap(KeyCode.Escape);
+        PressResume(hunt);
         hunt.Host.Seconds(1.05f);
         Assert.Equal(1, DataCentre.PauseAd);
 
-        hunt.Tap(KeyCode.Escape);
-        hunt.Tap(KeyCode.Escape);
+        PressPauseButton(hunt);
+        PressResume(hunt);
         hunt.Host.Seconds(1.05f);
         Assert.Equal(0, DataCentre.PauseAd);
         Assert.Equal(requests, ads.count);
+    }
+
+    /// <summary>The host maps the gamepad's Start and B onto Escape, so this is every key that pauses.</summary>
+    [Fact]
+    public void Escape_pauses_as_a_lost_focus_does_without_an_ad_or_a_flip_of_the_pause_flag()
+    {
+        using var hunt = new HuntRig();
+        var ads = CountedPauseAds(hunt);
+        for (int i = 0; i < 3; i++)
+        {
+            hunt.Tap(KeyCode.Escape);
+            Assert.True(Pause.isPause);
+            hunt.Host.Seconds(2f);
+            hunt.Tap(KeyCode.Escape);
+            Assert.False(Pause.isPause);
+            hunt.Host.Seconds(1.05f);
+        }
+        Assert.Equal(0, ads.count);
+        Assert.Equal(0, DataCentre.PauseAd);
     }
 
     [Fact]
