@@ -19,7 +19,8 @@ public static class ServicesTestScene
         var panelObject = new GameObject("ServicesTest");
         var panel = panelObject.AddComponent<ServicesTestPanel>();
         panelObject.AddComponent<Review>();
-        var games = context.Runtime.Instances.Get<GPGManager>()!;
+        // From the services object itself: as the run's first scene, its wrapper wakes (and registers) only after this build.
+        var games = ServicesObject.Ensure(context.Runtime).GetComponent<GPGManager>()!;
         (string Label, Component Target, string Operation)[] buttons =
         [
             ("Sign in", games, nameof(GPGManager.GPGSignIn)),

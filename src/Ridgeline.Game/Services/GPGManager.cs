@@ -83,7 +83,8 @@ public sealed class GPGManager : Component
             Log.Write(" ********LaunchOtherApp ");
             return PackageManager.GetLaunchIntentForPackage(bundleID) != null;
         }
-        catch (ArgumentException e)
+        // Whatever goes wrong on the way to the package manager, the app counts as not there.
+        catch (Exception e)
         {
             Log.Write("exception" + e.Message);
             return false;

@@ -59,6 +59,24 @@ public sealed class GameServicesTests
         Assert.False(run.Services.Dialogs.IsShowing);
     }
 
+    /// <summary>Any error on the way to the package manager means "not installed": an empty name, or no services to ask at all.</summary>
+    [Theory]
+    [InlineData(true, "", "exceptionthe package name is empty")]
+    [InlineData(false, PackageManager.PlayGamesPackage, "exceptionThe services object is missing")]
+    public void An_error_while_asking_whether_an_app_is_installed_is_logged_and_answers_no(bool services, string package, string logged)
+    {
+        using var run = services ? TestRun.Game() : new TestRun();
+        if (services) run.Host.Load(SceneNames.Boot);
+        // Built inactive, so the wrapper does not wake: this is only the question to the phone.
+        var holder = new GameObject("Asker");
+        holder.SetActive(false);
+        var games = holder.AddComponent<GPGManager>();
+
+        Assert.False(games.IsAppInstalled(package));
+        Assert.Equal(" ********LaunchOtherApp ", run.Log.Lines[^2]);
+        Assert.StartsWith(logged, run.Log.Lines[^1]);
+    }
+
     [Fact]
     public void A_failed_sign_in_logs_it_and_leaves_the_stored_flag_as_it_was()
     {
@@ -128,6 +146,31 @@ public sealed class GameServicesTests
         run.Press(button);
         Assert.Equal([screen], run.Services.Overlays.Showing);
         Assert.Null(run.Services.Popups.Showing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_services_test_screens_buttons_reach_the_game_services_as_the_first_scene_and_as_one_loaded_later(bool firstScene)
+    {
+        using var run = new ServicesRun(scene: firstScene ? ServicesTestScene.Name : ServicesRun.Quiet);
+        if (!firstScene)
+        {
+            run.Host.Load(ServicesTestScene.Name);
+            run.Host.Step();
+        }
+        run.Press(nameof(GPGManager.GPGSignIn));
+        run.Wait(0.6f);
+        Assert.True(run.Games.IsSignedIn);
+
+        run.Press(nameof(GPGManager.UnlockAchievment01));
+        run.Host.Step();
+        Assert.Equal(1, run.Log.Count("1st achievement Success"));
+        run.Press(nameof(GPGManager.ShowLeaderboard));
+        Assert.Equal(["Leaderboard"], run.Services.Overlays.Showing);
+        run.Press(nameof(ServiceOverlays.CloseOverlay));
+        run.Press(nameof(GPGManager.ShowAchievement));
+        Assert.Equal(["Achievements"], run.Services.Overlays.Showing);
     }
 
     [Fact]
