@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Menus;
 
 /// <summary>
 /// The main screen's music and sound toggles (each shows one of two looks; pressing a look switches to the
-/// other), the sign-in button while no sign-in has succeeded, the rating and other-games buttons, and an exit dialog.
+/// other), the sign-in button while this run is not signed in, the rating and other-games buttons, and an exit dialog.
 /// </summary>
 public sealed class FunctionScript : Component
 {
@@ -30,7 +30,7 @@ public sealed class FunctionScript : Component
         bool soundIsOff = PlayerPrefs.GetInt(SelectionKeys.Sound) == 1;
         sound.SetActive(!soundIsOff);
         soundOff.SetActive(soundIsOff);
-        GPGSignInButton.SetActive(PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn) != 1);
+        GPGSignInButton.SetActive(SignInOffered());
         bool musicIsOff = PlayerPrefs.GetInt(SelectionKeys.Music) == 1;
         music.SetActive(!musicIsOff);
         musicOff.SetActive(musicIsOff);
@@ -41,6 +41,14 @@ public sealed class FunctionScript : Component
         }
         else ExitMenuPanel?.SetActive(false);
     }
+
+    /// <summary>
+    /// While this run is not signed in and no sign-in is answering, whatever "GPGLoggedIn" says: a player whose quiet
+    /// sign-in at launch failed can still sign in here. Without the wrapper the stored flag decides.
+    /// </summary>
+    static bool SignInOffered() => GPGManager.Instance is { } games
+        ? !games.IsSignedIn && !games.IsSigningIn
+        : PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn) != 1;
 
     /// <summary>Pressed on the look of sound that is on: switches it off.</summary>
     public void Sound() => PlayerPrefs.SetInt(SelectionKeys.Sound, 1);

@@ -22,8 +22,13 @@ public sealed class GPGManager : Component
     /// <summary>The world's wrapper: the registered one, else one found in the loaded scenes (then kept across loads).</summary>
     public static GPGManager? Instance => SingleInstance.Find<GPGManager>();
 
-    /// <summary>Signed in during this run: the menus show the sign-in button whenever this is false.</summary>
+    /// <summary>Signed in during this run.</summary>
     public bool IsSignedIn => PlayGamesPlatform.IsAuthenticated;
+
+    int signInsUnderWay;
+
+    /// <summary>A sign-in of this run (the quiet one at launch, or one asked for) has not answered yet.</summary>
+    public bool IsSigningIn => signInsUnderWay > 0;
 
     protected override void Awake()
     {
@@ -50,7 +55,7 @@ public sealed class GPGManager : Component
         PlayGamesPlatform.Activate();
         // A player who signed in before is signed in again without being asked, as the services app does.
         if (PlayerPrefs.GetInt(SelectionKeys.GPGLoggedIn) == 1 && IsAppInstalled(PackageManager.PlayGamesPackage))
-            PlayGamesPlatform.Authenticate(SignedIn);
+            Authenticate();
     }
 
     public void GPGSignIn()
@@ -58,13 +63,20 @@ public sealed class GPGManager : Component
         if (IsAppInstalled(PackageManager.PlayGamesPackage))
         {
             PlayGamesPlatform.Activate();
-            PlayGamesPlatform.Authenticate(SignedIn);
+            Authenticate();
         }
         else OnDialogPopUp();
     }
 
+    void Authenticate()
+    {
+        signInsUnderWay++;
+        PlayGamesPlatform.Authenticate(SignedIn);
+    }
+
     void SignedIn(bool success)
     {
+        signInsUnderWay--;
         if (!success)
         {
             Log.Write("Login Failed");

@@ -270,6 +270,35 @@ public sealed class GameServicesTests
         Assert.Equal([200L, 100L], PlayGamesPlatform.Record.Scores(GPGSIds.leaderboard_hunting_best_score).Select(s => s.Score));
     }
 
+    /// <summary>The menu's sign-in button: the main bar's (the copy with the exit dialog) or the settings page's.</summary>
+    static GameObject SignInButton(bool onSettingsPage) =>
+        Objects.FindObjectsOfType<FunctionScript>().Single(f => (f.MainMenuPanel == null) == onSettingsPage).GPGSignInButton;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_quiet_sign_in_of_a_player_who_signed_in_before_fails_the_sign_in_button_shows_and_signs_in(bool onSettingsPage)
+    {
+        using var run = new ServicesRun("""{ "GameServices": { "SignInSucceeds": false } }""", scene: SceneNames.Menu, settings: SignedInBefore);
+        if (onSettingsPage) run.Press(nameof(MainMenuScript.SettingButtonClick));
+        run.Host.Frames(2);
+        Assert.False(SignInButton(onSettingsPage).activeInHierarchy);
+
+        run.Wait(0.6f);
+        Assert.Equal(1, run.Log.Count("Login Failed"));
+        var button = SignInButton(onSettingsPage);
+        Assert.True(button.activeInHierarchy);
+
+        // The service answers again, and the player signs in from the button in this run.
+        run.Services.Config.GameServices.SignInSucceeds = true;
+        button.GetComponentInChildren<Button>()!.Click();
+        run.Host.Step();
+        Assert.False(button.activeInHierarchy);
+        run.Wait(0.6f);
+        Assert.True(run.Games.IsSignedIn);
+        Assert.False(button.activeInHierarchy);
+    }
+
     [Fact]
     public void After_a_restart_without_the_services_app_no_dialog_comes_and_nothing_is_posted()
     {
