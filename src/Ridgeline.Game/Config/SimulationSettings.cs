@@ -31,6 +31,10 @@ public sealed class AdFormatSettings
 /// <summary>The behaviour of the three simulated ad networks.</summary>
 public sealed class SimulationSettings
 {
+    /// <summary>Real seconds after one of a network's interstitials has shown before it fills another; 0, no cap.</summary>
+    public float AdMobFrequencyCapSeconds;
+    public float KorvaFrequencyCapSeconds;
+    public float AudienceFrequencyCapSeconds;
     public readonly AdFormatSettings AdMobInterstitial = new();
     public readonly AdFormatSettings AdMobRewarded = new();
     public readonly AdFormatSettings AdMobBanner = new();
@@ -51,6 +55,7 @@ public sealed class SimulationSettings
     {
         if (r.Section("AdMob") is { } adMob)
         {
+            AdMobFrequencyCapSeconds = FrequencyCap(adMob, AdMobFrequencyCapSeconds);
             AdMobInterstitial.Read(adMob.Section("Interstitial"));
             AdMobRewarded.Read(adMob.Section("Rewarded"));
             AdMobBanner.Read(adMob.Section("Banner"));
@@ -61,14 +66,18 @@ public sealed class SimulationSettings
             KorvaInitializedAtLaunch = korva.Flag("InitializedAtLaunch", KorvaInitializedAtLaunch);
             KorvaRetrySeconds = korva.Number("RetrySeconds", KorvaRetrySeconds, 0.1f, 3600f);
             KorvaPlaybackFailureRate = korva.Number("PlaybackFailureRate", KorvaPlaybackFailureRate, 0f, 1f);
+            KorvaFrequencyCapSeconds = FrequencyCap(korva, KorvaFrequencyCapSeconds);
             KorvaVideo.Read(korva.Section("Video"));
             KorvaRewardedVideo.Read(korva.Section("RewardedVideo"));
         }
         if (r.Section("AudienceNetwork") is { } audience)
         {
+            AudienceFrequencyCapSeconds = FrequencyCap(audience, AudienceFrequencyCapSeconds);
             AudienceInterstitial.Read(audience.Section("Interstitial"));
             AudienceRewardedVideo.Read(audience.Section("RewardedVideo"));
             AudienceBanner.Read(audience.Section("Banner"));
         }
     }
+
+    static float FrequencyCap(ConfigReader network, float fallback) => network.Number("FrequencyCapSeconds", fallback, 0f, 86400f);
 }

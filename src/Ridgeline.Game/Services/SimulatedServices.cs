@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads.Networks;
 using Ridgeline.Game.Ads.Networks.Korva;
 using Ridgeline.Game.Ads.Presentation;
 using Ridgeline.Game.Config;
@@ -36,6 +37,11 @@ public sealed class SimulatedServices : Component
     /// <summary>The game services' popups.</summary>
     public ServicePopups Popups => GetComponent<ServicePopups>()!;
 
+    FrequencyCaps? caps;
+
+    /// <summary>The networks' frequency caps on their interstitials.</summary>
+    public FrequencyCaps Caps => caps ??= new FrequencyCaps(Config.Simulation);
+
     /// <summary>The pictures of the house ads the simulated networks fill with.</summary>
     public HouseAdArt Art { get; } = new();
 
@@ -63,17 +69,24 @@ public sealed class SimulatedServices : Component
     /// <summary>
     /// Starts a simulated load of one ad: after the format's latency it fills with the format's fill rate,
     /// answering <paramref name="loaded"/> or <paramref name="failed"/> with the failure message, unless cancelled first.
+    /// While the network's <paramref name="cap"/> runs, the answer waits for its end.
     /// </summary>
-    public AdLoad Load(AdFormatSettings format, Action loaded, Action<string> failed)
+    public AdLoad Load(AdFormatSettings format, Action loaded, Action<string> failed, FrequencyCap? cap = null)
     {
         var load = new AdLoad();
-        After(format.LoadSeconds, () =>
+        void Answer()
         {
             if (load.Cancelled) return;
+            if (cap is { Remaining: > 0f and var held })
+            {
+                After(held, Answer);
+                return;
+            }
             load.Filled = Chance(format.FillRate);
             if (load.Filled) loaded();
             else failed(format.FailureMessage);
-        });
+        }
+        After(format.LoadSeconds, Answer);
         return load;
     }
 

@@ -85,6 +85,7 @@ public sealed class ServicesConfigTests
         { """{ "Ads": { "Banners": { "Rectangle": "Middle" } } }""", "Ads.Banners.Rectangle \"Middle\" is not one of Top, Bottom" },
         { """{ "Simulation": { "AdMob": { "Interstitial": { "FillRate": 1.5 } } } }""", "Simulation.AdMob.Interstitial.FillRate 1.5 is outside 0 to 1" },
         { """{ "Simulation": { "Korva": { "Video": { "LoadSeconds": "fast" } } } }""", "Simulation.Korva.Video.LoadSeconds \"fast\" is not a number" },
+        { """{ "Simulation": { "AudienceNetwork": { "FrequencyCapSeconds": -60 } } }""", "Simulation.AudienceNetwork.FrequencyCapSeconds -60 is outside 0 to 86400" },
         { """{ "StorePages": { "OwnStorePage": "javascript:alert(1)" } }""", "StorePages.OwnStorePage \"javascript:alert(1)\" is not an absolute http or https address" },
         { """{ "GameServices": { "AchievementIds": ["a", "b"] } }""", "GameServices.AchievementIds [\"a\",\"b\"] is not a list of 10 texts" },
         { """{ "GameServices": { "LeaderboardId": 7 } }""", "GameServices.LeaderboardId 7 is not a text" },

@@ -11,8 +11,9 @@ namespace Ridgeline.Game.Tests.Services;
 
 /// <summary>
 /// A game run whose simulated services read a fixed services.json: steady networks that always fill after
-/// half a second (Korva Ads waiting for its first request), with the test's own fields over them. It starts
-/// in a quiet scene that holds nothing but the services object, or in a scene of the game, at a set local time.
+/// half a second with no frequency caps (Korva Ads waiting for its first request), with the test's own fields
+/// over them, or the configuration the game ships. It starts in a quiet scene that holds nothing but the
+/// services object, or in a scene of the game, at a set local time.
 /// </summary>
 public sealed class ServicesRun : IDisposable
 {
@@ -24,16 +25,18 @@ public sealed class ServicesRun : IDisposable
       "Ads": { "ReleaseDate": "2025-06-01" },
       "Simulation": {
         "AdMob": {
+          "FrequencyCapSeconds": 0,
           "Interstitial": { "FillRate": 1, "LoadSeconds": 0.5, "FailureMessage": "No fill.", "CloseAfterSeconds": 3 },
           "Rewarded": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
           "Banner": { "FillRate": 1, "LoadSeconds": 0.5 }
         },
         "Korva": {
-          "Supported": true, "InitializedAtLaunch": false, "RetrySeconds": 5, "PlaybackFailureRate": 0,
+          "Supported": true, "InitializedAtLaunch": false, "RetrySeconds": 5, "PlaybackFailureRate": 0, "FrequencyCapSeconds": 0,
           "Video": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
           "RewardedVideo": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 }
         },
         "AudienceNetwork": {
+          "FrequencyCapSeconds": 0,
           "Interstitial": { "FillRate": 1, "LoadSeconds": 0.5, "CloseAfterSeconds": 3 },
           "RewardedVideo": { "FillRate": 1, "LoadSeconds": 0.5, "LengthSeconds": 6, "SkipAfterSeconds": 2 },
           "Banner": { "FillRate": 1, "LoadSeconds": 0.5 }
@@ -47,8 +50,19 @@ public sealed class ServicesRun : IDisposable
     /// <param name="settings">Stored settings as a run before left them (the test runs keep them in memory only).</param>
     public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null,
         IReadOnlyDictionary<string, string>? files = null, IReadOnlyDictionary<string, int>? settings = null)
+        : this(new ServicesFile(Merge(Steady, fields)), scene, clock, files, settings)
     {
-        var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>()) { [ServicesConfig.FileName] = Merge(Steady, fields) };
+    }
+
+    /// <summary>A run of the configuration the game ships, nothing over it.</summary>
+    public static ServicesRun Shipped() => new(new ServicesFile("{}"), Quiet, null, null, null);
+
+    /// <summary>The whole services.json a run's data folder holds.</summary>
+    readonly record struct ServicesFile(string Json);
+
+    ServicesRun(ServicesFile servicesFile, string scene, DateTime? clock, IReadOnlyDictionary<string, string>? files, IReadOnlyDictionary<string, int>? settings)
+    {
+        var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>()) { [ServicesConfig.FileName] = servicesFile.Json };
         Run = new TestRun(game: new RidgelineGame(), files: written);
         Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
         Host.Runtime.Clock.Set(clock ?? Christmas);

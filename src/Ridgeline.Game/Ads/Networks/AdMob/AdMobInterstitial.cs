@@ -29,7 +29,8 @@ public sealed class AdMobInterstitial(string adUnitId)
         if (state is not State.New) return;
         Request = request;
         state = State.Loading;
-        load = SimulatedServices.Current.Load(SimulatedServices.Current.Config.Simulation.AdMobInterstitial,
+        var services = SimulatedServices.Current;
+        load = services.Load(services.Config.Simulation.AdMobInterstitial,
             () =>
             {
                 state = State.Loaded;
@@ -39,7 +40,8 @@ public sealed class AdMobInterstitial(string adUnitId)
             {
                 state = State.New;
                 OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
-            });
+            },
+            services.Caps.AdMob);
     }
 
     public bool IsLoaded() => state == State.Loaded;
@@ -48,13 +50,17 @@ public sealed class AdMobInterstitial(string adUnitId)
     {
         if (state != State.Loaded) return;
         state = State.Shown;
-        var format = SimulatedServices.Current.Config.Simulation.AdMobInterstitial;
-        SimulatedServices.Current.Cards.Show(new AdCard
+        var services = SimulatedServices.Current;
+        services.Cards.Show(new AdCard
         {
             Network = "AdMob",
             Format = "Interstitial",
-            CloseAfterSeconds = format.CloseAfterSeconds,
-            Shown = () => OnAdOpening?.Invoke(this, EventArgs.Empty),
+            CloseAfterSeconds = services.Config.Simulation.AdMobInterstitial.CloseAfterSeconds,
+            Shown = () =>
+            {
+                services.Caps.AdMob.Shown();
+                OnAdOpening?.Invoke(this, EventArgs.Empty);
+            },
             Clicked = () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty),
             Ended = outcome =>
             {

@@ -19,6 +19,8 @@ public abstract class AudienceAd(string placementId)
     protected bool Disposed { get; private set; }
 
     protected abstract AdFormatSettings Format { get; }
+    /// <summary>The network's frequency cap over this kind of ad, if it has one.</summary>
+    protected virtual FrequencyCap? Cap => null;
 
     /// <summary>Ties the ad to a scene object: once that is removed the ad raises nothing more.</summary>
     public void Register(GameObject gameObject) => owner = gameObject;
@@ -37,7 +39,8 @@ public abstract class AudienceAd(string placementId)
             message =>
             {
                 if (!Silent) DidFail(message);
-            });
+            },
+            Cap);
     }
 
     public bool IsValid() => !Disposed && Loaded;
@@ -80,6 +83,7 @@ public sealed class AudienceInterstitialAd(string placementId) : AudienceAd(plac
     public Action? InterstitialAdActivityDestroyed;
 
     protected override AdFormatSettings Format => SimulatedServices.Current.Config.Simulation.AudienceInterstitial;
+    protected override FrequencyCap Cap => SimulatedServices.Current.Caps.Audience;
 
     protected override AdCard Card(Action<CardOutcome> ended) => new()
     {
@@ -88,6 +92,7 @@ public sealed class AudienceInterstitialAd(string placementId) : AudienceAd(plac
         CloseAfterSeconds = Format.CloseAfterSeconds,
         Shown = () =>
         {
+            Cap.Shown();
             if (!Silent) InterstitialAdWillLogImpression?.Invoke();
         },
         Clicked = () =>

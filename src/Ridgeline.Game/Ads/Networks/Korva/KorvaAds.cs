@@ -57,10 +57,13 @@ public static class KorvaAds
     {
         var services = SimulatedServices.Current;
         services.Load(FormatOf(placement), () => network.Ready[placement] = true,
-            _ => services.After(Settings.KorvaRetrySeconds, () => Fetch(network, placement)));
+            _ => services.After(Settings.KorvaRetrySeconds, () => Fetch(network, placement)), CapOf(placement));
     }
 
     static AdFormatSettings FormatOf(string placement) => placement == RewardedPlacement ? Settings.KorvaRewardedVideo : Settings.KorvaVideo;
+
+    /// <summary>The plain videos are the network's interstitials; the rewarded ones, which the player asks for, have no cap.</summary>
+    static FrequencyCap? CapOf(string placement) => placement == RewardedPlacement ? null : SimulatedServices.Current.Caps.Korva;
 
     public static bool IsReady() => IsReady(DefaultPlacement);
 
@@ -94,6 +97,7 @@ public static class KorvaAds
             Rewarded = placementId == RewardedPlacement,
             LengthSeconds = format.LengthSeconds,
             SkipAfterSeconds = format.SkipAfterSeconds,
+            Shown = () => CapOf(placementId)?.Shown(),
             Ended = outcome =>
             {
                 network.Showing = false;
