@@ -38,6 +38,7 @@ internal static class GameWindow
         // Escape belongs to the game (pause); the window closes by its close button or the game's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (!OperatingSystem.IsMacOS()) WindowIcon.Set();
         Raylib.SetTargetFPS(60);
         return null;
     }

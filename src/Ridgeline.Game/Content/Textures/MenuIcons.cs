@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using static Ridgeline.Game.Content.Textures.Distance;
 
 namespace Ridgeline.Game.Content.Textures;
 
@@ -56,28 +57,8 @@ public static class MenuIcons
         return Masks.Paint(name, Size, (u, v) => Math.Clamp(0.5f - distance(new Vector2(u, v)) / pixel, 0f, 1f));
     }
 
-    static float Circle(Vector2 p, float radius) => p.Length() - radius;
-
-    static float Ring(Vector2 p, float radius, float halfWidth) => MathF.Abs(p.Length() - radius) - halfWidth;
-
-    static float Box(Vector2 p, Vector2 half)
-    {
-        var d = Vector2.Abs(p) - half;
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
-    }
-
-    static float RoundedBox(Vector2 p, Vector2 half, float radius) => Box(p, half - new Vector2(radius)) - radius;
-
     /// <summary>Two strokes meeting in a point on the right.</summary>
     static float Chevron(Vector2 p) => Stroke(new Vector2(p.X, MathF.Abs(p.Y)), new Vector2(-0.22f, 0.55f), new Vector2(0.3f, 0f), 0.11f);
-
-    /// <summary>A straight stroke with round ends.</summary>
-    static float Stroke(Vector2 p, Vector2 from, Vector2 to, float halfWidth)
-    {
-        var along = to - from;
-        float t = Math.Clamp(Vector2.Dot(p - from, along) / along.LengthSquared(), 0f, 1f);
-        return (p - (from + along * t)).Length() - halfWidth;
-    }
 
     /// <summary>A triangle pointing right, centred on the origin.</summary>
     static float Triangle(Vector2 p)
