@@ -97,11 +97,14 @@ public sealed class LevelGridTests
     [InlineData(0, 1, true)]
     [InlineData(0, 0, false)]
     [InlineData(5, 1, false)]
-    public void The_day_grid_mutes_the_screen_music_per_music_only_while_the_first_kind_is_chosen(int kind, int music, bool muted)
+    public void The_day_grid_mutes_its_cameras_sound_per_music_only_while_the_first_kind_is_chosen_and_never_the_menu_music(int kind, int music, bool muted)
     {
         using var menu = MenuFixture.OnGrid(night: false, kind, () => PlayerPrefs.SetInt(SelectionKeys.Music, music));
+        // The menu's camera carries no sound of its own: a source put on it is what the grid's rule reaches.
+        var cameraSound = menu.Run.Find("Main Camera").AddComponent<AudioSource>();
         menu.Run.Host.Step();
-        Assert.Equal(muted, menu.Run.Find("Main Camera").GetComponent<AudioSource>()!.mute);
+        Assert.Equal(muted, cameraSound.mute);
+        Assert.False(Objects.FindObjectOfType<AudioPlaying>()!.GetComponent<AudioSource>()!.mute);
     }
 
     [Fact]

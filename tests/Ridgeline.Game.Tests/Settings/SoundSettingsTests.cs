@@ -93,6 +93,38 @@ public sealed class SoundSettingsTests
         Assert.True(music.isPlaying);
     }
 
+    [Fact]
+    public void Music_switched_on_again_plays_after_the_bears_day_grid_was_shown_while_it_was_off()
+    {
+        using var menu = new MenuFixture();
+        var music = SoundBank.Get(menu.Run.Host.Runtime.Seed).MenuMusic;
+        float Playing() => Voices(menu.Run).Where(v => v.Clip == music).Select(v => v.EffectiveVolume).DefaultIfEmpty(0f).Max();
+        Assert.True(Playing() > 0f);
+
+        menu.PressAndStep(nameof(MainMenuScript.SettingButtonClick));
+        menu.PressAndStep(nameof(FunctionScript.Music));
+        menu.PressAndStep(nameof(MainMenuScript.CloseSettingsPanel));
+        Assert.Equal(0f, Playing());
+        menu.PressAndStep(nameof(MainMenuScript.MainMenuPlay));
+        menu.Run.Host.Seconds(3.1f);
+        menu.PressAndStep(nameof(MainMenuScript.WeaponSeectionPlay));
+        foreach (string animal in new[] { "Animal1", "Animal2" })
+        {
+            menu.PressAndStep(nameof(MainMenuScript.ArcadePlay));
+            menu.PressAndStep(animal);
+            menu.PressAndStep(nameof(MainMenuScript.DayButtonClick));
+            menu.Run.Host.Frames(10);
+            Assert.Equal(["DayLevelSelectionPanel"], menu.Showing());
+            if (animal == "Animal1") menu.PressAndStep(nameof(MainMenuScript.BackToModeSelection));
+        }
+
+        menu.PressAndStep(nameof(MainMenuScript.SettingButtonClick));
+        menu.PressAndStep(nameof(FunctionScript.MusicOff));
+        menu.Run.Host.Frames(2);
+        Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.Music));
+        Assert.True(Playing() > 0f, "the menu music stayed silent");
+    }
+
     [Theory]
     [InlineData("MasterVolume", 0.3f, 0.3f)]
     [InlineData("MasterVolume", 7f, 1f)]

@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Scenes.Menu;
 
 /// <summary>
 /// The 3D backdrop of the menu screens: the hunting ground by day (or by night) seen from the hilltop, the view turning
-/// slowly, a fox standing at the edge of the first view, and the menu music on the camera.
+/// slowly, a fox standing at the edge of the first view, and the menu music beside the camera.
 /// </summary>
 public static class MenuWorld
 {
@@ -17,7 +17,7 @@ public static class MenuWorld
     /// <summary>Degrees the camera looks down from the level pivot.</summary>
     const float Pitch = 8f;
 
-    /// <summary>Builds the backdrop; returns the camera object, which carries the screen's music.</summary>
+    /// <summary>Builds the backdrop; returns the camera object.</summary>
     public static GameObject Build(SceneContext context, bool night = false)
     {
         var world = context.World;
@@ -38,12 +38,17 @@ public static class MenuWorld
         view.transform.localRotation = Rotation.Euler(Pitch, 0, 0);
         view.AddComponent<Camera>().fieldOfView = 55f;
         view.AddComponent<AudioListener>();
-        var music = view.AddComponent<AudioSource>();
+        // The music plays from an object of its own, not from the camera: the day grid mutes the camera's own
+        // source while the first kind is chosen and never unmutes it for the others, and the music's switch
+        // only enables and disables its source, so on the camera it would stay silent after being switched on.
+        var player = new GameObject("MenuMusic");
+        player.transform.SetParent(view.transform, false);
+        var music = player.AddComponent<AudioSource>();
         music.clip = context.Sounds.MenuMusic;
         music.loop = true;
         music.playOnAwake = true;
         music.category = SoundCategory.Music;
-        view.AddComponent<AudioPlaying>();
+        player.AddComponent<AudioPlaying>();
 
         PlaceFox(world, pivot.transform, Pitch);
         return view;
