@@ -55,6 +55,7 @@ public static class Program
             error.WriteLine($"Ridgeline: {parsed.Error} (see --help)");
             return 2;
         }
+        options = options.WithChancesDrawn();
 
         if (options.DataDir.Length == 0)
         {

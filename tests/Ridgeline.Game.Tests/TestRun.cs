@@ -8,15 +8,16 @@ namespace Ridgeline.Game.Tests;
 /// A fresh run on its own data folder, with the save file opened anew (optionally from a given first
 /// line), the given files written into the folder first, and the game's scenes when asked.
 /// </summary>
-public sealed class TestRun(string? fileLine = null, IGame? game = null, IReadOnlyDictionary<string, string>? files = null)
-    : GameWorld(game, prepareFolder: folder =>
+public sealed class TestRun(string? fileLine = null, IGame? game = null, IReadOnlyDictionary<string, string>? files = null, int? chances = null)
+    : GameWorld(game, chances: chances, prepareFolder: folder =>
     {
         if (fileLine != null) File.WriteAllText(Path.Combine(folder, SaveFile.FileName), fileLine + "\n");
         foreach (var (name, text) in files ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(folder, name), text);
     })
 {
     /// <summary>A run of the whole game with all its scenes.</summary>
-    public static TestRun Game(string? fileLine = null, IReadOnlyDictionary<string, string>? files = null) => new(fileLine, new RidgelineGame(), files);
+    public static TestRun Game(string? fileLine = null, IReadOnlyDictionary<string, string>? files = null, int? chances = null) =>
+        new(fileLine, new RidgelineGame(), files, chances);
 
     public string FilePath => Path.Combine(Folder, SaveFile.FileName);
     public string ActiveScene => Host.Runtime.ActiveScene.name;

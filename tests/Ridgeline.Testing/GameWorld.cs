@@ -12,14 +12,15 @@ namespace Ridgeline.Testing;
 public class GameWorld : IDisposable
 {
     /// <param name="prepareFolder">Writes files into the data folder before the world opens them.</param>
-    public GameWorld(IGame? game = null, int seed = 12345, bool rethrowHookExceptions = true, Action<string>? prepareFolder = null)
+    /// <param name="chances">The seed of the game's chances, when it is not <paramref name="seed"/>.</param>
+    public GameWorld(IGame? game = null, int seed = 12345, bool rethrowHookExceptions = true, Action<string>? prepareFolder = null, int? chances = null)
     {
         Folder = Directory.CreateTempSubdirectory("ridgeline-").FullName;
         File.Copy(NoAdsConfiguration, Path.Combine(Folder, "services.json"));
         prepareFolder?.Invoke(Folder);
         Host = new HeadlessHost(game, new RuntimeOptions
         {
-            DataPath = Folder, Log = Log, Seed = seed, RethrowHookExceptions = rethrowHookExceptions,
+            DataPath = Folder, Log = Log, Seed = seed, Chances = chances, RethrowHookExceptions = rethrowHookExceptions,
         });
         // After the host, so what the save store reports lands in this world's log.
         Store = GameStatics.Reset(Folder);

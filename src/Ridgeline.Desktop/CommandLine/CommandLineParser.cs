@@ -23,6 +23,8 @@ public static class CommandLineParser
             (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         new("--script", "FILE", "play the commands in FILE (see the README)", (o, v) => o with { ScriptPath = v }),
         new("--seed", "N", "seed the generated world and the game's chances (default 12345)", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--chances", "N", "seed the game's chances alone (default: drawn afresh, or the seed; see the README)",
+            (o, v) => o with { Chances = Whole("--chances", v) }),
         new("--clock", "TIME", "start the game's clock at this local date and time, e.g. 2026-12-24T09:00",
             (o, v) => o with { Clock = LocalTime("--clock", v) }),
         new("--scene", "NAME", "start in the scene NAME instead of the boot screen", (o, v) => o with { Scene = v }),
@@ -81,7 +83,9 @@ public static class CommandLineParser
         }
         if (seen.Contains("--windowed") && seen.Contains("--fullscreen"))
             throw new CommandLineException("--windowed and --fullscreen can't be combined: choose one");
-        return options;
+        // Runs that are to repeat (a given seed, scripts, tests, benchmarks) play the seed's own chances.
+        bool repeatable = seen.Contains("--seed") || options.Headless || options.ScriptPath != null || options.BenchRenderFrames != null;
+        return options.Chances == null && repeatable ? options with { Chances = options.Seed } : options;
     }
 
     static LaunchOptions Check(LaunchOptions o)

@@ -61,7 +61,9 @@ public sealed class CrashReport(IReadOnlyList<string> args)
     {
         var text = new StringBuilder();
         text.AppendLine($"Ridgeline {AppVersion.Full} stopped on an unexpected error at {now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} (local time).");
-        text.AppendLine($"Seed: {(options != null ? options.Seed.ToString(CultureInfo.InvariantCulture) : "not read yet")}");
+        text.AppendLine(options != null
+            ? string.Create(CultureInfo.InvariantCulture, $"Seed: {options.Seed}, chances {options.ChancesSeed}")
+            : "Seed: not read yet");
         text.AppendLine($"Command line: {string.Join(' ', args.Select(Quoted))}");
         text.AppendLine($"Data folder: {(options != null ? options.DataDir : "not chosen yet")}");
         text.AppendLine($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), {RuntimeInformation.FrameworkDescription}");

@@ -32,7 +32,7 @@ public sealed partial class Runtime
         Settings = Options.Settings ?? new StoredSettings(null, Log);
         Platform = Options.Platform ?? new HeadlessPlatform();
         Render = new RenderState();
-        Random = new Random(Seed);
+        Random = new Random(Chances);
         MakeCurrent();
     }
 

@@ -7,8 +7,10 @@ public sealed class RuntimeOptions
     public StoredSettings? Settings { get; init; }
     public IAudioDevice? AudioDevice { get; init; }
     public IPlatformServices? Platform { get; init; }
-    /// <summary>Seeds the world's random source and the content generated for it.</summary>
+    /// <summary>Seeds the content generated for the world, and its random source unless <see cref="Chances"/> is given.</summary>
     public int Seed { get; init; } = 12345;
+    /// <summary>Seeds the world's random source, the game's chances, apart from the generated content; <see cref="Seed"/> when null.</summary>
+    public int? Chances { get; init; }
     /// <summary>The local date and time the world's clock starts at; the computer's clock when null.</summary>
     public DateTime? Clock { get; init; }
     /// <summary>The persistent data folder (save file, settings, log, screenshots).</summary>

@@ -1,15 +1,15 @@
 namespace Ridgeline.Engine;
 
 /// <summary>
-/// The running world's random source, seeded from the run's seed so a run can be replayed with --seed.
-/// Like <see cref="Time"/>, it reads the one current <see cref="Runtime"/>: each world starts its own
-/// sequence, so one test or run never shifts the chances of the next.
+/// The running world's random source, the game's chances, seeded from the run's chances seed so a run can be
+/// replayed with --chances (or --seed, which sets both). Like <see cref="Time"/>, it reads the one current
+/// <see cref="Runtime"/>: each world starts its own sequence, so one test or run never shifts the chances of the next.
 /// </summary>
 public static class Rng
 {
     static Random R => Runtime.Require().Random;
 
-    /// <summary>The seed the current world was started with.</summary>
+    /// <summary>The seed the current world's content was generated from.</summary>
     public static int Seed => Runtime.Require().Seed;
 
     /// <summary>Whole number from min up to max − 1.</summary>

@@ -13,12 +13,16 @@ public sealed class CommandLineParserTests
 
     public static TheoryData<string[], LaunchOptions> GoodLines => new()
     {
-        { new[] { "--headless", "--frames", "120" }, new LaunchOptions { Headless = true, Frames = 120 } },
-        { new[] { "--frames=120", "--headless" }, new LaunchOptions { Headless = true, Frames = 120 } },
-        { new[] { "--seconds", "2.5", "--seed", "-7", "--headless" }, new LaunchOptions { Headless = true, Seconds = 2.5f, Seed = -7 } },
-        { new[] { "--scene", "Forest", "--verbose", "--script", "run.txt" }, new LaunchOptions { Scene = "Forest", Verbose = true, ScriptPath = "run.txt" } },
+        { new[] { "--headless", "--frames", "120" }, new LaunchOptions { Headless = true, Frames = 120, Chances = 12345 } },
+        { new[] { "--frames=120", "--headless" }, new LaunchOptions { Headless = true, Frames = 120, Chances = 12345 } },
+        { new[] { "--seconds", "2.5", "--seed", "-7", "--headless" }, new LaunchOptions { Headless = true, Seconds = 2.5f, Seed = -7, Chances = -7 } },
+        { new[] { "--scene", "Forest", "--verbose", "--script", "run.txt" },
+            new LaunchOptions { Scene = "Forest", Verbose = true, ScriptPath = "run.txt", Chances = 12345 } },
         { new[] { "--fullscreen", "--width", "1920", "--height=1080" }, new LaunchOptions { FullScreen = true, Width = 1920, Height = 1080 } },
-        { new[] { "--windowed", "--bench-render", "300" }, new LaunchOptions { FullScreen = false, BenchRenderFrames = 300 } },
+        { new[] { "--windowed", "--bench-render", "300" }, new LaunchOptions { FullScreen = false, BenchRenderFrames = 300, Chances = 12345 } },
+        { new[] { "--seed", "9" }, new LaunchOptions { Seed = 9, Chances = 9 } },
+        { new[] { "--chances", "48213" }, new LaunchOptions { Chances = 48213 } },
+        { new[] { "--seed", "9", "--chances=-3", "--headless" }, new LaunchOptions { Seed = 9, Chances = -3, Headless = true } },
         { new[] { "--clock", "2026-12-24T09:00" }, new LaunchOptions { Clock = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Local) } },
         { new[] { "--clock=2025-06-01T23:59:30" }, new LaunchOptions { Clock = new DateTime(2025, 6, 1, 23, 59, 30, DateTimeKind.Local) } },
         { new[] { "--clock", "2027-01-02" }, new LaunchOptions { Clock = new DateTime(2027, 1, 2, 0, 0, 0, DateTimeKind.Local) } },
@@ -52,6 +56,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds needs a number of seconds above 0, not 'NaN'")]
     [InlineData(new[] { "--seconds", "0" }, "--seconds needs a number of seconds above 0, not '0'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--chances", "lucky" }, "--chances needs a whole number, not 'lucky'")]
     [InlineData(new[] { "--width", "100000" }, "--width 100000 is larger than 16384 pixels")]
     [InlineData(new[] { "--clock", "2025-02-30T10:00" }, "--clock needs a local date and time such as 2026-12-24T09:00, not '2025-02-30T10:00'")]
     [InlineData(new[] { "--clock", "tomorrow" }, "--clock needs a local date and time such as 2026-12-24T09:00, not 'tomorrow'")]
@@ -80,9 +85,33 @@ public sealed class CommandLineParserTests
         Assert.Equal(0, Program.Run(new[] { "--help" }, output, new StringWriter()));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var option in new[] { "--data-dir DIR", "--headless", "--frames N", "--seconds S", "--script FILE", "--seed N", "--scene NAME", "--clock TIME",
+        foreach (var option in new[] { "--data-dir DIR", "--headless", "--frames N", "--seconds S", "--script FILE", "--seed N", "--chances N", "--scene NAME", "--clock TIME",
                      "--verbose", "--windowed", "--fullscreen", "--width W", "--height H", "--help", "--version", "--bench-render N" })
             Assert.Single(lines, l => l.TrimStart().StartsWith(option + " "));
+    }
+
+    [Fact]
+    public void A_played_run_draws_its_chances_afresh_logs_them_first_and_plays_with_them_on_the_seeds_world()
+    {
+        var played = Parse("--windowed");
+        Assert.Null(played.Chances);
+        var drawn = Enumerable.Range(0, 5).Select(_ => played.WithChancesDrawn()).ToArray();
+        Assert.All(drawn, d => Assert.InRange(d.Chances!.Value, 1, 99999));
+        Assert.True(drawn.Select(d => d.Chances).Distinct().Count() > 1, "every start drew the same chances");
+        Assert.Equal(drawn[0], drawn[0].WithChancesDrawn());
+
+        var folder = Directory.CreateTempSubdirectory("ridgeline-chances-").FullName;
+        try
+        {
+            var options = drawn[0] with { DataDir = folder };
+            var world = options.CreateRuntimeOptions();
+            Assert.Equal((12345, options.Chances), (world.Seed, world.Chances));
+            Assert.Equal($"Ridgeline {AppVersion.Full}, seed 12345, chances {options.Chances}, data folder {folder}", world.Log!.Lines[0]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal("", errors.ToString());
         var log = LogText();
-        Assert.StartsWith($"Ridgeline {AppVersion.Full}, seed 42, data folder {DataDir}\n", log);
+        Assert.StartsWith($"Ridgeline {AppVersion.Full}, seed 42, chances 42, data folder {DataDir}\n", log);
         Assert.Contains("Title ready", log);
         Assert.Contains("Headless run ended after 120 frames.", log);
     }

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
@@ -18,6 +19,32 @@ public sealed class RealGameRunTests : GameWorld
         Assert.Equal("", errors.ToString());
         var log = File.ReadAllText(Path.Combine(Folder, "ridgeline.log"));
         Assert.Contains("Headless run ended after 120 frames.", log);
+    }
+
+    [Fact]
+    public void The_same_chances_replay_the_daily_reward_and_other_chances_change_it_over_the_world_of_the_default_seed()
+    {
+        int Claim(string folder, int chances)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(NoAdsConfiguration, Path.Combine(folder, "services.json"));
+            // Each run is a new player's first start, as a fresh process would be.
+            GameStatics.Reset(folder);
+            var script = Path.Combine(Folder, "claim.txt");
+            File.WriteAllText(script, "load Menu\nwait 2\npress DailyReward\nwait 2\npress GetDailyReward\nquit\n");
+            Assert.True(Program.Run(new[] { "--headless", "--chances", $"{chances}", "--script", script, "--data-dir", folder }, output, errors) == 0,
+                errors.ToString());
+            Assert.Equal((12345, chances), (Runtime.Current!.Seed, Runtime.Current.Chances));
+            var log = File.ReadAllLines(Path.Combine(folder, "ridgeline.log"));
+            Assert.StartsWith("Ridgeline ", log[0]);
+            Assert.EndsWith($", seed 12345, chances {chances}, data folder {folder}", log[0]);
+            return int.Parse(log.Single(l => l.StartsWith("Daily Reward Cash"))["Daily Reward Cash".Length..]);
+        }
+
+        int first = Claim(Path.Combine(Folder, "first"), 777);
+        Assert.Equal(first, Claim(Path.Combine(Folder, "again"), 777));
+        Assert.NotEqual(first, Claim(Path.Combine(Folder, "other"), 31337));
+        Assert.Equal("", errors.ToString());
     }
 
     [Fact]

@@ -50,6 +50,31 @@ public sealed class DailyRewardTests
         int.Parse(run.Log.Lines.Last(l => l.StartsWith("Daily Reward Cash"))["Daily Reward Cash".Length..], CultureInfo.InvariantCulture);
 
     [Fact]
+    public void Over_many_chance_seeds_a_new_players_first_claim_pays_each_of_the_19_amounts_about_as_often()
+    {
+        // Chance seeds as a played run draws them, and about ten claims for each amount.
+        var draw = new Random(2024);
+        var paid = new List<int>();
+        for (int i = 0; i < 190; i++)
+        {
+            using var run = TestRun.Game(chances: draw.Next(1, 100000));
+            run.Host.Load(SceneNames.Menu);
+            run.Host.Step();
+            run.Press(nameof(MainMenuScript.DailyReward));
+            run.Host.Frames(2);
+            run.Press(nameof(DailyRewardScript.GetDailyReward));
+            paid.Add(int.Parse(run.Log.Lines.Last(l => l.StartsWith("Daily Reward Cash"))["Daily Reward Cash".Length..], CultureInfo.InvariantCulture));
+        }
+
+        var amounts = Enumerable.Range(2, 19).Select(h => h * 100).ToArray();
+        Assert.Equal(amounts, paid.Distinct().Order());
+        double expected = paid.Count / 19.0;
+        double chiSquare = amounts.Sum(a => Math.Pow(paid.Count(p => p == a) - expected, 2) / expected);
+        // 42.3 is the chi-square that 18 degrees of freedom pass 999 times in 1000.
+        Assert.True(chiSquare < 42.3, $"the amounts came out unevenly: chi-square {chiSquare:F1}");
+    }
+
+    [Fact]
     public void A_new_player_can_claim_at_once_and_the_claim_pays_shows_the_amount_and_starts_a_day_long_countdown()
     {
         using var run = Panel(Claimed);
