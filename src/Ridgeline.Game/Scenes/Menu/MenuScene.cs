@@ -78,7 +78,7 @@ public static class MenuScene
     /// <summary>Under the animal choice's title, above its cards: what the win of a set's last level paid.</summary>
     static void LevelWon(Transform animals)
     {
-        var plate = Ui.Panel(animals, "LevelWonNotice", Anchor.Top, 0, 296, 760, 84, MenuLook.AccentColor);
+        var plate = Ui.Panel(animals, "LevelWonNotice", Anchor.Top, 0, 288, 760, 80, MenuLook.AccentColor);
         plate.raycastTarget = false;
         var notice = animals.gameObject.AddComponent<LevelWonNotice>();
         notice.plate = plate.gameObject;
