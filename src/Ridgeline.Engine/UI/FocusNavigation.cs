@@ -74,7 +74,7 @@ internal sealed class FocusNavigation(UISystem ui)
     }
 
     bool Reachable(Button b, bool modalOpen) =>
-        b.interactable && b.isActiveAndEnabled && b.GetComponent<UIRect>() is { } r && r.rect.width > 0 &&
+        b.focusable && b.interactable && b.isActiveAndEnabled && b.GetComponent<UIRect>() is { } r && r.rect.width > 0 &&
         (!modalOpen || b.GetComponentInParent<Canvas>() is { modal: true }) && ui.ButtonAt(ScreenCentre(b)) == b;
 
     /// <summary>The centre of a button in screen pixels, top-left origin.</summary>

@@ -74,6 +74,8 @@ public sealed class Button : Component
     public bool isCancel;
     /// <summary>Where the keyboard focus starts when its screen shows.</summary>
     public bool isDefault;
+    /// <summary>The keys' focus can land on it (and Return press it); a button only a deliberate click should press says no.</summary>
+    public bool focusable = true;
     public List<ButtonBinding> onClick = new();
     public Color normalColor = Color.white;
     public Color hoverColor = new(0.9f, 0.9f, 0.9f);

@@ -6,8 +6,11 @@ namespace Ridgeline.Game.Scenes.Overlays;
 
 /// <summary>
 /// The full-screen ad card: the "Ad" badge and the network at the top left, the house ad in the middle, and
-/// either a countdown that turns into a close button (interstitials) or a progress bar with skip and close
-/// (videos). Its buttons run <c>CloseAd</c> and <c>SkipAd</c> of the card's presenter, and the picture <c>ClickAd</c>.
+/// at the bottom right the way out: a countdown that turns into a close button (interstitials), or a skip
+/// button and then close under a progress bar (videos). The way out sits in the bottom corner, below the
+/// ad's headline, so a hurried click at it that misses lands on nothing: the ad's picture, the only part
+/// that opens the ad, is some 250 canvas units away on a 16:9 window and farther on any other shape. Its
+/// buttons run <c>CloseAd</c> and <c>SkipAd</c> of the card's presenter, and the picture <c>ClickAd</c>.
 /// </summary>
 public sealed class AdCardView
 {
@@ -25,16 +28,15 @@ public sealed class AdCardView
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, new Color(0.02f, 0.03f, 0.03f, 0.97f));
         OverlayCanvas.AdBadge(canvas, Anchor.TopLeft, 60, 52, 44);
         Ui.Label(canvas, "Source", $"{card.Network} · {card.Format}", Anchor.TopLeft, 150, 52, 900, 44, 28, TextAnchor.MiddleLeft, OverlayCanvas.Quiet);
-        var countdown = Ui.Label(canvas, "Countdown", "", Anchor.TopRight, -60, 52, 500, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
-        var closeButton = Ui.Button(canvas, "Close", "Close", Anchor.TopRight, -60, 40, 220, 70, presenter, nameof(AdCards.CloseAd));
-        // Escape (B) closes or skips the ad once its button shows, as a click on it does.
-        closeButton.isCancel = closeButton.isDefault = true;
-        var close = closeButton.gameObject;
+        // The countdown stands where its button will come.
+        var countdown = Ui.Label(canvas, "Countdown", "", Anchor.BottomRight, -60, -56, 500, 70, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
+        var close = WayOut(canvas, "Close", presenter, nameof(AdCards.CloseAd));
 
         var sheet = Ui.Panel(canvas, "HouseAd", Anchor.Center, 0, -30, 1240, 700, OverlayCanvas.Sheet).transform;
         var image = Ui.Panel(sheet, "Picture", Anchor.Top, 0, 20, 1200, 525, Color.white);
         image.sprite = picture;
-        image.gameObject.AddComponent<Button>().Bind(presenter, nameof(AdCards.ClickAd));
+        // Only a deliberate click opens the ad: the keys that close it never land on it.
+        image.gameObject.AddComponent<Button>().Bind(presenter, nameof(AdCards.ClickAd)).focusable = false;
         Ui.Label(sheet, "Headline", ad.Headline, Anchor.Bottom, 0, -70, 1200, 74, 58, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
         Ui.Label(sheet, "Tagline", HouseAd.Tagline, Anchor.Bottom, 0, -24, 1200, 44, 30, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
 
@@ -47,10 +49,16 @@ public sealed class AdCardView
             progress.fillAmount = 0f;
             clock = Ui.Label(canvas, "Clock", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
             status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
-            var skipButton = Ui.Button(canvas, "Skip", "Skip", Anchor.BottomRight, -60, -56, 220, 70, presenter, nameof(AdCards.SkipAd));
-            skipButton.isCancel = skipButton.isDefault = true;
-            skip = skipButton.gameObject;
+            skip = WayOut(canvas, "Skip", presenter, nameof(AdCards.SkipAd));
         }
         return new AdCardView { Root = canvas.gameObject, Countdown = countdown, Close = close, Skip = skip, Progress = progress, Clock = clock, Status = status };
+    }
+
+    /// <summary>Close or skip, in the bottom corner (a video shows one at a time); Escape (B) presses it once it shows, as a click does.</summary>
+    static GameObject WayOut(Transform canvas, string name, AdCards presenter, string operation)
+    {
+        var button = Ui.Button(canvas, name, name, Anchor.BottomRight, -60, -56, 220, 70, presenter, operation);
+        button.isCancel = button.isDefault = true;
+        return button.gameObject;
     }
 }
