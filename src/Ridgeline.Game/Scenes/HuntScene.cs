@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Sniper;
 
@@ -29,6 +30,7 @@ public static class HuntScene
         player.transform.position = world.VantagePoint;
         player.transform.rotation = Facing(world.VantagePoint, world.SpawnPoints[0]);
         PlayerRig.Build(context, player);
+        player.AddComponent<ShotEcho>().shot = sounds.RifleShot;
 
         for (int i = 0; i < world.SpawnPoints.Length; i++)
         {
@@ -41,7 +43,7 @@ public static class HuntScene
         {
             var model = AnimalFactory.Create(kind);
             HitReceivers.EquipAnimal(model, sounds);
-            animals[kind] = AnimalTemplate(model, sounds);
+            animals[kind] = AnimalTemplate(kind, model, sounds);
         }
 
         var hud = HuntHud.Build(scored: !endless);
@@ -102,16 +104,34 @@ public static class HuntScene
         return camera;
     }
 
-    /// <summary>A template tagged "Animal" with the behaviour, its bite and death sounds, and its feet on the ground.</summary>
-    static GameObject AnimalTemplate(AnimalModel model, SoundBank sounds)
+    /// <summary>
+    /// A template tagged "Animal" with the behaviour and its feet on the ground, heard where it is: its bite and death
+    /// cry, its calls and the charge's roar, and its steps near.
+    /// </summary>
+    static GameObject AnimalTemplate(int kind, AnimalModel model, SoundBank sounds)
     {
         var template = model.Template;
         template.tag = Tags.Animal;
-        template.AddComponent<AudioSource>();
+        PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
         var behaviour = template.AddComponent<AttackScript>();
         behaviour.AttackAudioClip = sounds.Bite;
         behaviour.DeadAudioClip = sounds.DeathCry(model.Size);
         template.AddComponent<GroundFollow>();
+
+        PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
+        var voice = template.AddComponent<AnimalVoice>();
+        voice.call = sounds.Call(kind);
+        voice.roar = sounds.Growl;
+        var feet = PlacedSound.Place(template.AddComponent<AudioSource>(), 1.5f, PlacedSound.StepsFade, AudioRolloffMode.Linear);
+        var steps = template.AddComponent<Footsteps>();
+        steps.step = sounds.Footstep;
+        // A big animal's tread is deeper and slower than a small one's.
+        (feet.pitch, steps.stride) = model.Size switch
+        {
+            AnimalSize.Small => (1.35f, 0.6f),
+            AnimalSize.Medium => (1f, 0.9f),
+            _ => (0.72f, 1.4f),
+        };
         return template;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Sniper;
@@ -99,6 +100,7 @@ public static class PlayerRig
         model.MuzzleLight.gameObject.AddComponent<MuzzleFlash>().Speed = 12f;
 
         var gun = model.Root.AddComponent<Gun>();
+        PlacedSound.Place(gun.GetComponent<AudioSource>()!, PlacedSound.AtHand);
         gun.Bullets = BulletTemplate(tuning, tracer);
         gun.Shell = ShellTemplate(index, sounds.ShellDrop);
         gun.ShellSpawn = model.ShellSpawn;
@@ -140,6 +142,7 @@ public static class PlayerRig
     {
         var template = RifleFactory.CreateShellTemplate(index);
         template.AddComponent<ShellDrop>().Sounds = [clink];
+        PlacedSound.Place(template.GetComponent<AudioSource>()!, PlacedSound.AtHand);
         return template;
     }
 

@@ -43,6 +43,69 @@ static class CreatureSounds
         return FadeEdges(Normalize(b, 0.9f), 0.005f, 0.05f);
     }
 
+    /// <summary>
+    /// The call each kind makes now and then as it roams, so a hunter can turn toward it: bear, wolf, stag, cheetah,
+    /// boar, lion, hyena, tiger, fox and buffalo, in the kinds' order.
+    /// </summary>
+    public static float[] Call(Random random, int kind)
+    {
+        var b = kind switch
+        {
+            // A bear's moaning bawl.
+            0 => Calls(random, 1, 1.3f, 0f, new Throat(150f, 95f, 0.3f, 0.6f, [(480f, 3f, 1f), (1000f, 4f, 0.5f)])),
+            // A wolf's howl: a long rise to a held high note.
+            1 => Voice(random, 2.6f, new Throat(340f, 560f, 0.08f, 0.05f, [(800f, 4f, 1f), (1700f, 6f, 0.3f)]), u => Hump(u, 1f)),
+            // A stag's bellow: a reedy roar, then grunts.
+            2 => Calls(random, 4, 0.45f, 0.12f, new Throat(210f, 130f, 0.25f, 0.5f, [(600f, 3f, 1f), (1300f, 5f, 0.5f)])),
+            // A cheetah's bird-like chirps.
+            3 => Calls(random, 3, 0.14f, 0.18f, new Throat(1700f, 1250f, 0.1f, 0.05f, [(2400f, 4f, 1f), (4200f, 6f, 0.3f)])),
+            // A boar's run of short grunts.
+            4 => Calls(random, 5, 0.16f, 0.09f, new Throat(120f, 105f, 0.4f, 0.8f, [(420f, 3f, 1f), (900f, 4f, 0.5f)])),
+            // A lion's roar, falling into grunts.
+            5 => Calls(random, 1, 1.8f, 0f, new Throat(190f, 75f, 0.3f, 0.75f, [(380f, 3f, 1f), (820f, 4f, 0.6f), (1900f, 6f, 0.2f)])),
+            // A hyena's rising whoop.
+            6 => Calls(random, 2, 0.8f, 0.35f, new Throat(300f, 900f, 0.1f, 0.1f, [(900f, 4f, 1f), (1800f, 5f, 0.4f)])),
+            // A tiger's short roar.
+            7 => Calls(random, 1, 1.1f, 0f, new Throat(170f, 95f, 0.3f, 0.8f, [(420f, 3f, 1f), (950f, 4f, 0.6f)])),
+            // A fox's sharp barks.
+            8 => Calls(random, 3, 0.16f, 0.22f, new Throat(820f, 560f, 0.2f, 0.15f, [(1300f, 4f, 1f), (2600f, 5f, 0.4f)])),
+            // A buffalo's low grunting bellow.
+            _ => Calls(random, 2, 0.7f, 0.2f, new Throat(85f, 70f, 0.35f, 0.6f, [(320f, 3f, 1f), (700f, 4f, 0.5f)])),
+        };
+        return FadeEdges(Normalize(b, 0.9f), 0.005f, 0.05f);
+    }
+
+    /// <summary>A step on grassy ground: a soft low thud with a brush of grass.</summary>
+    public static float[] Footstep(Random random)
+    {
+        var b = Buffer(0.18f);
+        var thud = new Phase();
+        var soft = new LowPass(260f);
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)Rate;
+            b[i] = 0.6f * Sine(thud.Next(70f + 40f * Decay(t, 0.02f))) * Strike(t, 0.004f, 0.03f)
+                 + soft.Process(Noise(random)) * 4f * Strike(t, 0.002f, 0.025f);
+        }
+        Burst(b, random, 0.01f, 0.25f, 0.01f, 0.03f, 3500f, 0.7f);
+        return FadeEdges(Normalize(b, 0.8f), 0f, 0.02f);
+    }
+
+    /// <summary><paramref name="count"/> calls of one throat, each <paramref name="seconds"/> long, with gaps between them.</summary>
+    static float[] Calls(Random random, int count, float seconds, float gap, Throat throat)
+    {
+        var b = Buffer(count * (seconds + gap));
+        for (int k = 0; k < count; k++)
+        {
+            var call = Voice(random, seconds, throat, u => MathF.Min(1f, u * 10f) * MathF.Pow(1f - u, 0.8f));
+            // Each call of a run a little softer than the one before.
+            float gain = 1f - 0.12f * k;
+            int at = At(k * (seconds + gap));
+            for (int i = 0; i < call.Length && at + i < b.Length; i++) b[at + i] += gain * call[i];
+        }
+        return b;
+    }
+
     static float[] Voice(Random random, float seconds, Throat throat, Func<float, float> envelope)
     {
         var b = Buffer(seconds);

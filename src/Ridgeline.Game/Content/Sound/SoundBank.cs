@@ -40,7 +40,13 @@ public sealed class SoundBank
         MenuMusic = Make("Menu music", Sound.MenuMusic.Build);
         HillWind = Make("Hill wind", Ambience.HillWind);
         FarCalls = Make("Far calls", Ambience.FarCalls);
+        Footstep = Make("Footstep", CreatureSounds.Footstep);
+        calls = new AudioClip[AnimalKinds.Names.Length];
+        for (int kind = 0; kind < calls.Length; kind++)
+            calls[kind] = Make(AnimalKinds.Names[kind] + " call", r => CreatureSounds.Call(r, kind));
     }
+
+    readonly AudioClip[] calls;
 
     public AudioClip RifleShot { get; }
     public AudioClip BoltStart { get; }
@@ -64,6 +70,11 @@ public sealed class SoundBank
     public AudioClip FarCalls { get; }
     public AudioClip MenuMusic { get; }
     public AudioClip ButtonClick { get; }
+    /// <summary>A step of any animal on the ground; its source's pitch tells a big animal from a small one.</summary>
+    public AudioClip Footstep { get; }
+
+    /// <summary>The call of animal kind 0 to 9 (bear to buffalo); another number answers the buffalo's.</summary>
+    public AudioClip Call(int kind) => calls[Math.Clamp(kind, 0, calls.Length - 1)];
 
     public AudioClip DeathCry(AnimalSize size) => size switch
     {

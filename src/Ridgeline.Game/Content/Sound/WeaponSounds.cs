@@ -5,7 +5,7 @@ namespace Ridgeline.Game.Content.Sound;
 /// <summary>The rifle: the shot, the bolt worked back and forward, the magazine out and in, and the spent case.</summary>
 static class WeaponSounds
 {
-    /// <summary>A supersonic crack, the muzzle boom, and the roll of the report off the hills.</summary>
+    /// <summary>A supersonic crack, the muzzle boom and the report's roll; the hills' echoes come from the hills themselves.</summary>
     public static float[] RifleShot(Random random)
     {
         var b = Buffer(2.2f);
@@ -23,11 +23,6 @@ static class WeaponSounds
             float tail = tailTone.Process(n) * 1.6f * Strike(t, 0.03f, 0.55f);
             b[i] = crack + body + thump + tail;
         }
-        // Echoes from the far slopes: later, softer and duller.
-        var echo = new LowPass(600f);
-        var dry = (float[])b.Clone();
-        foreach (var (delay, gain) in new[] { (0.21f, 0.35f), (0.46f, 0.22f), (0.83f, 0.12f) })
-            for (int i = At(delay); i < b.Length; i++) b[i] += gain * echo.Process(dry[i - At(delay)]);
         SoftClip(b, 1.3f);
         return FadeEdges(Normalize(b, 0.97f), 0f, 0.3f);
     }

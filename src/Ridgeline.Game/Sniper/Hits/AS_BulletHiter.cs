@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt.Sounds;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -34,6 +35,8 @@ public class AS_BulletHiter : Component
         var sound = new GameObject("SoundHit");
         sound.transform.position = point;
         sound.AddComponent<AS_SoundOnHit>().Sounds = Sounds;
+        // Heard where it struck: late and dull from far off.
+        PlacedSound.Place(sound.GetComponent<AudioSource>()!, PlacedSound.Strike);
         Destroy(sound, 3f);
     }
 }

@@ -16,7 +16,11 @@ public sealed class SoundBankTests
         ["DeathCryMedium"] = b => b.DeathCryMedium, ["DeathCryLarge"] = b => b.DeathCryLarge,
         ["DayAmbience"] = b => b.DayAmbience, ["NightAmbience"] = b => b.NightAmbience,
         ["MenuMusic"] = b => b.MenuMusic, ["ButtonClick"] = b => b.ButtonClick,
-        ["HillWind"] = b => b.HillWind, ["FarCalls"] = b => b.FarCalls,
+        ["HillWind"] = b => b.HillWind, ["FarCalls"] = b => b.FarCalls, ["Footstep"] = b => b.Footstep,
+        ["BearCall"] = b => b.Call(0), ["WolfCall"] = b => b.Call(1), ["StagCall"] = b => b.Call(2),
+        ["CheetahCall"] = b => b.Call(3), ["BoarCall"] = b => b.Call(4), ["LionCall"] = b => b.Call(5),
+        ["HyenaCall"] = b => b.Call(6), ["TigerCall"] = b => b.Call(7), ["FoxCall"] = b => b.Call(8),
+        ["BuffaloCall"] = b => b.Call(9),
     };
 
     /// <summary>Each sound with the length it should have and whether it loops.</summary>
@@ -42,6 +46,17 @@ public sealed class SoundBankTests
         { "ButtonClick", 0.03f, 0.2f, false },
         { "HillWind", 20f, 60f, true },
         { "FarCalls", 20f, 60f, true },
+        { "Footstep", 0.1f, 0.3f, false },
+        { "BearCall", 1f, 2.5f, false },
+        { "WolfCall", 2f, 3.5f, false },
+        { "StagCall", 1.5f, 3f, false },
+        { "CheetahCall", 0.5f, 1.5f, false },
+        { "BoarCall", 0.8f, 2f, false },
+        { "LionCall", 1.2f, 2.5f, false },
+        { "HyenaCall", 1.5f, 3f, false },
+        { "TigerCall", 0.8f, 2f, false },
+        { "FoxCall", 0.8f, 2f, false },
+        { "BuffaloCall", 1.2f, 2.5f, false },
     };
 
     static float Rms(float[] s, int from, int to)
