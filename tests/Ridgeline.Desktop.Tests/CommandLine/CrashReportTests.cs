@@ -51,7 +51,7 @@ public sealed class CrashReportTests : IDisposable
     {
         var path = Path.Combine(folder, "run.txt");
         File.WriteAllText(path, script);
-        return Program.Run(new[] { "--headless", "--seed", "777", "--script", path, "--data-dir", DataDir }, output, errors, game);
+        return Program.Run(new[] { "--headless", "--seed", "777", "--chances", "31", "--script", path, "--data-dir", DataDir }, output, errors, game);
     }
 
     /// <summary>The one line on standard error, and the report it names.</summary>
@@ -73,8 +73,8 @@ public sealed class CrashReportTests : IDisposable
         Assert.Equal(DataDir, Path.GetDirectoryName(Regex.Match(line, @"is (.+)$").Groups[1].Value));
 
         Assert.StartsWith($"Ridgeline {AppVersion.Full} stopped on an unexpected error at ", report);
-        Assert.Contains("Seed: 777", report);
-        Assert.Contains($"Command line: --headless --seed 777 --script {Path.Combine(folder, "run.txt")} --data-dir {DataDir}", report);
+        Assert.Contains("\nSeed: 777, chances 31\n", report.ReplaceLineEndings("\n"));
+        Assert.Contains($"Command line: --headless --seed 777 --chances 31 --script {Path.Combine(folder, "run.txt")} --data-dir {DataDir}", report);
         Assert.Contains("System.InvalidOperationException: the ridge has no spawn points", report);
         Assert.Contains("at Ridgeline.Desktop.Tests.CommandLine.CrashReportTests.FragileGame.BuildTheRidge()", report);
 
