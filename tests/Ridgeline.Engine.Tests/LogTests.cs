@@ -87,16 +87,56 @@ public sealed class LogTests : IDisposable
         Assert.Equal(new[] { "Ridgeline 0.1.0, seed 7", "after" }, File.ReadAllLines(path));
     }
 
+    public static TheoryData<string, Action<string, string>> NotLogFiles => new()
+    {
+        { "a link to", (path, victim) => File.CreateSymbolicLink(path, victim) },
+        { "a link to", (path, victim) => File.CreateSymbolicLink(path, Path.Combine(Path.GetDirectoryName(victim)!, "nowhere")) },
+        { "a folder", (path, _) => Directory.CreateDirectory(path) },
+        { "not a regular file (a pipe", (path, _) => Ridgeline.Tests.Support.Fifo.Make(path) },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(NotLogFiles))]
+    public void What_stands_under_the_logs_name_is_moved_aside_and_the_log_writes_a_file_of_its_own(string what, Action<string, string> make)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "links and pipes need rights or don't exist there");
+        var path = Path.Combine(folder, "ridgeline.log");
+        var victim = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName, "notes.txt");
+        File.WriteAllText(victim, "someone's notes\n");
+        make(path, victim);
+
+        var writing = Task.Run(() =>
+        {
+            var log = new EngineLog(path);
+            log.Write("Ridgeline 0.1.0, seed 7");
+            log.Write("second");
+            log.Flush();
+            log.Write("after a reopen");
+            log.Flush();
+        });
+
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(10)), "the log waits on what is under its name");
+        Assert.Equal("someone's notes\n", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder, "ridgeline.log.damaged-*"));
+        Assert.Equal(
+            new[] { "Ridgeline 0.1.0, seed 7", $"The log file {path} was {what}", "second", "after a reopen" },
+            File.ReadAllLines(path).Select(l => l.StartsWith("The log file") ? l[..$"The log file {path} was {what}".Length] : l));
+        Assert.Contains($"it was moved to {aside} and the log starts a file of its own.", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_log_file_that_fails_to_write_is_tried_again_later_and_says_what_it_missed()
     {
         var clock = new ManualClock();
-        var path = Path.Combine(folder, "ridgeline.log");
-        var blocker = Directory.CreateDirectory(path);
+        // A file where the log's folder belongs makes every write fail until it goes.
+        var blocker = Path.Combine(folder, "data");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "ridgeline.log");
         var log = new EngineLog(path, clock: clock);
         log.Write("first");
         log.Write("second");
-        blocker.Delete();
+        File.Delete(blocker);
         log.Write("too soon");
 
         clock.Advance(1.5);

@@ -1,3 +1,4 @@
+using System.Text;
 using Ridgeline.Tests.Support;
 
 namespace Ridgeline.Engine.Tests;
@@ -97,6 +98,33 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(60, new StoredSettings(folder, new EngineLog()).All.Count);
     }
 
+    /// <summary>Valid JSON whose entry A holds what can't be read as text (or nests too deep); B and KeyFire come after it.</summary>
+    public static TheoryData<string, byte[]> BadTexts => new()
+    {
+        { "half a surrogate pair", "{\"A\":{\"text\":\"\\ud800\"},\"B\":{\"int\":1},\"KeyFire\":{\"text\":\"F\"}}"u8.ToArray() },
+        { "a byte that is not UTF-8", [.. "{\"A\":{\"text\":\"x"u8, 0xFF, .. "\"},\"B\":{\"int\":1},\"KeyFire\":{\"text\":\"F\"}}"u8] },
+        { "a name that is not UTF-8", [.. "{\"A"u8, 0xC3, .. "\":{\"int\":7},\"B\":{\"int\":1},\"KeyFire\":{\"text\":\"F\"}}"u8] },
+        { "100,000 brackets", Encoding.UTF8.GetBytes("{\"A\":" + new string('[', 100_000) + new string(']', 100_000) + ",\"B\":{\"int\":1},\"KeyFire\":{\"text\":\"F\"}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void An_entry_that_is_not_readable_text_costs_only_itself(string what, byte[] contents)
+    {
+        File.WriteAllBytes(FilePath, contents);
+        var log = new EngineLog();
+
+        var settings = new StoredSettings(folder, log);
+
+        Assert.True((1, "F") == (settings.GetInt("B"), settings.GetString("KeyFire")), $"{what}: {string.Join(", ", settings.All.Keys)}");
+        Assert.Equal(2, settings.All.Count);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"Stored settings file {FilePath} is damaged (", line);
+        Assert.Contains("the 2 setting(s) that could be read", line);
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"))));
+        Assert.Equal(settings.All, new StoredSettings(folder, log).All);
+    }
+
     public static TheoryData<string, Action<string>> NotSettingsFiles => new()
     {
         { "a file past the bound", p => File.WriteAllBytes(p, new byte[StoredSettings.MaxFileBytes + 1]) },
@@ -163,6 +191,29 @@ public sealed class SettingsTests : IDisposable
         Assert.True(float.IsNaN(again.GetFloat("a")));
         Assert.Equal(float.PositiveInfinity, again.GetFloat("b"));
         Assert.Equal(7, again.GetInt("c"));
+    }
+
+    [Fact]
+    public void A_value_too_large_for_the_file_is_refused_and_told_so_what_is_written_reads_back()
+    {
+        var log = new EngineLog();
+        var settings = new StoredSettings(folder, log);
+        settings.SetInt("Level", 4);
+        settings.SetString("Foo", "short");
+
+        settings.SetString("Foo", new string('x', 2_000_000));
+        // Many values each below the bound can't pass it together either.
+        for (int i = 0; i < 40; i++) settings.SetString($"Bar{i}", new string('\u00e9', 10_000));
+        settings.Flush();
+
+        Assert.Equal("short", settings.GetString("Foo"));
+        var refused = log.Lines.Where(l => l.Contains("was not stored")).ToArray();
+        Assert.Contains(refused, l => l.Contains("Foo") && l.Contains("2000000 characters"));
+        Assert.True(new FileInfo(FilePath).Length <= StoredSettings.MaxFileBytes, $"{new FileInfo(FilePath).Length} bytes");
+        var again = new StoredSettings(folder, log);
+        Assert.Equal(settings.All, again.All);
+        Assert.Equal(4, again.GetInt("Level"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// Writes a file so that a crash, a full disk or a power cut leaves either the old or the new file, never
 /// half of one: the text goes to a file beside it, onto the disk, then takes the name in one rename, and the
-/// folder is synced so the rename lasts too. A deleted folder is made again.
+/// folder is synced so the rename lasts too. A deleted folder is made again. The file beside it is always made
+/// new: whatever sits under its name (a stale one, or a link planted there to make the game write elsewhere) is
+/// removed first, never opened.
 /// </summary>
 public static class AtomicFile
 {
@@ -24,9 +26,11 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temp = full + ".tmp";
+        TryDelete(temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Created new or not at all: a link put back under the name after the delete makes the write fail.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);

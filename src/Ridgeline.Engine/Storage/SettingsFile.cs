@@ -10,8 +10,6 @@ namespace Ridgeline.Engine;
 /// </summary>
 internal static class SettingsFile
 {
-    static readonly JsonReaderOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static string Format(IReadOnlyDictionary<string, object> values)
     {
         var root = new JsonObject();
@@ -27,71 +25,70 @@ internal static class SettingsFile
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
+    /// <summary>Empty braces and the final line break.</summary>
+    public const int FrameBytes = 4;
+
+    /// <summary>
+    /// At least the bytes an entry takes in <see cref="Format"/>: its name and value as JSON texts (escapes
+    /// counted) and the braces, type word and indentation around them, so a file whose entries add up to less
+    /// than a bound is written within it.
+    /// </summary>
+    public static long EntryBytes(string key, object value)
+    {
+        const int around = 32;
+        return around + Quoted(key) + (value is string s ? Quoted(s) : 24);
+    }
+
+    static long Quoted(string s)
+    {
+        try
+        {
+            return JsonEncodedText.Encode(s).EncodedUtf8Bytes.Length + 2;
+        }
+        // Half a surrogate pair, written as a replacement character: no character takes more than 6 bytes.
+        catch (ArgumentException)
+        {
+            return 6L * s.Length + 2;
+        }
+    }
+
     /// <summary>Fills <paramref name="into"/> with every entry that reads; the problems found, empty for a sound file.</summary>
     public static List<string> Read(ReadOnlySpan<byte> utf8, Dictionary<string, object> into)
     {
-        var problems = new List<string>();
-        var reader = new Utf8JsonReader(utf8, Lenient);
-        try
+        var found = new List<JsonProblem>();
+        var root = StoredJson.Read(utf8, found);
+        var problems = found.Select(p => p.Field.Length == 0 ? p.Problem : $"the entry '{LogText.Excerpt(p.Field, 40)}' {p.Problem}").ToList();
+        if (root is not JsonObject entries)
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                problems.Add("the top level is not an object");
-                return problems;
-            }
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString()!;
-                reader.Read();
-                var value = ReadEntry(ref reader);
-                if (value == null) problems.Add($"the entry '{LogText.Excerpt(key, 40)}' is not an int, float or text value");
-                else if (!into.TryAdd(key, value)) problems.Add($"the key '{LogText.Excerpt(key, 40)}' is repeated (the first value is kept)");
-            }
-            // Reading on past the object is what finds text after it.
-            if (reader.TokenType == JsonTokenType.EndObject && reader.Read()) problems.Add("there is more after the settings");
+            if (root != null || problems.Count == 0) problems.Add("the top level is not an object");
+            return problems;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        foreach (var (key, node) in entries)
         {
-            problems.Add(LogText.Excerpt(e.Message));
+            if (Entry(node) is { } value) into.Add(key, value);
+            else problems.Add($"the entry '{LogText.Excerpt(key, 40)}' is not an int, float or text value");
         }
         return problems;
     }
 
-    /// <summary>One entry's value, or null when it is not exactly one of the three forms; the reader ends on the entry's last token.</summary>
-    static object? ReadEntry(ref Utf8JsonReader reader)
+    /// <summary>One entry's value, or null when it is not exactly one of the three forms.</summary>
+    static object? Entry(JsonNode? node)
     {
-        if (reader.TokenType != JsonTokenType.StartObject)
+        if (node is not JsonObject { Count: 1 } entry) return null;
+        var (kind, typed) = entry.First();
+        if (typed is not JsonValue value) return null;
+        switch (kind, value.GetValueKind())
         {
-            reader.Skip();
-            return null;
-        }
-        int depth = reader.CurrentDepth;
-        object? value = null;
-        int members = 0;
-        while (reader.Read() && !(reader.TokenType == JsonTokenType.EndObject && reader.CurrentDepth == depth))
-        {
-            var kind = reader.GetString();
-            reader.Read();
-            if (++members == 1) value = ReadTyped(kind, ref reader);
-            reader.Skip();
-        }
-        return members == 1 ? value : null;
-    }
-
-    static object? ReadTyped(string? kind, ref Utf8JsonReader reader)
-    {
-        switch (kind, reader.TokenType)
-        {
-            case ("int", JsonTokenType.Number):
-                return reader.TryGetInt32(out var i) ? i : null;
-            case ("float", JsonTokenType.Number):
-                return reader.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
-            case ("float", JsonTokenType.String):
-                return float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named) && !float.IsFinite(named)
+            case ("int", JsonValueKind.Number):
+                return value.TryGetValue(out int i) ? i : null;
+            case ("float", JsonValueKind.Number):
+                return value.TryGetValue(out float f) && float.IsFinite(f) ? f : null;
+            case ("float", JsonValueKind.String):
+                return float.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named) && !float.IsFinite(named)
                     ? named
                     : null;
-            case ("text", JsonTokenType.String):
-                return reader.GetString();
+            case ("text", JsonValueKind.String):
+                return value.GetValue<string>();
             default:
                 return null;
         }

@@ -23,32 +23,34 @@ public readonly record struct StoredFileRead(StoredFileState State, byte[] Bytes
 }
 
 /// <summary>
-/// Reads the game's own files (save file, settings) with the care a hand-edited or hostile file needs:
-/// regular files only (a folder, pipe or device in its place is reported, never waited on), up to a bound,
-/// UTF-8 with any number of byte-order marks stripped.
+/// Reads the game's own files (save file, settings, records, configuration) with the care a hand-edited or
+/// hostile file needs: regular files only (a folder, pipe or device in its place is reported, never waited on),
+/// never more than a bound, UTF-8 with any number of byte-order marks stripped.
 /// </summary>
 public static class StoredFile
 {
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static StoredFileRead Read(string path, int maxBytes)
+    /// <param name="streams">Also reads a pipe (waiting for its writer), as a script given on the command line may be one.</param>
+    public static StoredFileRead Read(string path, int maxBytes, bool streams = false)
     {
         if (Directory.Exists(path)) return StoredFileRead.Failed(StoredFileState.NotAFile, "it is a folder, not a file");
         if (Posix.Available)
             switch (Posix.Probe(path))
             {
                 case Posix.PathKind.Missing: return StoredFileRead.Failed(StoredFileState.Missing, "there is no file");
-                case Posix.PathKind.Other: return StoredFileRead.Failed(StoredFileState.NotAFile, "it is not a regular file (a pipe or a device)");
+                case Posix.PathKind.Other when !streams: return StoredFileRead.Failed(StoredFileState.NotAFile, "it is not a regular file (a pipe or a device)");
             }
         else if (!File.Exists(path))
             return StoredFileRead.Failed(StoredFileState.Missing, "there is no file");
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            if (stream.Length > maxBytes) return TooLarge(stream.Length, maxBytes);
+            long size = stream.CanSeek ? stream.Length : 0;
+            if (size > maxBytes) return TooLarge($"it holds {size} bytes, more than the {maxBytes} it may have");
             // Read on past the size given, up to one byte past the bound: a file may grow while it is read,
-            // and a device tells no size at all.
-            var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+            // and a device or a pipe tells no size at all.
+            var buffer = new byte[Math.Min(Math.Max(size, 4096), maxBytes) + 1];
             int total = 0;
             for (int n; (n = stream.Read(buffer, total, buffer.Length - total)) > 0;)
             {
@@ -56,7 +58,7 @@ public static class StoredFile
                 if (total == buffer.Length && total <= maxBytes) Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, maxBytes + 1L));
                 if (total == buffer.Length) break;
             }
-            if (total > maxBytes) return TooLarge(total, maxBytes);
+            if (total > maxBytes) return TooLarge($"it holds more than the {maxBytes} bytes it may have");
             var bytes = buffer.AsSpan(0, total).ToArray();
             return new StoredFileRead(StoredFileState.Read, bytes, Utf8.GetString(bytes).TrimStart('\uFEFF'), "");
         }
@@ -70,6 +72,5 @@ public static class StoredFile
         }
     }
 
-    static StoredFileRead TooLarge(long length, int maxBytes) =>
-        StoredFileRead.Failed(StoredFileState.TooLarge, $"it holds {length} bytes, more than the {maxBytes} a sound file can have");
+    static StoredFileRead TooLarge(string problem) => StoredFileRead.Failed(StoredFileState.TooLarge, problem);
 }

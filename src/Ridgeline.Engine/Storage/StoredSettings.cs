@@ -20,6 +20,8 @@ public sealed class StoredSettings
     readonly EngineLog log;
     readonly TimeProvider clock;
     readonly StoredFileKind kind;
+    /// <summary>What the file takes when written (an upper bound), kept within <see cref="MaxFileBytes"/> so what is written reads back.</summary>
+    long fileBytes = SettingsFile.FrameBytes;
     bool dirty;
     long lastWriteTimestamp;
     bool writtenOnce;
@@ -49,15 +51,29 @@ public sealed class StoredSettings
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (!values.Remove(key, out var old)) return;
+        fileBytes -= SettingsFile.EntryBytes(key, old);
+        dirty = true;
+    }
 
     public IReadOnlyDictionary<string, object> All => values;
 
     void Set(string key, object value)
     {
         // A key written again with the value it has (a screen writes its choice every frame) is no change.
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        bool had = values.TryGetValue(key, out var old);
+        if (had && old!.Equals(value)) return;
+        long bytes = fileBytes + SettingsFile.EntryBytes(key, value) - (had ? SettingsFile.EntryBytes(key, old!) : 0);
+        if (bytes > MaxFileBytes)
+        {
+            var length = value is string s ? $"{s.Length} characters" : "its value";
+            log.Warning($"{kind.Title}: {LogText.Excerpt(key, 40)} was not stored: with {length} it would make {kind.FileName} larger than the {MaxFileBytes} bytes it may have; it keeps {(had ? "its earlier value" : "no value")}.");
+            return;
+        }
         values[key] = value;
+        fileBytes = bytes;
         dirty = true;
     }
 
@@ -123,6 +139,7 @@ public sealed class StoredSettings
                     values.Remove(key);
                     problems.Add($"the entry '{LogText.Excerpt(key, 40)}' is not one of its {kind.Entries}");
                 }
+        foreach (var (key, value) in values) fileBytes += SettingsFile.EntryBytes(key, value);
         if (problems.Count == 0) return;
         Damaged(problems.Count == 1 ? problems[0] : $"{problems[0]}, and {problems.Count - 1} more problem(s)");
     }
