@@ -141,6 +141,28 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "(it holds more than the 4194304 bytes it may have)")]
+    [InlineData("/tmp", "(it is a folder, not a file)")]
+    public void A_script_that_is_no_script_file_ends_with_2_after_reading_no_more_than_its_bound(string script, string why)
+    {
+        Assert.Equal(2, Run("--headless", "--script", script, "--data-dir", DataDir));
+        Assert.Equal($"Ridgeline: the script {script} can't be read {why}" + Environment.NewLine, errors.ToString());
+    }
+
+    [SkippableFact]
+    public void A_script_can_come_through_a_pipe()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "no pipes in the file system");
+        var pipe = Path.Combine(folder, "script.pipe");
+        Ridgeline.Tests.Support.Fifo.Make(pipe);
+        var writer = Task.Run(() => File.WriteAllText(pipe, "wait 2\nexpect-scene Title\nquit\n"));
+
+        Assert.Equal(0, Run("--headless", "--script", pipe, "--data-dir", DataDir));
+        Assert.True(writer.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Contains("Headless run ended after 2 frames.", LogText());
+    }
+
     [Fact]
     public void A_start_scene_by_name_is_where_the_run_begins()
     {

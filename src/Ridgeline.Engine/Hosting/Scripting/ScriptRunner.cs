@@ -34,8 +34,19 @@ public sealed class ScriptRunner
     /// <summary>Parses a script text; a malformed line throws <see cref="ScriptParseException"/>.</summary>
     public static ScriptRunner FromText(string text, string source = "script") => new(ScriptParser.Parse(text, source), source);
 
-    /// <summary>Reads and parses a script file; throws <see cref="ScriptParseException"/> or the file's IO error.</summary>
-    public static ScriptRunner FromFile(string path) => FromText(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Far above any script a person writes; reading stops there, so a device given as a script can't fill the memory.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>
+    /// Reads (up to <see cref="MaxFileBytes"/>; a pipe too) and parses a script file; throws <see cref="ScriptParseException"/>,
+    /// or an <see cref="IOException"/> saying why the file could not be read.
+    /// </summary>
+    public static ScriptRunner FromFile(string path)
+    {
+        var read = StoredFile.Read(path, MaxFileBytes, streams: true);
+        if (read.State != StoredFileState.Read) throw new IOException(read.Problem);
+        return FromText(read.Text, Path.GetFileName(path));
+    }
 
     /// <summary>The host's way of saving a drawn frame; null where nothing is drawn.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
