@@ -3,8 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace Ridgeline.Engine;
 
-/// <summary>One thing wrong in a stored JSON file: the field it is in ("Review.ShowsCard", empty for the file as a whole) and what.</summary>
-public readonly record struct JsonProblem(string Field, string Problem)
+/// <summary>
+/// One thing wrong in a stored JSON file: the field it is in ("Review.ShowsCard", empty for the top level) and what;
+/// <paramref name="BreaksOff"/> when the file is not JSON from there on, so nothing after it was read.
+/// </summary>
+public readonly record struct JsonProblem(string Field, string Problem, bool BreaksOff = false)
 {
     /// <summary>"Review.ShowsCard is repeated; ...", with a long field name cut short.</summary>
     public override string ToString() => Field.Length == 0 ? Problem : $"{LogText.Excerpt(Field, 80)} {Problem}";
@@ -13,12 +16,16 @@ public readonly record struct JsonProblem(string Field, string Problem)
 /// <summary>
 /// Reads the JSON of a stored file into nodes, with the care the save file gets, so that one bad field costs only
 /// itself: a repeated name keeps its first value; a text that is not UTF-8 or holds half of a surrogate pair, and
-/// a value nested deeper than <see cref="MaxDepth"/>, are left out; a file that breaks off keeps what came before
-/// the break. Comments and trailing commas are allowed, as a hand-edited file may have them.
+/// the part of a value nested deeper than <see cref="MaxDepth"/> are left out; a file that breaks off keeps what
+/// came before the break. Comments, trailing commas and any number of byte-order marks are allowed, as a hand-edited
+/// file may have them.
 /// </summary>
 public static class StoredJson
 {
-    /// <summary>Far deeper than any file the game writes; deeper values are damage, and are skipped without recursion.</summary>
+    /// <summary>
+    /// Far deeper than any stored file's form: what lies deeper is skipped (without recursion), and the value it was
+    /// in, nested this deep, is one its reader refuses and reports, so the cut needs no line of its own.
+    /// </summary>
     public const int MaxDepth = 64;
 
     static readonly JsonReaderOptions Options = new()
@@ -43,6 +50,7 @@ public static class StoredJson
     {
         JsonNode? root = null;
         var open = new Stack<Open>();
+        while (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var reader = new Utf8JsonReader(utf8, Options);
         try
         {
@@ -55,8 +63,9 @@ public static class StoredJson
                         var name = Text(ref reader, out var why);
                         if (name == null)
                         {
-                            var where = parent!.Path.Length == 0 ? "the top level" : LogText.Excerpt(parent.Path, 80);
-                            problems.Add(new("", $"{where} has a field whose name is not readable text ({why}); it is left out"));
+                            problems.Add(parent!.Path.Length == 0
+                                ? new("", $"the top level has a field whose name is not readable text ({why}); it is left out")
+                                : new(parent.Path, $"has a field whose name is not readable text ({why}); it is left out"));
                             reader.Skip();
                         }
                         else if (((JsonObject)parent!.Node).ContainsKey(name))
@@ -76,7 +85,6 @@ public static class StoredJson
                 {
                     if (open.Count >= MaxDepth)
                     {
-                        problems.Add(new(field, $"is nested more than {MaxDepth} levels deep; it is left out"));
                         reader.Skip();
                         continue;
                     }
@@ -91,8 +99,8 @@ public static class StoredJson
         }
         catch (JsonException e)
         {
-            var at = e.LineNumber is long line ? $" at line {line + 1}" : "";
-            problems.Add(new("", $"it is not valid JSON{at} ({LogText.Excerpt(e.Message, 160)}); what comes before that is read"));
+            var at = e.LineNumber is long line ? $" from line {line + 1} on" : "";
+            problems.Add(new("", $"it is not valid JSON{at}: {LogText.Excerpt(e.Message, 160)}", BreaksOff: true));
         }
         return root;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Config;
 
@@ -31,7 +32,7 @@ public sealed class ConfigReader
     void Wrong(string field, JsonNode? value, string problem, string kept) =>
         report($"{file}: {field} {Shown(value)} {problem}; it keeps {kept}.");
 
-    static string Shown(JsonNode? value) => value == null ? "null" : value.ToJsonString();
+    static string Shown(JsonNode? value) => value == null ? "null" : LogText.Excerpt(value.ToJsonString(), 80);
 
     /// <summary>The value under <paramref name="key"/>, or null when the file leaves it out.</summary>
     JsonNode? Take(string key, out bool present)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ridgeline.Engine;
 
@@ -21,51 +20,61 @@ public sealed class ServicesConfig
     public readonly GameServicesSettings GameServices = new();
     public readonly ReviewSettings Review = new();
 
+    /// <summary>Far above any configuration; a bigger file is damage and is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>The shipped defaults alone.</summary>
     public static ServicesConfig Defaults(EngineLog log)
     {
         var config = new ServicesConfig();
         using var stream = typeof(ServicesConfig).Assembly.GetManifestResourceStream(DefaultsResource)
                            ?? throw new InvalidOperationException($"The build lacks its {DefaultsResource}.");
-        using var reader = new StreamReader(stream);
-        config.Apply(reader.ReadToEnd(), "the shipped services defaults", log);
+        var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        config.Apply(bytes.ToArray(), "the shipped services defaults", log);
         return config;
     }
 
-    /// <summary>The defaults with the data folder's "services.json" over them (none when the folder is empty).</summary>
+    /// <summary>
+    /// The defaults with the data folder's "services.json" over them (none when the folder is empty). The file is
+    /// the player's own and the game never writes it, so a damaged one is reported and left where it is.
+    /// </summary>
     public static ServicesConfig Load(string dataFolder, EngineLog log)
     {
         var config = Defaults(log);
         if (dataFolder.Length == 0) return config;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return config;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = StoredFile.Read(path, MaxFileBytes);
+        switch (read.State)
         {
-            log.Warning($"{path} can't be read ({e.Message}); every setting keeps its default.");
-            return config;
+            case StoredFileState.Read:
+                config.Apply(read.Utf8, path, log);
+                break;
+            case not StoredFileState.Missing:
+                log.Warning($"{path} can't be read ({read.Problem}); every setting keeps its default.");
+                break;
         }
-        config.Apply(text, path, log);
         return config;
     }
 
-    /// <summary>Reads a file's text onto this configuration; <paramref name="file"/> names it in the log.</summary>
-    public void Apply(string json, string file, EngineLog log)
+    /// <summary>
+    /// Reads a file's UTF-8 onto this configuration; <paramref name="file"/> names it in the log. A field that can't
+    /// be read (a repeated name: the first value counts) costs only itself; a file that breaks off keeps what came before.
+    /// </summary>
+    public void Apply(ReadOnlySpan<byte> utf8, string file, EngineLog log)
     {
-        JsonObject root;
-        try
+        var problems = new List<JsonProblem>();
+        var root = StoredJson.Read(utf8, problems);
+        foreach (var problem in problems)
+            log.Warning(problem.BreaksOff
+                ? $"{file} is damaged ({problem.Problem}); the fields before the damage are read and the rest keep their defaults."
+                : $"{file}: {problem}.");
+        if (root is not JsonObject top)
         {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
-                       as JsonObject ?? throw new FormatException("the top level is not an object");
-        }
-        // A repeated key surfaces as an ArgumentException from the parsed object.
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException)
-        {
-            log.Warning($"{file} is damaged ({e.Message}); every setting keeps its default.");
+            if (root != null || problems.Count == 0) log.Warning($"{file} is damaged (the top level is not an object); every setting keeps its default.");
             return;
         }
-        var r = new ConfigReader(root, file, log.Warning);
+        var r = new ConfigReader(top, file, log.Warning);
         if (r.Section("Ads") is { } ads) Ads.Read(ads);
         if (r.Section("Simulation") is { } simulation) Simulation.Read(simulation);
         if (r.Section("StorePages") is { } pages) StorePages.Read(pages);

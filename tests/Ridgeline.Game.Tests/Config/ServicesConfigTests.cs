@@ -1,21 +1,25 @@
+using System.Text;
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Testing;
+using Ridgeline.Tests.Support;
 
 namespace Ridgeline.Game.Tests.Config;
 
 /// <summary>The services' configuration: the shipped defaults, field-by-field overrides and every kind of wrong file.</summary>
 public sealed class ServicesConfigTests
 {
-    static (ServicesConfig Config, EngineLog Log) Read(string json)
+    static (ServicesConfig Config, EngineLog Log) Read(string json) => Read(Encoding.UTF8.GetBytes(json));
+
+    static (ServicesConfig Config, EngineLog Log) Read(byte[] utf8)
     {
         var log = new EngineLog();
         var config = ServicesConfig.Defaults(log);
         Assert.Empty(log.Lines);
-        config.Apply(json, "/data/services.json", log);
+        config.Apply(utf8, "/data/services.json", log);
         return (config, log);
     }
 
@@ -114,6 +118,77 @@ public sealed class ServicesConfigTests
         Assert.Equal(defaults.StorePages.OwnStorePage, config.StorePages.OwnStorePage);
         Assert.Equal(defaults.GameServices.AchievementIds, config.GameServices.AchievementIds);
         Assert.Equal(defaults.GameServices.LeaderboardId, config.GameServices.LeaderboardId);
+    }
+
+    /// <summary>Files with a field that can't be read; the review's field beside it and the promotion date after it can.</summary>
+    public static TheoryData<string, byte[], string> UnreadableFields => new()
+    {
+        { "a repeated name", """{ "Review": { "ShowsCard": false, "ShowsCard": true, "RequestFails": true }, "Marketing": { "ReleaseDate": "2030-01-02" } }"""u8.ToArray(), "Review.ShowsCard is repeated; the first value is kept" },
+        { "a repeated section", """{ "Review": { "RequestFails": true }, "Review": { "ShowsCard": true }, "Marketing": { "ReleaseDate": "2030-01-02" } }"""u8.ToArray(), "Review is repeated; the first value is kept" },
+        { "half a surrogate pair", """{ "Review": { "RequestFails": true }, "GameServices": { "LeaderboardId": "\ud800" }, "Marketing": { "ReleaseDate": "2030-01-02" } }"""u8.ToArray(), "GameServices.LeaderboardId is not readable text" },
+        { "a byte that is not UTF-8", [.. "{ \"Review\": { \"RequestFails\": true }, \"GameServices\": { \"LeaderboardId\": \"x"u8, 0xFF, .. "\" }, \"Marketing\": { \"ReleaseDate\": \"2030-01-02\" } }"u8], "GameServices.LeaderboardId is not readable text" },
+        { "a name that is not UTF-8", [.. "{ \"Review\": { \"RequestFails\": true, \"Shows"u8, 0xC3, .. "\": false }, \"Marketing\": { \"ReleaseDate\": \"2030-01-02\" } }"u8], "Review has a field whose name is not readable text" },
+        { "100,000 brackets", Encoding.UTF8.GetBytes("""{ "Review": { "RequestFails": true, "ShowsCard": """ + new string('[', 100_000) + new string(']', 100_000) + """ }, "Marketing": { "ReleaseDate": "2030-01-02" } }"""), "Review.ShowsCard [[[[" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFields))]
+    public void A_field_that_cannot_be_read_costs_only_itself_in_one_line_naming_the_file_and_the_field(string what, byte[] file, string reported)
+    {
+        var (config, log) = Read(file);
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("/data/services.json: ", line);
+        Assert.Contains(reported, line);
+        Assert.True(config.Review.RequestFails, what);
+        // Where the file gives the card's field twice, the first value counts.
+        Assert.Equal(what != "a repeated name", config.Review.ShowsCard);
+        Assert.Equal(new DateOnly(2030, 1, 2), config.MarketingReleaseDate);
+        Assert.Equal(ServicesConfig.Defaults(new EngineLog()).GameServices.LeaderboardId, config.GameServices.LeaderboardId);
+    }
+
+    [Fact]
+    public void Byte_order_marks_before_the_file_are_read_past()
+    {
+        var (config, log) = Read([0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. """{ "Review": { "ShowsCard": false } }"""u8]);
+
+        Assert.Empty(log.Lines);
+        Assert.False(config.Review.ShowsCard);
+    }
+
+    /// <summary>What may stand where services.json belongs without being a configuration file.</summary>
+    public static TheoryData<string, Action<string>> NotConfigurationFiles => new()
+    {
+        { "a pipe", Fifo.Make },
+        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inner")) },
+        { "a 3 GB sparse file", p => { using var f = File.Create(p); f.SetLength(3L << 30); } },
+        { "a link to /dev/zero", p => File.CreateSymbolicLink(p, "/dev/zero") },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(NotConfigurationFiles))]
+    public void What_is_not_a_configuration_file_is_told_in_one_line_and_left_as_it_is_and_the_defaults_hold(string what, Action<string> make)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "no pipes or device links there");
+        var folder = Directory.CreateTempSubdirectory("ridgeline-config-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, ServicesConfig.FileName);
+            make(path);
+            var log = new EngineLog();
+
+            var load = Task.Run(() => ServicesConfig.Load(folder, log));
+
+            Assert.True(load.Wait(TimeSpan.FromSeconds(10)), $"{what}: the start hangs");
+            var line = Assert.Single(log.Lines);
+            Assert.StartsWith($"{path} can't be read (", line);
+            Assert.Equal(ServicesConfig.Defaults(new EngineLog()).Review.ShowsCard, load.Result.Review.ShowsCard);
+            Assert.True(File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
