@@ -6,13 +6,15 @@ namespace Ridgeline.Game.Tests;
 
 /// <summary>
 /// A fresh run on its own data folder, with the save file opened anew (optionally from a given first
-/// line), the given files written into the folder first, and the game's scenes when asked.
+/// line), the given files written into the folder first (and anything else <paramref name="prepare"/> puts
+/// there), and the game's scenes when asked.
 /// </summary>
-public sealed class TestRun(string? fileLine = null, IGame? game = null, IReadOnlyDictionary<string, string>? files = null, int? chances = null)
+public sealed class TestRun(string? fileLine = null, IGame? game = null, IReadOnlyDictionary<string, string>? files = null, int? chances = null, Action<string>? prepare = null)
     : GameWorld(game, chances: chances, prepareFolder: folder =>
     {
         if (fileLine != null) File.WriteAllText(Path.Combine(folder, SaveFile.FileName), fileLine + "\n");
         foreach (var (name, text) in files ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(folder, name), text);
+        prepare?.Invoke(folder);
     })
 {
     /// <summary>A run of the whole game with all its scenes.</summary>

@@ -25,7 +25,7 @@ public sealed class StoredSettings
     bool dirty;
     long lastWriteTimestamp;
     bool writtenOnce;
-    bool failing;
+    readonly WriteTrouble trouble = new();
     /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
     bool keepFile;
 
@@ -96,8 +96,7 @@ public sealed class StoredSettings
         lastWriteTimestamp = clock.GetTimestamp();
         if (keepFile)
         {
-            if (!failing) log.Warning($"{kind.Title} file {path} was not readable at start and is not written over; the changes stay in memory.");
-            failing = true;
+            trouble.Failed(() => log.Warning($"{kind.Title} file {path} was not readable at start and is not written over; the changes stay in memory."));
             dirty = false;
             return;
         }
@@ -105,14 +104,12 @@ public sealed class StoredSettings
         {
             AtomicFile.WriteAllText(path, SettingsFile.Format(values));
             dirty = false;
-            if (failing) log.Write($"{kind.Title} are written to {path} again.");
-            failing = false;
+            trouble.Succeeded(() => log.Write($"{kind.Title} are written to {path} again."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Tried again at the next flush: a full disk or a missing folder may be put right while the game runs.
-            if (!failing) log.Warning($"{kind.Title} couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again.");
-            failing = true;
+            trouble.Failed(() => log.Warning($"{kind.Title} couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again."));
         }
     }
 

@@ -156,17 +156,8 @@ public sealed class ServicesConfigTests
         Assert.False(config.Review.ShowsCard);
     }
 
-    /// <summary>What may stand where services.json belongs without being a configuration file.</summary>
-    public static TheoryData<string, Action<string>> NotConfigurationFiles => new()
-    {
-        { "a pipe", Fifo.Make },
-        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inner")) },
-        { "a 3 GB sparse file", p => { using var f = File.Create(p); f.SetLength(3L << 30); } },
-        { "a link to /dev/zero", p => File.CreateSymbolicLink(p, "/dev/zero") },
-    };
-
     [SkippableTheory]
-    [MemberData(nameof(NotConfigurationFiles))]
+    [MemberData(nameof(Impostors.All), MemberType = typeof(Impostors))]
     public void What_is_not_a_configuration_file_is_told_in_one_line_and_left_as_it_is_and_the_defaults_hold(string what, Action<string> make)
     {
         Skip.If(OperatingSystem.IsWindows(), "no pipes or device links there");

@@ -48,22 +48,24 @@ public sealed class ServicesRun : IDisposable
 
     /// <param name="files">Files a run before left in its data folder (see <see cref="FilesLeft"/>).</param>
     /// <param name="settings">Stored settings as a run before left them (the test runs keep them in memory only).</param>
+    /// <param name="prepareFolder">Puts what is not a text file (a pipe, a link) into the data folder before the run opens it.</param>
     public ServicesRun(string fields = "{}", string scene = Quiet, DateTime? clock = null,
-        IReadOnlyDictionary<string, string>? files = null, IReadOnlyDictionary<string, int>? settings = null)
-        : this(new ServicesFile(Merge(Steady, fields)), scene, clock, files, settings)
+        IReadOnlyDictionary<string, string>? files = null, IReadOnlyDictionary<string, int>? settings = null, Action<string>? prepareFolder = null)
+        : this(new ServicesFile(Merge(Steady, fields)), scene, clock, files, settings, prepareFolder)
     {
     }
 
     /// <summary>A run of the configuration the game ships, nothing over it.</summary>
-    public static ServicesRun Shipped() => new(new ServicesFile("{}"), Quiet, null, null, null);
+    public static ServicesRun Shipped() => new(new ServicesFile("{}"), Quiet, null, null, null, null);
 
     /// <summary>The whole services.json a run's data folder holds.</summary>
     readonly record struct ServicesFile(string Json);
 
-    ServicesRun(ServicesFile servicesFile, string scene, DateTime? clock, IReadOnlyDictionary<string, string>? files, IReadOnlyDictionary<string, int>? settings)
+    ServicesRun(ServicesFile servicesFile, string scene, DateTime? clock, IReadOnlyDictionary<string, string>? files, IReadOnlyDictionary<string, int>? settings,
+        Action<string>? prepareFolder)
     {
         var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>()) { [ServicesConfig.FileName] = servicesFile.Json };
-        Run = new TestRun(game: new RidgelineGame(), files: written);
+        Run = new TestRun(game: new RidgelineGame(), files: written, prepare: prepareFolder);
         Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
         Host.Runtime.Clock.Set(clock ?? Christmas);
         foreach (var (key, value) in settings ?? new Dictionary<string, int>()) Host.Runtime.Settings.SetInt(key, value);
