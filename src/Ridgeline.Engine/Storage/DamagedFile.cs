@@ -5,19 +5,19 @@ namespace Ridgeline.Engine;
 /// <summary>Keeps a stored file the game could not read whole under a name of its own, beside it, never over an earlier one.</summary>
 public static class DamagedFile
 {
-    /// <summary>A new name for a damaged copy of <paramref name="path"/>: the path, ".damaged-" and the time.</summary>
-    public static string AsideName(string path)
+    /// <summary>A new name for a damaged copy of <paramref name="path"/>: the path, ".damaged-" (or another <paramref name="label"/>) and the time.</summary>
+    public static string AsideName(string path, string label = "damaged")
     {
-        var stamp = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var stamp = $"{path}.{label}-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var aside = stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
         return aside;
     }
 
     /// <summary>Moves whatever is at <paramref name="path"/> (a file, a pipe, a folder) aside by renaming it; the reason when it can't.</summary>
-    public static string? TryMoveAside(string path, out string aside)
+    public static string? TryMoveAside(string path, out string aside, string label = "damaged")
     {
-        aside = AsideName(path);
+        aside = AsideName(path, label);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);

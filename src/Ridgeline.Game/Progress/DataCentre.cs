@@ -32,11 +32,15 @@ public static class DataCentre
     public static int[] DailyRewardArray = null!;
     public static string LastDateAd1 = "";
 
+    /// <summary>Whether this run has read the record from its store yet.</summary>
+    static bool loaded;
+
     static DataCentre() => SetInitialValues();
 
     /// <summary>The record as it stands when the program starts.</summary>
     internal static void SetInitialValues()
     {
+        loaded = false;
         SelectedWeaponMenu = 0;
         Coins = 100;
         BestScore = 0;
@@ -63,9 +67,19 @@ public static class DataCentre
 
     static SaveFileStore Store => SaveFile.Store;
 
+    /// <summary>
+    /// Reads the record before its first use in a run, whichever scene the run starts in, so that a screen that
+    /// only saves (the results, the hunt's outcome) never writes the starting values over the player's.
+    /// </summary>
+    internal static void EnsureLoaded()
+    {
+        if (!loaded) Load();
+    }
+
     /// <summary>Refreshes every stored field from the save file's table, keeping the current value for a missing key.</summary>
     public static void Load()
     {
+        loaded = true;
         var s = Store;
         LevelCompleteAd = s.GetInt("LevelCompleteAd", LevelCompleteAd);
         LevelFailAd = s.GetInt("LevelFailAd", LevelFailAd);

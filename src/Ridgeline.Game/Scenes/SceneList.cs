@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Scenes.Record;
 using Ridgeline.Game.Settings;
@@ -13,10 +14,11 @@ public static class SceneList
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
-        // Whichever scene a run starts in makes the objects that all scenes share: the services (ads, rewards,
-        // game services) and the one that applies the player's settings.
+        // Whichever scene a run starts in reads the progress record first and makes the objects that all scenes
+        // share: the services (ads, rewards, game services) and the one that applies the player's settings.
         void Add(string name, Action<SceneContext> build) => scenes.Register(name, runtime =>
         {
+            DataCentre.EnsureLoaded();
             ServicesObject.Ensure(runtime);
             PlayerSettings.Ensure(runtime);
             build(new SceneContext(runtime));

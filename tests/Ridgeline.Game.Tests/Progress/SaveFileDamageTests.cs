@@ -44,6 +44,23 @@ public sealed class SaveFileDamageTests
     }
 
     [Fact]
+    public void An_entry_that_is_not_UTF8_text_costs_only_itself_and_the_damage_is_kept_and_told()
+    {
+        using var run = new TestRun();
+        byte[] file = [.. "Coins : 5000 : System.Int32 ; LastDateAd1 : x"u8, 0xFF, 0xC3, .. " : System.String ; BestScore : 7 : System.Int32 ; Note : \u00e9t\u00e9 : System.String\n"u8];
+        Start(run, file);
+
+        DataCentre.Load();
+
+        Assert.Equal((5000, 7, ""), (DataCentre.Coins, DataCentre.BestScore, DataCentre.LastDateAd1));
+        Assert.Contains(run.Log.Lines, l => l == "Save file entry 2 holds bytes that are not UTF-8 text; it was skipped.");
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(DamagedCopies(run))));
+        DataCentre.Save();
+        Assert.Contains("Coins : 5000 : System.Int32", run.Entries());
+        Assert.Contains("Note : \u00e9t\u00e9 : System.String", run.Entries());
+    }
+
+    [Fact]
     public void A_damaged_file_is_copied_aside_once_over_many_starts_and_repaired_at_the_first_save()
     {
         using var run = new TestRun();
@@ -144,6 +161,80 @@ public sealed class SaveFileDamageTests
     }
 
     [SkippableFact]
+    public void A_full_disk_is_told_once_naming_the_file_and_the_first_save_after_it_says_it_is_written_again()
+    {
+        using var run = new TestRun();
+        var data = Path.Combine(run.Folder, "disk");
+        using var disk = TinyDisk.TryMount(data);
+        Skip.If(disk == null, "a tmpfs can't be mounted here (it needs root on Linux)");
+        var path = Path.Combine(data, SaveFile.FileName);
+        SaveFile.Reopen(data);
+        DataCentre.Load();
+        disk.Fill();
+
+        for (int coins = 200; coins < 700; coins += 100)
+        {
+            DataCentre.Coins = coins;
+            DataCentre.Save();
+        }
+        disk.Free();
+        DataCentre.Save();
+        DataCentre.Save();
+
+        var told = run.Log.Lines.Where(l => l.Contains(path)).ToArray();
+        Assert.Equal(2, told.Length);
+        Assert.StartsWith($"Save file {path} could not be written (", told[0]);
+        Assert.Contains("No space left on device", told[0]);
+        Assert.Equal($"Save file {path} is written again.", told[1]);
+        Assert.Contains("Coins : 600 : System.Int32", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Progress_saved_beside_a_save_file_that_could_not_be_replaced_is_taken_at_the_next_start_and_moved_aside_once_saved_whole()
+    {
+        using var run = new TestRun();
+        var fallback = run.FilePath + SaveFileStore.FallbackSuffix;
+        File.WriteAllText(run.FilePath, "Coins : 100 : System.Int32 ; BestScore : 40 : System.Int32 ; RateID : 2 : System.Int32\n");
+        File.WriteAllText(fallback, "Coins : 800 : System.Int32 ; BestScore : 90 : System.Int32\n");
+        File.SetLastWriteTimeUtc(run.FilePath, DateTime.UtcNow.AddMinutes(-5));
+
+        SaveFile.Reopen(run.Folder);
+        DataCentre.Load();
+
+        Assert.Equal((800, 90, 2), (DataCentre.Coins, DataCentre.BestScore, DataCentre.RateID));
+        Assert.Single(run.Log.Lines, l => l.StartsWith($"Save file {fallback} holds progress saved when {run.FilePath} could not be replaced; its 2 entries are taken"));
+        DataCentre.Save();
+        Assert.Contains("Coins : 800 : System.Int32", run.Entries());
+        Assert.False(File.Exists(fallback));
+        var merged = Assert.Single(Directory.GetFiles(run.Folder, "a.bin.saved.merged-*"));
+        Assert.Equal("Coins : 800 : System.Int32 ; BestScore : 90 : System.Int32\n", File.ReadAllText(merged));
+
+        run.Log.Clear();
+        SaveFile.Reopen(run.Folder);
+        DataCentre.Load();
+        Assert.Equal(800, DataCentre.Coins);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level != Ridgeline.Engine.LogLevel.Info);
+    }
+
+    [Fact]
+    public void Progress_saved_beside_the_save_file_before_its_last_save_is_not_taken_and_is_left_as_it_is()
+    {
+        using var run = new TestRun();
+        var fallback = run.FilePath + SaveFileStore.FallbackSuffix;
+        File.WriteAllText(fallback, "Coins : 800 : System.Int32\n");
+        File.SetLastWriteTimeUtc(fallback, DateTime.UtcNow.AddMinutes(-5));
+        File.WriteAllText(run.FilePath, "Coins : 1200 : System.Int32\n");
+
+        SaveFile.Reopen(run.Folder);
+        DataCentre.Load();
+        DataCentre.Save();
+
+        Assert.Equal(1200, DataCentre.Coins);
+        Assert.Contains(run.Log.Lines, l => l.StartsWith($"Save file {fallback} is older than {run.FilePath}"));
+        Assert.Equal("Coins : 800 : System.Int32\n", File.ReadAllText(fallback));
+    }
+
+    [SkippableFact]
     public void A_damaged_file_that_cannot_be_copied_on_a_full_disk_is_moved_aside_by_the_first_save_that_fits()
     {
         using var run = new TestRun();
@@ -181,8 +272,19 @@ public sealed class SaveFileDamageTests
         DataCentre.Coins = 800;
         DataCentre.Save();
 
+        DataCentre.Coins = 850;
+        DataCentre.Save();
+
         var saved = run.FilePath + SaveFileStore.FallbackSuffix;
-        Assert.Contains("Coins : 800 : System.Int32", File.ReadAllText(saved));
-        Assert.Contains(run.Log.Lines, l => l.Contains($"the progress was saved to {saved} instead"));
+        Assert.Contains("Coins : 850 : System.Int32", File.ReadAllText(saved));
+        Assert.Single(run.Log.Lines, l => l.Contains($"the progress was saved to {saved} instead"));
+
+        // The next start takes what was saved there, and keeps it there while the save file still can't be replaced.
+        GameStatics.Reset(run.Folder);
+        DataCentre.Load();
+        Assert.Equal(850, DataCentre.Coins);
+        DataCentre.Coins = 900;
+        DataCentre.Save();
+        Assert.Contains("Coins : 900 : System.Int32", File.ReadAllText(saved));
     }
 }
