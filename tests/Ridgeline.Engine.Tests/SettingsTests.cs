@@ -325,7 +325,7 @@ public sealed class SettingsTests : IDisposable
         blocker.Delete();
         for (int frame = 0; frame < 70; frame++) run.Frame();
         Assert.Equal(1, run.Writes);
-        Assert.Contains($"Stored settings are written to {FilePath} again.", run.Log.Lines);
+        Assert.Contains($"Stored settings file {FilePath} is written again.", run.Log.Lines);
     }
 
     [Fact]

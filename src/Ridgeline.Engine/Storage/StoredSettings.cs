@@ -16,7 +16,8 @@ public sealed class StoredSettings
     static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    readonly string? path;
+    /// <summary>The file, or null for values kept in memory only.</summary>
+    readonly StoredFileKeeper? file;
     readonly EngineLog log;
     readonly TimeProvider clock;
     readonly StoredFileKind kind;
@@ -25,9 +26,6 @@ public sealed class StoredSettings
     bool dirty;
     long lastWriteTimestamp;
     bool writtenOnce;
-    readonly WriteTrouble trouble = new();
-    /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
-    bool keepFile;
 
     /// <summary>Values kept in <paramref name="dataFolder"/> (the stored settings unless another <paramref name="kind"/> is given), or in memory only when it is null.</summary>
     public StoredSettings(string? dataFolder, EngineLog log, TimeProvider? clock = null, StoredFileKind? kind = null)
@@ -36,11 +34,16 @@ public sealed class StoredSettings
         this.clock = clock ?? TimeProvider.System;
         this.kind = kind ?? StoredFileKind.Settings;
         if (dataFolder == null) return;
-        path = Path.Combine(dataFolder, this.kind.FileName);
-        Load();
+        file = new StoredFileKeeper(Path.Combine(dataFolder, this.kind.FileName), this.kind, log);
+        // What was kept of a damaged file is written at once, so the next start finds it even if this run changes nothing.
+        if (file.Open(MaxFileBytes, Read, () => values.Count))
+        {
+            dirty = true;
+            Flush();
+        }
     }
 
-    public string? FilePath => path;
+    public string? FilePath => file?.FilePath;
 
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
     public float GetFloat(string key, float fallback = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : fallback;
@@ -87,48 +90,19 @@ public sealed class StoredSettings
     public void Flush()
     {
         if (!dirty) return;
-        if (path == null)
+        if (file == null)
         {
             dirty = false;
             return;
         }
         writtenOnce = true;
         lastWriteTimestamp = clock.GetTimestamp();
-        if (keepFile)
-        {
-            trouble.Failed(() => log.Warning($"{kind.Title} file {path} was not readable at start and is not written over; the changes stay in memory."));
-            dirty = false;
-            return;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(path, SettingsFile.Format(values));
-            dirty = false;
-            trouble.Succeeded(() => log.Write($"{kind.Title} are written to {path} again."));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Tried again at the next flush: a full disk or a missing folder may be put right while the game runs.
-            trouble.Failed(() => log.Warning($"{kind.Title} couldn't be written to {path}: {e.Message}; they stay in memory and are written when that is possible again."));
-        }
+        if (file.Write(() => SettingsFile.Format(values))) dirty = false;
     }
 
-    void Load()
+    List<string> Read(ReadOnlySpan<byte> utf8)
     {
-        var read = StoredFile.Read(path!, MaxFileBytes);
-        switch (read.State)
-        {
-            case StoredFileState.Missing:
-                return;
-            case StoredFileState.Unreadable:
-                keepFile = true;
-                log.Notice($"{kind.Title} file {path} can't be read ({read.Problem}); the game starts with empty {kind.Entries} and leaves the file as it is.");
-                return;
-            case StoredFileState.NotAFile or StoredFileState.TooLarge:
-                Damaged(read.Problem);
-                return;
-        }
-        var problems = SettingsFile.Read(read.Utf8, values);
+        var problems = SettingsFile.Read(utf8, values);
         if (kind.Accepts is { } accepts)
             foreach (var (key, value) in values.ToArray())
                 if (!accepts(key, value))
@@ -137,24 +111,7 @@ public sealed class StoredSettings
                     problems.Add($"the entry '{LogText.Excerpt(key, 40)}' is not one of its {kind.Entries}");
                 }
         foreach (var (key, value) in values) fileBytes += SettingsFile.EntryBytes(key, value);
-        if (problems.Count == 0) return;
-        Damaged(problems.Count == 1 ? problems[0] : $"{problems[0]}, and {problems.Count - 1} more problem(s)");
-    }
-
-    void Damaged(string problem)
-    {
-        var kept = values.Count == 0 ? $"empty {kind.Entries}" : $"the {values.Count} {kind.Entry}(s) that could be read";
-        var notMoved = DamagedFile.TryMoveAside(path!, out var aside);
-        if (notMoved != null)
-        {
-            keepFile = true;
-            log.Notice($"{kind.Title} file {path} is damaged ({problem}) and could not be moved aside ({notMoved}); the game starts with {kept} and leaves the file as it is.");
-            return;
-        }
-        log.Notice($"{kind.Title} file {path} is damaged ({problem}); it was moved to {aside} and the game starts with {kept}.");
-        // What was kept is written at once, so the next start finds it even if this run never changes a setting.
-        dirty = values.Count > 0;
-        Flush();
+        return problems;
     }
 }
 

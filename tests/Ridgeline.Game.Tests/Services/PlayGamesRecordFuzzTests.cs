@@ -151,7 +151,7 @@ public sealed class PlayGamesRecordFuzzTests : IDisposable
             var copies = Directory.GetFiles(folder, PlayGamesRecord.FileName + ".damaged-*");
             if (c.Damaged || cutShort)
             {
-                Assert.Single(log.Lines, l => l.StartsWith($"The game-services record {path} is damaged ("));
+                Assert.Single(log.Lines, l => l.StartsWith($"Game-services record file {path} is damaged ("));
                 Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(copies)));
             }
             else

@@ -42,7 +42,7 @@ public sealed class PlayGamesRecordTests : IDisposable
         Assert.Contains("Score post Success", run.Log.Lines);
         Assert.Equal([420L], PlayGamesPlatform.Record.Scores(Board).Select(s => s.Score));
         Assert.Single(run.Log.Lines, l => l.Contains(path));
-        Assert.StartsWith($"The game-services record {path} is damaged (", run.Log.Lines.Single(l => l.Contains(path)));
+        Assert.StartsWith($"Game-services record file {path} is damaged (", run.Log.Lines.Single(l => l.Contains(path)));
         Assert.Single(Copies(run.Folder));
         Assert.Equal([420L], new PlayGamesRecord(run.Folder, new EngineLog()).Scores(Board).Select(s => s.Score));
     }
@@ -78,9 +78,9 @@ public sealed class PlayGamesRecordTests : IDisposable
         Assert.True(new[] { ("ann", 900L), ("bob", 300L) }.SequenceEqual(record.Scores(Board).Select(s => (s.Player, s.Score))), what);
         Assert.Equal(new DateTime(2026, 2, 1, 10, 0, 0), record.UnlockedAt(Bear));
         var line = Assert.Single(log.Lines);
-        Assert.StartsWith($"The game-services record {FilePath} is damaged (", line);
+        Assert.StartsWith($"Game-services record file {FilePath} is damaged (", line);
         Assert.Contains(reported, line);
-        Assert.Contains("the 3 score(s) and achievement(s) that could be read", line);
+        Assert.Contains("the 3 entry(s) that could be read", line);
         Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Copies(folder))));
 
         // What was kept is on disk at once, as a sound file.
@@ -120,8 +120,8 @@ public sealed class PlayGamesRecordTests : IDisposable
         disk.Free();
         record.Post(Board, new PostedScore("ann", 999, new DateTime(2026, 1, 1)));
 
-        Assert.Single(log.Lines, l => l.StartsWith("The game-services record couldn't be written") && l.Contains("No space left on device"));
-        Assert.Equal([$"The game-services record is written to {Path.Combine(data, PlayGamesRecord.FileName)} again."], log.Lines.Skip(1));
+        Assert.Single(log.Lines, l => l.StartsWith("Game-services record couldn't be written") && l.Contains("No space left on device"));
+        Assert.Equal([$"Game-services record file {Path.Combine(data, PlayGamesRecord.FileName)} is written again."], log.Lines.Skip(1));
         Assert.Equal(6, new PlayGamesRecord(data, new EngineLog()).Scores(Board).Count);
     }
 }

@@ -11,7 +11,8 @@ public readonly record struct PostedScore(string Player, long Score, DateTime Wh
 /// <summary>
 /// What the simulated game-services platform keeps on this machine: the scores posted to each leaderboard
 /// and the achievements unlocked, in "playgames.json" in the data folder, written atomically after each change.
-/// A damaged file is moved aside and reported in one line, and every score and achievement in it that reads is kept.
+/// A damaged file is moved aside and reported in one line, and every score and achievement in it that reads is kept
+/// and written back at once.
 /// </summary>
 public sealed class PlayGamesRecord
 {
@@ -22,21 +23,20 @@ public sealed class PlayGamesRecord
     public const int MaxFileBytes = 1 << 20;
     const string StampFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    static readonly StoredFileKind FileKind = new(FileName, "Game-services record", "entry", "scores and achievements");
+
     readonly Dictionary<string, List<PostedScore>> boards = new(StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> unlocked = new(StringComparer.Ordinal);
-    readonly string? path;
-    readonly EngineLog log;
-    readonly WriteTrouble trouble = new();
-    /// <summary>Set when the file at start could be neither read nor moved aside: this run then never writes over it.</summary>
-    bool keepFile;
+    /// <summary>The file, or null for a record kept in memory only.</summary>
+    readonly StoredFileKeeper? file;
 
     /// <summary>The record kept in <paramref name="dataFolder"/>, or in memory only when it is empty.</summary>
     public PlayGamesRecord(string dataFolder, EngineLog log)
     {
-        this.log = log;
         if (dataFolder.Length == 0) return;
-        path = Path.Combine(dataFolder, FileName);
-        Load();
+        file = new StoredFileKeeper(Path.Combine(dataFolder, FileName), FileKind, log);
+        // What was kept of a damaged file is written at once, so the next start finds it.
+        if (file.Open(MaxFileBytes, Read, () => boards.Values.Sum(b => b.Count) + unlocked.Count)) Save();
     }
 
     /// <summary>The scores of a leaderboard, best first.</summary>
@@ -67,49 +67,12 @@ public sealed class PlayGamesRecord
         if (list.Count > KeptScores) list.RemoveRange(KeptScores, list.Count - KeptScores);
     }
 
-    void Save()
+    void Save() => file?.Write(() => new JsonObject
     {
-        if (path == null) return;
-        if (keepFile)
-        {
-            trouble.Failed(() => log.Warning($"The game-services record {path} was not readable at start and is not written over; what changes stays in memory."));
-            return;
-        }
-        var root = new JsonObject
-        {
-            ["Leaderboards"] = new JsonObject(boards.Select(b => KeyValuePair.Create(b.Key, (JsonNode?)new JsonArray(
-                b.Value.Select(s => (JsonNode)new JsonObject { ["Player"] = s.Player, ["Score"] = s.Score, ["When"] = Stamp(s.When) }).ToArray())))),
-            ["Achievements"] = new JsonObject(unlocked.Select(a => KeyValuePair.Create(a.Key, (JsonNode?)Stamp(a.Value)))),
-        };
-        try
-        {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-            trouble.Succeeded(() => log.Write($"The game-services record is written to {path} again."));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            trouble.Failed(() => log.Warning($"The game-services record couldn't be written to {path}: {e.Message}; it stays in memory and is written when that is possible again."));
-        }
-    }
-
-    void Load()
-    {
-        var read = StoredFile.Read(path!, MaxFileBytes);
-        switch (read.State)
-        {
-            case StoredFileState.Missing:
-                return;
-            case StoredFileState.Unreadable:
-                keepFile = true;
-                log.Warning($"The game-services record {path} can't be read ({read.Problem}); it starts empty and the file is left as it is.");
-                return;
-            case StoredFileState.NotAFile or StoredFileState.TooLarge:
-                Damaged(read.Problem);
-                return;
-        }
-        var problems = Read(read.Utf8);
-        if (problems.Count > 0) Damaged(problems.Count == 1 ? problems[0] : $"{problems[0]}, and {problems.Count - 1} more problem(s)");
-    }
+        ["Leaderboards"] = new JsonObject(boards.Select(b => KeyValuePair.Create(b.Key, (JsonNode?)new JsonArray(
+            b.Value.Select(s => (JsonNode)new JsonObject { ["Player"] = s.Player, ["Score"] = s.Score, ["When"] = Stamp(s.When) }).ToArray())))),
+        ["Achievements"] = new JsonObject(unlocked.Select(a => KeyValuePair.Create(a.Key, (JsonNode?)Stamp(a.Value)))),
+    }.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
 
     /// <summary>Takes every score and achievement of the file that reads; the problems found, empty for a sound file.</summary>
     List<string> Read(ReadOnlySpan<byte> utf8)
@@ -189,21 +152,6 @@ public sealed class PlayGamesRecord
         DateTime.TryParseExact(value.GetValue<string>(), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)
             ? when
             : null;
-
-    /// <summary>Moves the file aside and says so once; what was read is written back at once, so the next start finds it.</summary>
-    void Damaged(string problem)
-    {
-        int count = boards.Values.Sum(b => b.Count) + unlocked.Count;
-        var kept = count == 0 ? "empty" : $"with the {count} score(s) and achievement(s) that could be read";
-        if (DamagedFile.TryMoveAside(path!, out var aside) is { } notMoved)
-        {
-            keepFile = true;
-            log.Warning($"The game-services record {path} is damaged ({problem}) and could not be moved aside ({notMoved}); it starts {kept} and the file is left as it is.");
-            return;
-        }
-        log.Warning($"The game-services record {path} is damaged ({problem}); it was moved to {aside} and the record starts {kept}.");
-        if (count > 0) Save();
-    }
 
     static string Stamp(DateTime when) => when.ToString(StampFormat, CultureInfo.InvariantCulture);
 }
