@@ -5,7 +5,8 @@ using CsCheck;
 namespace Ridgeline.Engine.Tests;
 
 /// <summary>
-/// Settings files with bad entries, repeated keys, byte-order marks, cut-off ends and plain noise: loading
+/// Settings files with bad entries (texts holding half a surrogate pair, values nested thousands deep among
+/// them), repeated keys, byte-order marks, cut-off ends and plain noise: loading
 /// never throws or hangs, keeps every entry that was left whole, and the file it leaves reads back sound.
 /// </summary>
 public sealed class SettingsFuzzTests : IDisposable
@@ -61,7 +62,9 @@ public sealed class SettingsFuzzTests : IDisposable
         (8, Gen.Const((string?)null)),
         (1, Gen.OneOf<string?>(Gen.Const((string?)"{\"int\": 1.5}"), Gen.Const((string?)"3"), Gen.Const((string?)"{\"int\": 1, \"text\": \"x\"}"),
             Gen.Const((string?)"[1, {\"a\": 2}]"), Gen.Const((string?)"{\"colour\": 1}"), Gen.Const((string?)"{\"text\": null}"),
-            Gen.Const((string?)"{\"int\": 99999999999}"), Gen.Const((string?)"{}"), Gen.Const((string?)"{\"float\": \"much\"}"))));
+            Gen.Const((string?)"{\"int\": 99999999999}"), Gen.Const((string?)"{}"), Gen.Const((string?)"{\"float\": \"much\"}"),
+            Gen.Const((string?)"{\"text\": \"\\ud800\"}"), Gen.Const((string?)"{\"text\": \"a\\udc00b\"}"),
+            Gen.Int[60, 3000].Select(depth => (string?)(new string('[', depth) + new string(']', depth))))));
 
     static readonly Gen<Case> Cases =
         from count in Gen.Int[1, 30]
