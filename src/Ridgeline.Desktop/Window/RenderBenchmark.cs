@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Ridgeline.Desktop.Window.Rendering;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Scripting;
 
@@ -8,10 +9,11 @@ namespace Ridgeline.Desktop.Window;
 
 /// <summary>
 /// --bench-render N: the frame times of the start scene (a whole frame: the world's step and its drawing; then the
-/// drawing alone) against a bare frame that only clears and presents, uncapped, after a short warm-up. The three
-/// are taken in turn, frame by frame, so a busy moment of a shared machine weighs on all of them alike. A script
-/// given with --script sets the scene up first (settings, a scene load, the scope raised); measuring starts when
-/// its last command is done.
+/// drawing alone) against a bare frame that only clears and presents, and against the floor frame that sends the
+/// scene's triangles and draw calls as specks and shades the screen once, uncapped, after a short warm-up. The four
+/// are taken in turn, frame by frame, and the ratios are taken frame by frame, so a busy moment of a shared machine
+/// weighs on both sides of each ratio alike. A script given with --script sets the scene up first (settings, a scene
+/// load, the scope raised); measuring starts when its last command is done.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -25,13 +27,16 @@ internal static class RenderBenchmark
         var loop = new HostLoop(session);
         var start = session.Runtime.ActiveScene.name;
         for (int i = 0; i < WarmUpFrames; i++) loop.StepAndDraw();
+        using var floor = new FloorFrame(session.Scene.Drawn.Triangles, session.Scene.Drawn.DrawCalls);
+        for (int i = 0; i < WarmUpFrames; i++) floor.Draw();
 
         var scene = new double[frames];
         var drawing = new double[frames];
         var bare = new double[frames];
+        var least = new double[frames];
         long allocated = 0;
         // Made once, so the figure of bytes allocated is the drawing's own.
-        Action sceneFrame = loop.StepAndDraw, drawOnly = session.Draw, bareFrame = BareFrame;
+        Action sceneFrame = loop.StepAndDraw, drawOnly = session.Draw, bareFrame = BareFrame, floorFrame = floor.Draw;
         for (int i = 0; i < frames; i++)
         {
             scene[i] = Time(sceneFrame);
@@ -39,7 +44,11 @@ internal static class RenderBenchmark
             drawing[i] = Time(drawOnly);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             bare[i] = Time(bareFrame);
+            least[i] = Time(floorFrame);
         }
+        // Frame by frame, before the percentiles sort the times: a slow moment weighs on both frames of a pair alike.
+        var overBare = Ratios(scene, bare);
+        var overFloor = Ratios(scene, least);
 
         var (w, h) = session.Platform.ScreenSize;
         var drawn = session.Scene.Drawn;
@@ -47,14 +56,15 @@ internal static class RenderBenchmark
         var fov = session.Runtime.Render.MainCamera?.fieldOfView;
         output.WriteLine($"Render benchmark: scene \"{start}\" at {w}x{h}, {frames} frames, graphics quality {quality}" +
                          (fov is float f ? $", main camera field of view {f:F1}°" : ""));
-        output.WriteLine($"  drawn in the last frame: {drawn.Objects} meshes, {drawn.Triangles.ToString("N0", CultureInfo.InvariantCulture)} triangles, {drawn.DrawCalls} draw calls");
+        output.WriteLine($"  drawn in the last frame: {drawn.Objects} meshes, {Count(drawn.Triangles)} triangles, {drawn.DrawCalls} draw calls");
         foreach (var (material, tally) in drawn.ByMaterial.Where(m => m.Value.Objects > 0).OrderByDescending(m => m.Value.Triangles))
-            output.WriteLine($"    {material}: {tally.Objects} meshes, {tally.Triangles.ToString("N0", CultureInfo.InvariantCulture)} triangles");
+            output.WriteLine($"    {material}: {tally.Objects} meshes, {Count(tally.Triangles)} triangles");
         output.WriteLine($"  scene frame:  {Figures(scene)}");
         output.WriteLine($"  drawing only: {Figures(drawing)}, {allocated / frames} bytes allocated per frame");
         output.WriteLine($"  bare frame:   {Figures(bare)}");
-        output.WriteLine($"  ratio (scene frame / bare frame): median {Ratio(Percentile(scene, 0.5), Percentile(bare, 0.5))}, " +
-                         $"95th percentile {Ratio(Percentile(scene, 0.95), Percentile(bare, 0.95))}");
+        output.WriteLine($"  floor frame:  {Figures(least)} ({Count(floor.Triangles)} triangles as specks in {floor.DrawCalls} draw calls, one full-screen pass of the lit shader)");
+        output.WriteLine($"  ratio (scene frame / bare frame): {RatioFigures(overBare)}, against a bare frame of {Percentile(bare, 0.5):F2} ms");
+        output.WriteLine($"  ratio (scene frame / floor frame): {RatioFigures(overFloor)}");
         var heap = GC.GetGCMemoryInfo();
         output.WriteLine($"  managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB in use, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed" +
                          (PeakResidentMegabytes() is double peak ? $"; peak resident memory: {peak:F0} MB" : ""));
@@ -97,7 +107,19 @@ internal static class RenderBenchmark
 
     static string Figures(double[] times) => $"median {Percentile(times, 0.5):F2} ms, 95th percentile {Percentile(times, 0.95):F2} ms";
 
-    static string Ratio(double a, double b) => b > 0 ? $"{a / b:F1}x" : "n/a";
+    static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>Each frame's time over its partner's; a partner that took no measurable time gives no ratio.</summary>
+    internal static double[] Ratios(double[] times, double[] partners)
+    {
+        var ratios = new List<double>(times.Length);
+        for (int i = 0; i < times.Length; i++)
+            if (partners[i] > 0) ratios.Add(times[i] / partners[i]);
+        return ratios.ToArray();
+    }
+
+    static string RatioFigures(double[] ratios) =>
+        ratios.Length > 0 ? $"median {Percentile(ratios, 0.5):F1}x, 95th percentile {Percentile(ratios, 0.95):F1}x" : "n/a";
 
     /// <summary>Nearest-rank percentile of the values (sorted in place).</summary>
     internal static double Percentile(double[] values, double p)

@@ -234,7 +234,9 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Matches(@"scene frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
         Assert.Matches(@"bare frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
-        Assert.Matches(@"ratio \(scene frame / bare frame\): median \d+\.\dx", run.Output);
+        Assert.Matches(@"floor frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms \([\d,]+ triangles as specks in \d+ draw calls", run.Output);
+        Assert.Matches(@"ratio \(scene frame / bare frame\): median \d+\.\dx, 95th percentile \d+\.\dx, against a bare frame of \d+\.\d\d ms", run.Output);
+        Assert.Matches(@"ratio \(scene frame / floor frame\): median \d+\.\dx, 95th percentile \d+\.\dx", run.Output);
         Assert.Matches(@"drawn in the last frame: [1-9]\d* meshes, [\d,]+ triangles, \d+ draw calls", run.Output);
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Ridgeline.Desktop.Tests.Window.Support;
 using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Window.Rendering;
 using Ridgeline.Engine;
 using Camera = Ridgeline.Engine.Camera;
 using Color = Ridgeline.Engine.Color;
@@ -471,5 +472,32 @@ public sealed class RendererTests : IDisposable
         float seen = (0.30f * dim.r + 0.59f * dim.g + 0.11f * dim.b) * 255;
         Assert.True(left.G > 2 * seen, $"not amplified: {left}");
         Assert.True(left.G > right.G + 15 && right.G > black.G + 5, $"order lost: {left} {right} {black}");
+    }
+
+    [SkippableTheory]
+    [InlineData(17_934, 116)]
+    [InlineData(5, 3)]
+    public void The_benchmark_s_floor_frame_shades_the_whole_screen_once_and_its_specks_cover_no_pixel(long triangles, int drawCalls)
+    {
+        Skip.If(window.Problem != null, window.Problem);
+        var shot = Path.Combine(data, "floor.png");
+        var picture = window.Run(() =>
+        {
+            using var floor = new FloorFrame(triangles, drawCalls);
+            var capture = new ScreenCapture(new EngineLog());
+            capture.Request(shot);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Red);
+            floor.DrawContents();
+            capture.WritePending();
+            Raylib.EndDrawing();
+            return Picture.Load(shot);
+        });
+
+        var first = picture.At(0, 0);
+        Assert.True(first.G > first.R, $"the red cleared before shows: {first}");
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (!picture.At(x, y).Equals(first)) Assert.Fail($"({x}, {y}) is {picture.At(x, y)}, not {first}: a speck covered it");
     }
 }

@@ -2,7 +2,7 @@ using Ridgeline.Desktop.Window;
 
 namespace Ridgeline.Desktop.Tests.Window;
 
-/// <summary>The window's small decisions that need no window: the display check and screenshot names.</summary>
+/// <summary>The window's small decisions that need no window: the display check, screenshot names and the render benchmark's ratios.</summary>
 public sealed class WindowSupportTests
 {
     [SkippableTheory]
@@ -39,5 +39,19 @@ public sealed class WindowSupportTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_render_benchmark_s_percentile_ratio_is_taken_over_ratios_frame_by_frame()
+    {
+        // A busy moment makes a scene frame and its bare partner slow together: frame by frame the scene stays at twice
+        // the bare frame, which the 95th percentile of each column alone (20 over 20) would call 1x.
+        double[] scene = [2, 2, 2, 2, 20], bare = [1, 1, 1, 1, 20];
+
+        var ratios = RenderBenchmark.Ratios(scene, bare);
+
+        Assert.Equal(2.0, RenderBenchmark.Percentile(ratios, 0.95));
+        Assert.Equal(1.0, RenderBenchmark.Percentile(ratios, 0.05));
+        Assert.Empty(RenderBenchmark.Ratios([1.0], [0.0]));
     }
 }

@@ -3,13 +3,13 @@ using System.Runtime.InteropServices;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// The OpenGL calls raylib does not wrap: clearing depth alone, the depth range a camera's depth values are
+/// The OpenGL calls raylib does not wrap: clearing depth and stencil with or without the colour, the depth range a camera's depth values are
 /// kept in, which a camera that draws over another one (the rifle over the world) needs, which winding faces
 /// the viewer, handing what was sent so far to the GPU, and copying the screen into a texture (night vision).
 /// </summary>
 internal static unsafe class Gl
 {
-    const uint DepthBufferBit = 0x00000100;
+    const uint DepthBufferBit = 0x00000100, StencilBufferBit = 0x00000400, ColorBufferBit = 0x00004000;
     const uint Clockwise = 0x0900, CounterClockwise = 0x0901;
     const uint Texture2DTarget = 0x0DE1;
 
@@ -38,10 +38,23 @@ internal static unsafe class Gl
 
     static nint Export(string function) => library != 0 && NativeLibrary.TryGetExport(library, function, out var fn) ? fn : 0;
 
+    /// <summary>
+    /// Clears the depth, and the stencil with it, which nothing draws in: a buffer that keeps depth and stencil in one
+    /// word is then filled outright, where clearing depth alone reads and writes every sample back to keep the stencil.
+    /// </summary>
     public static void ClearDepth()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        if (clear != null) clear(DepthBufferBit);
+        if (clear != null) clear(DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Clears the colour to <paramref name="color"/>, and depth and stencil with it, as <see cref="ClearDepth"/> does.</summary>
+    public static void Clear(Raylib_cs.Color color)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        if (clear != null) clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        else Raylib_cs.Raylib.ClearBackground(color);
     }
 
     public static bool HasDepthRange => depthRange != null;

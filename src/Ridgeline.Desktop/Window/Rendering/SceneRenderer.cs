@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         float detailPixels = GraphicsSettings.DetailPixels(GraphicsSettings.Quality(runtime.Settings));
         SortedCameras(scene);
         // What no camera draws on stays black: the screen with no camera, or around the first camera's rect.
-        if (cameras.Count == 0 || !Viewport.Of(cameras[0].rect, width, height).Covers(width, height)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (cameras.Count == 0 || !Viewport.Of(cameras[0].rect, width, height).Covers(width, height)) Gl.Clear(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], scene, width, Math.Max(1, height), detailPixels, DrawnOverBy(i));
         Gl.DepthRange(0, 1);
         meshes.EndFrame();
@@ -117,10 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         var skyMaterial = camera.clearFlags == CameraClearFlags.Skybox ? scene.skybox as SkyMaterial : null;
         if (skyMaterial != null) Gl.ClearDepth();
         else if (camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
-        }
+            Gl.Clear(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
 
         var position = camera.transform.position;
         var view = ViewMath.View(position, camera.transform.rotation);
