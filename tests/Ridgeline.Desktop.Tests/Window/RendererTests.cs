@@ -474,6 +474,29 @@ public sealed class RendererTests : IDisposable
         Assert.True(left.G > right.G + 15 && right.G > black.G + 5, $"order lost: {left} {right} {black}");
     }
 
+    [SkippableFact]
+    public void Through_night_vision_the_sky_and_a_line_show_in_the_tube_s_green_as_meshes_do()
+    {
+        var orange = new Color(1f, 0.55f, 0.15f);
+        var picture = Draw(() =>
+        {
+            RenderSettings.skybox = new SkyMaterial("Night", SkyKind.Night) { lightDirection = new Vector3(0, 0.3f, 1) };
+            var camera = View("Scope", 0, CameraClearFlags.Skybox);
+            camera.nightVisionGain = 4f;
+            var line = new GameObject("Tracer").AddComponent<LineRenderer>();
+            line.positions = new[] { new Vector3(-20, -2, 10), new Vector3(20, -2, 10) };
+            line.startWidth = line.endWidth = 0.5f;
+            line.startColor = line.endColor = orange;
+            // Black behind the tracer, so what shows there is the line's own light.
+            Box("Backdrop", new Vector3(0, -2, 12), Flat(Color.black), 0, Cube(3));
+        });
+
+        var sky = picture.AtFraction(0.5f, 0.1f);
+        var tracer = picture.AtFraction(0.5f, 0.5f + 2f / 10f / MathF.Tan(30f * MathF.PI / 180f) / 2f);
+        Assert.All(new[] { sky, tracer }, c => Assert.True(c.G > c.R + 20 && c.G > c.B + 10, $"not green: {c}"));
+        Assert.True(tracer.G > 150, $"the tracer is {tracer}");
+    }
+
     [SkippableTheory]
     [InlineData(17_934, 116)]
     [InlineData(5, 3)]

@@ -3,15 +3,14 @@ using System.Runtime.InteropServices;
 namespace Ridgeline.Desktop.Window.Rendering;
 
 /// <summary>
-/// The OpenGL calls raylib does not wrap: clearing depth and stencil with or without the colour, the depth range a camera's depth values are
-/// kept in, which a camera that draws over another one (the rifle over the world) needs, which winding faces
-/// the viewer, handing what was sent so far to the GPU, and copying the screen into a texture (night vision).
+/// The OpenGL calls raylib does not wrap: clearing depth and stencil with or without the colour, the depth range a
+/// camera's depth values are kept in, which a camera that draws over another one (the rifle over the world) needs,
+/// which winding faces the viewer, and handing what was sent so far to the GPU.
 /// </summary>
 internal static unsafe class Gl
 {
     const uint DepthBufferBit = 0x00000100, StencilBufferBit = 0x00000400, ColorBufferBit = 0x00004000;
     const uint Clockwise = 0x0900, CounterClockwise = 0x0901;
-    const uint Texture2DTarget = 0x0DE1;
 
     static readonly nint library = Load();
     static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
@@ -19,8 +18,6 @@ internal static unsafe class Gl
     static readonly delegate* unmanaged<uint, void> frontFace = (delegate* unmanaged<uint, void>)Export("glFrontFace");
 
     static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
-    static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> copyTexSubImage =
-        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Export("glCopyTexSubImage2D");
 
     /// <summary>Sends raylib's batch and hands everything sent so far to the GPU without waiting for it.</summary>
     public static void Flush()
@@ -74,13 +71,5 @@ internal static unsafe class Gl
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (frontFace != null) frontFace(clockwise ? Clockwise : CounterClockwise);
-    }
-
-    public static bool CanCopyToTexture => copyTexSubImage != null;
-
-    /// <summary>Copies a rectangle of the screen (bottom-left origin) into the bound 2D texture, at its corner.</summary>
-    public static void CopyToTexture(int x, int y, int width, int height)
-    {
-        if (copyTexSubImage != null) copyTexSubImage(Texture2DTarget, 0, 0, 0, x, y, width, height);
     }
 }

@@ -48,3 +48,35 @@ internal static class LineDrawer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
+
+/// <summary>The shader lines are drawn with through a night-vision camera, in place of raylib's own.</summary>
+internal sealed class NightLines : IDisposable
+{
+    Shader shader;
+    NightVisionUniforms uniforms;
+
+    public void Begin(in NightVision view)
+    {
+        if (shader.Id == 0)
+        {
+            shader = Raylib.LoadShaderFromMemory(ShaderSources.NightLineVertex, ShaderSources.NightLineFragment);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+                throw new GraphicsUnavailableException("The night-vision line shader did not compile: the graphics driver needs OpenGL 3.3.");
+            uniforms = new NightVisionUniforms(shader);
+        }
+        Rlgl.DrawRenderBatchActive();
+        uniforms.Set(shader, view);
+        Raylib.BeginShaderMode(shader);
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (shader.Id != 0) Raylib.UnloadShader(shader);
+    }
+}

@@ -3,11 +3,16 @@ using EngineColor = Ridgeline.Engine.Color;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
-/// <summary>What a lit mesh shader is built for: one draw per object or instanced, a texture or not, light or none, a point light or not.</summary>
-internal readonly record struct LitVariant(bool Instanced, bool Textured, bool Unlit, bool PointLight)
+/// <summary>
+/// What a lit mesh shader is built for: one draw per object or instanced, a texture or not, light or none, a point light
+/// or not, seen through night vision or not.
+/// </summary>
+internal readonly record struct LitVariant(bool Instanced, bool Textured, bool Unlit, bool PointLight, bool NightVision = false)
 {
-    /// <summary>Each variant's place among all sixteen.</summary>
-    public int Index => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Unlit ? 4 : 0) | (PointLight ? 8 : 0);
+    public const int Count = 32;
+
+    /// <summary>Each variant's place among all of them.</summary>
+    public int Index => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Unlit ? 4 : 0) | (PointLight ? 8 : 0) | (NightVision ? 16 : 0);
 }
 
 /// <summary>
@@ -18,6 +23,7 @@ internal readonly record struct LitVariant(bool Instanced, bool Textured, bool U
 internal sealed unsafe class LitShader : IDisposable
 {
     readonly int viewPos, lightDir, lightColor, ambient, emission, pointLight, pointColor, fogColor, fogParams;
+    readonly NightVisionUniforms nightVision;
 
     public LitShader(LitVariant variant)
     {
@@ -28,6 +34,7 @@ internal sealed unsafe class LitShader : IDisposable
         viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         emission = Loc("emission"); pointLight = Loc("pointLight"); pointColor = Loc("pointColor");
         fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
+        nightVision = new NightVisionUniforms(Shader);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -47,6 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, pointColor, l.PointColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogParams, l.FogParams, ShaderUniformDataType.Vec3);
+        nightVision.Set(Shader, l.NightVision);
     }
 
     /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission.</summary>
@@ -77,6 +85,8 @@ internal struct SceneLighting
     public Vector3 FogColor;
     /// <summary>Fog start, fog end, and 1 when fog is on.</summary>
     public Vector3 FogParams;
+    /// <summary>The intensifier the view is seen through, for the night-vision variants.</summary>
+    public NightVision NightVision;
 
     public static Vector3 Scaled(EngineColor c, float intensity) => ColorConversion.Rgb(c) * intensity;
 }
@@ -84,8 +94,8 @@ internal struct SceneLighting
 /// <summary>The lit shaders of every variant, each made the first time a draw needs it and given the camera's light.</summary>
 internal sealed class LitShaders : IDisposable
 {
-    readonly LitShader?[] shaders = new LitShader?[16];
-    readonly int[] lit = new int[16];
+    readonly LitShader?[] shaders = new LitShader?[LitVariant.Count];
+    readonly int[] lit = new int[LitVariant.Count];
     SceneLighting lighting;
     int version;
 

@@ -11,7 +11,7 @@ namespace Ridgeline.Desktop.Window.Rendering;
 /// Draws the world as the scene's cameras see it: in order of depth, each with its clear flags, rect, field of
 /// view, clip planes and culling mask; meshes through the lit shader (instanced when repeated), each at the
 /// level of detail its size on screen and the graphics quality call for, then the sky on the pixels left
-/// free, then see-through meshes and lines.
+/// free, then see-through meshes and lines; a night-vision camera's shaders draw its view in the tube's green.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -34,8 +34,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShaders lit = new();
     /// <summary>Whether a point light shines in the view being drawn.</summary>
     bool pointLit;
+    /// <summary>The intensifier the view being drawn is seen through; off for most cameras.</summary>
+    NightVision nightVision;
     readonly SkyRenderer sky = new();
-    readonly NightVision nightVision = new();
+    readonly NightLines nightLines = new();
     readonly DrawBatches batches = new();
     readonly List<Camera> cameras = new();
     readonly List<LineRenderer> lines = new();
@@ -114,10 +116,14 @@ internal sealed class SceneRenderer : IDisposable
     void DrawView(Camera camera, RenderState scene, Viewport port, float detailPixels, int drawnOverBy)
     {
         // The sky is painted after the opaque world, on every pixel it left free: only depth needs clearing then.
+        nightVision = NightVision.Of(camera, port, Raylib.GetTime());
         var skyMaterial = camera.clearFlags == CameraClearFlags.Skybox ? scene.skybox as SkyMaterial : null;
         if (skyMaterial != null) Gl.ClearDepth();
         else if (camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
-            Gl.Clear(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+        {
+            var background = ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f));
+            Gl.Clear(nightVision.On ? nightVision.Tone(background) : background);
+        }
 
         var position = camera.transform.position;
         var view = ViewMath.View(position, camera.transform.rotation);
@@ -138,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         Gl.FrontFacesClockwise(true);
         culling = null;
 
-        var lighting = Lighting(scene, position);
+        var lighting = Lighting(scene, position, nightVision);
         lit.SetScene(lighting);
         pointLit = lighting.PointLight.W > 0f;
 
@@ -158,19 +164,20 @@ internal sealed class SceneRenderer : IDisposable
             unflushed = 0;
         }
         Cull(false);
-        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port, LowestSkyElevation(position));
+        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port, LowestSkyElevation(position), nightVision);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
         Cull(false);
+        if (nightVision.On && lines.Count > 0) nightLines.Begin(nightVision);
         foreach (var line in lines) LineDrawer.Draw(line, position, pixelsPerMetre);
+        if (nightVision.On && lines.Count > 0) nightLines.End();
 
         // Lines wait in raylib's batch: they must reach the GPU while both sides of triangles are still drawn.
         Rlgl.DrawRenderBatchActive();
         Gl.FrontFacesClockwise(false);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        nightVision.Apply(camera, port);
     }
 
     void Collect(RenderState scene, Camera camera, in CameraView view)
@@ -330,7 +337,7 @@ internal sealed class SceneRenderer : IDisposable
         var texture = batch.Material.mainTexture is { } t ? textures.Get(t) : white;
         bool many = batch.Count >= InstancingThreshold;
         Drawn.Add(batch.Material, batch.Count, batch.Mesh.triangles.Length / 3, many ? 1 : batch.Count);
-        var shader = lit.Get(new LitVariant(many, textured, batch.Material.unlit, pointLit && !batch.Material.unlit));
+        var shader = lit.Get(new LitVariant(many, textured, batch.Material.unlit, pointLit && !batch.Material.unlit, nightVision.On));
         shader.SetMaterial(batch.Material, texture);
         if (many)
         {
@@ -340,7 +347,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, shader.Material, batch.Transforms[i]);
     }
 
-    static SceneLighting Lighting(RenderState scene, Vector3 cameraPosition)
+    static SceneLighting Lighting(RenderState scene, Vector3 cameraPosition, in NightVision nightVision)
     {
         Light? sun = null, point = null;
         var lights = scene.Lights;
@@ -361,6 +368,7 @@ internal sealed class SceneRenderer : IDisposable
             PointColor = point != null ? SceneLighting.Scaled(point.color, point.intensity) : Vector3.Zero,
             FogColor = ColorConversion.Rgb(scene.fogColor),
             FogParams = new Vector3(scene.fogStart, scene.fogEnd, scene.fog ? 1f : 0f),
+            NightVision = nightVision,
         };
     }
 
@@ -369,6 +377,6 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         sky.Dispose();
-        nightVision.Dispose();
+        nightLines.Dispose();
     }
 }

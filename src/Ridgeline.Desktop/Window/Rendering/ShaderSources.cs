@@ -78,8 +78,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit colour as it came, or times the texture (whose clear pixels are cut out) plus the rest.</summary>
-    public static string LitFragment(LitVariant variant) => "#version 330\n" + Defines(variant) + """
+    /// <summary>
+    /// The lit colour as it came, or times the texture (whose clear pixels are cut out) plus the rest; through a
+    /// night-vision camera, the tube's picture of it.
+    /// </summary>
+    public static string LitFragment(LitVariant variant) => "#version 330\n" + Defines(variant) + NightVisionPart(variant.NightVision) + """
         in vec4 fragLit;
         #ifdef TEXTURED
         in vec3 fragAdd;
@@ -96,8 +99,36 @@ internal static class ShaderSources
         #else
             finalColor = fragLit;
         #endif
+        #ifdef NIGHT_VISION
+            finalColor.rgb = NightVision(finalColor.rgb);
+        #endif
         }
         """;
+
+    /// <summary>Lines through a night-vision camera: their vertex colours, in the tube's picture (elsewhere raylib's own shader draws them).</summary>
+    public const string NightLineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 color;
+        void main()
+        {
+            color = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static readonly string NightLineFragment = "#version 330\n" + NightVision.Glsl + """
+        in vec4 color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(NightVision(color.rgb), color.a);
+        }
+        """;
+
+    static string NightVisionPart(bool on) => on ? "#define NIGHT_VISION\n" + NightVision.Glsl : "";
 
     static string Defines(LitVariant v) =>
         (v.Instanced ? "#define INSTANCED\n" : "") + (v.Textured ? "#define TEXTURED\n" : "") + (v.Unlit ? "#define UNLIT\n" : "") + (v.PointLight ? "#define POINT_LIGHT\n" : "");
@@ -145,9 +176,9 @@ internal static class ShaderSources
 
     /// <summary>
     /// Each pixel of the sky: the colour from its cell's corners, or worked out here with the disc round the sun or moon;
-    /// at night the stars; then the haze.
+    /// at night the stars; then the haze; through a night-vision camera, the tube's picture of it.
     /// </summary>
-    public static string SkyFragment(bool night, bool exact) => SkyDefines(night, exact) + """
+    public static string SkyFragment(bool night, bool exact, bool nightVision) => SkyDefines(night, exact) + NightVisionPart(nightVision) + """
         in vec3 viewDir;
         in vec3 skyColor;
         in float haze;
@@ -196,6 +227,9 @@ internal static class ShaderSources
             }
         #endif
             finalColor = vec4(mix(color, fog.rgb, haze), 1.0);
+        #ifdef NIGHT_VISION
+            finalColor.rgb = NightVision(finalColor.rgb);
+        #endif
         }
         """ + SkyColour;
 

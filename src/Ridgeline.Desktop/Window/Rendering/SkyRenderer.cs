@@ -20,26 +20,28 @@ internal sealed class SkyRenderer : IDisposable
     /// </summary>
     const float ExactRadii = 8f;
 
-    /// <summary>A shader of the sky (day or night, from the cells' corners or exact) with its uniform locations.</summary>
+    /// <summary>A shader of the sky (day or night, from the cells' corners or exact, through night vision or not) with its uniform locations.</summary>
     sealed class Program
     {
         public readonly Shader Shader;
         public readonly int CamRight, CamUp, CamForward, TanFov, Zenith, Horizon, Ground, DiscColor, LightDir, DiscSize, StarChance, StarSeed, Fog;
+        public readonly NightVisionUniforms NightVision;
 
-        public Program(bool night, bool exact)
+        public Program(bool night, bool exact, bool nightVision)
         {
-            Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex(night, exact), ShaderSources.SkyFragment(night, exact));
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex(night, exact), ShaderSources.SkyFragment(night, exact, nightVision));
             if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault()) throw new GraphicsUnavailableException("The sky shader did not compile: the graphics driver needs OpenGL 3.3.");
             CamRight = Loc("camRight"); CamUp = Loc("camUp"); CamForward = Loc("camForward"); TanFov = Loc("tanFov");
             Zenith = Loc("zenith"); Horizon = Loc("horizon"); Ground = Loc("ground"); DiscColor = Loc("discColor");
             LightDir = Loc("lightDir"); DiscSize = Loc("discSize"); StarChance = Loc("starChance"); StarSeed = Loc("starSeed"); Fog = Loc("fog");
+            NightVision = new NightVisionUniforms(Shader);
         }
 
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
     }
 
-    readonly Program day = new(night: false, exact: false), dayExact = new(night: false, exact: true);
-    readonly Program night = new(night: true, exact: false), nightExact = new(night: true, exact: true);
+    /// <summary>The programs by night (1), exact (2) and night vision (4), each made the first time it draws.</summary>
+    readonly Program?[] programs = new Program?[8];
     /// <summary>
     /// The grid's lines across and up the view in device coordinates (up to one more row, along the horizon), and which
     /// cells are exact; kept between frames.
@@ -53,7 +55,7 @@ internal sealed class SkyRenderer : IDisposable
     /// Draws the sky wherever the depth buffer is still clear above the elevation <paramref name="lowest"/> (radians),
     /// below which the ground covers every direction; called in 3D mode after the opaque meshes.
     /// </summary>
-    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port, float lowest)
+    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port, float lowest, in NightVision nightVision)
     {
         int width = port.Width, height = Math.Max(1, port.Height);
         var rotation = camera.transform.rotation;
@@ -78,15 +80,18 @@ internal sealed class SkyRenderer : IDisposable
         rows = ys.Count - 1;
         MarkExactCells(sky, rotation, tanX, tanY);
 
-        bool dark = sky.kind == SkyKind.Night;
-        DrawCells(dark ? night : day, false, sky, scene, rotation, tanX, tanY);
-        DrawCells(dark ? nightExact : dayExact, true, sky, scene, rotation, tanX, tanY);
+        DrawCells(false, sky, scene, rotation, tanX, tanY, nightVision);
+        DrawCells(true, sky, scene, rotation, tanX, tanY, nightVision);
     }
 
-    void DrawCells(Program p, bool exactOnes, SkyMaterial sky, RenderState scene, Quaternion rotation, float tanX, float tanY)
+    void DrawCells(bool exactOnes, SkyMaterial sky, RenderState scene, Quaternion rotation, float tanX, float tanY, in NightVision nightVision)
     {
         if (Array.IndexOf(exact, exactOnes, 0, rows * Cells) < 0) return;
+        bool dark = sky.kind == SkyKind.Night;
+        int index = (dark ? 1 : 0) | (exactOnes ? 2 : 0) | (nightVision.On ? 4 : 0);
+        var p = programs[index] ??= new Program(dark, exactOnes, nightVision.On);
         SetUniforms(p, sky, scene, rotation, new Vector2(tanX, tanY));
+        p.NightVision.Set(p.Shader, nightVision);
         Raylib.BeginShaderMode(p.Shader);
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < rows; row++)
@@ -185,6 +190,7 @@ internal sealed class SkyRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { day, dayExact, night, nightExact }) Raylib.UnloadShader(p.Shader);
+        foreach (var p in programs)
+            if (p != null) Raylib.UnloadShader(p.Shader);
     }
 }
