@@ -17,94 +17,12 @@ namespace Ridgeline.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class ShotReadWindowTests(WindowThread window) : IDisposable
 {
-    const float DegreesPerPixel = 0.135f;
     static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots", "shots");
     readonly string data = Directory.CreateTempSubdirectory("ridgeline-shots-window-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    /// <summary>A hunt in the window with the herd standing still, driven frame by frame.</summary>
-    sealed class Hunt(WindowSession session)
-    {
-        readonly HostLoop loop = new(session);
-
-        public Runtime Runtime => session.Runtime;
-        public Transform Eye => Camera.main!.transform;
-        public GunHanddle Handler => Objects.FindObjectOfType<GunHanddle>()!;
-
-        public void Frames(int count)
-        {
-            for (int i = 0; i < count; i++) loop.StepAndDraw();
-        }
-
-        public Picture Shot(string name)
-        {
-            var path = Path.Combine(Shots, name + ".png");
-            session.Capture(path);
-            loop.StepAndDraw();
-            return Picture.Load(path);
-        }
-
-        /// <summary>Turns the view onto a point with the mouse, allowing for the bullet's drop, and lets the look settle.</summary>
-        public void Aim(Vector3 point, float muzzleVelocity)
-        {
-            // Scoped, the look turns slower for the same movement.
-            float perPixel = DegreesPerPixel * Objects.FindObjectOfType<FPSController>()!.sensitivityXMult;
-            for (int pass = 0; pass < 3; pass++)
-            {
-                float flight = Vector3.Distance(Eye.position, point) / muzzleVelocity;
-                var wanted = Vector3.Normalize(point + new Vector3(0, 0.5f * 9.81f * flight * flight, 0) - Eye.position);
-                float yaw = Mathf.WrapAngle(Yaw(wanted) - Yaw(Eye.forward));
-                float pitch = (MathF.Asin(wanted.Y) - MathF.Asin(Eye.forward.Y)) * Mathf.Rad2Deg;
-                session.Input.MouseDelta = new Vector2(yaw, -pitch) / perPixel;
-                Frames(45);
-            }
-        }
-
-        static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
-
-        public void Tap(KeyCode key)
-        {
-            session.Input.KeysHeld.Add(key);
-            loop.StepAndDraw();
-            session.Input.KeysHeld.Remove(key);
-            loop.StepAndDraw();
-        }
-
-        public void Wheel(float steps)
-        {
-            session.Input.Wheel = steps;
-            loop.StepAndDraw();
-        }
-
-        /// <summary>A point on the ground ahead that the eye sees past every tree and rock, or an animal put there.</summary>
-        public Vector3 OpenGround(float distance, float bearing = 0f)
-        {
-            var ground = Objects.FindObjectOfType<TerrainCollider>()!;
-            for (float turn = 0; turn < 360; turn += 5)
-            {
-                var ahead = Vector3.Transform(Vector3.Normalize(new Vector3(Eye.forward.X, 0, Eye.forward.Z)), Rotation.Euler(0, bearing + turn, 0));
-                var spot = Eye.position + ahead * distance;
-                spot.Y = ground.SampleHeight(spot);
-                var sight = spot + new Vector3(0, 0.5f, 0);
-                var first = Physics.RaycastAll(Eye.position, sight - Eye.position, Vector3.Distance(Eye.position, sight))
-                    .Where(h => !h.collider.CompareTag(Tags.Player)).OrderBy(h => h.distance).FirstOrDefault();
-                if (first.collider == null) return spot;
-            }
-            throw new InvalidOperationException("No open ground in sight.");
-        }
-
-        /// <summary>Stands the animal broadside on open ground and returns the middle of its head.</summary>
-        public Vector3 Stand(AttackScript animal, Vector3 spot)
-        {
-            var across = Vector3.Cross(Rotation.Up, Vector3.Normalize(new Vector3(spot.X - Eye.position.X, 0, spot.Z - Eye.position.Z)));
-            animal.transform.SetPositionAndRotation(spot, Rotation.LookRotation(across));
-            Frames(2);
-            return animal.transform.Find("Body/Neck/Head")!.GetComponent<Collider>()!.WorldBounds().center;
-        }
-    }
-
-    void Play(Action<StoredSettings> settings, Action<Hunt> play)
+    void Play(Action<StoredSettings> settings, Action<WindowHunt> play)
     {
         Skip.If(window.Problem != null, window.Problem);
         Directory.CreateDirectory(Shots);
@@ -119,7 +37,7 @@ public sealed class ShotReadWindowTests(WindowThread window) : IDisposable
             s.SetInt("HuntsStarted", 5);
             settings(s);
             session.Runtime.LoadSceneNow("Forest");
-            var hunt = new Hunt(session);
+            var hunt = new WindowHunt(session, Shots);
             hunt.Frames(2);
             foreach (var animal in Objects.FindObjectsOfType<AttackScript>()) animal.enabled = false;
             // A steady rifle: no spread, so the shot goes where the crosshair is.

@@ -10,8 +10,8 @@ public static class PlacedSound
 {
     /// <summary>The player's own rifle, bolt and shells, at the ears.</summary>
     public const float AtHand = 1f;
-    /// <summary>A bullet striking flesh, wood, stone or earth: a sharp, loud crack where it lands.</summary>
-    public const float Strike = 20f;
+    /// <summary>A bullet striking flesh, wood, stone or earth: a sharp, loud crack, heard as a thump from 300 m off.</summary>
+    public const float Strike = 60f;
     /// <summary>An animal's calls, roar, bite and death cry.</summary>
     public const float Voice = 6f;
     /// <summary>A shot thrown back by a slope: the whole slope sounds, so it falls off slowly.</summary>

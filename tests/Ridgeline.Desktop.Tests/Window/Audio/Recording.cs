@@ -11,6 +11,26 @@ internal sealed class Recording(float[] stereo, int rate)
     public static Recording FromPcm16(short[] interleaved, int rate) =>
         new(interleaved.Select(s => s / 32768f).ToArray(), rate);
 
+    /// <summary>Keeps 16-bit stereo as a WAV file, to listen to or to look at with sox.</summary>
+    public static void SaveWave(string path, short[] interleaved, int rate)
+    {
+        using var file = new BinaryWriter(File.Create(path));
+        int bytes = interleaved.Length * 2;
+        file.Write("RIFF"u8);
+        file.Write(36 + bytes);
+        file.Write("WAVEfmt "u8);
+        file.Write(16);
+        file.Write((short)1);
+        file.Write((short)2);
+        file.Write(rate);
+        file.Write(rate * 4);
+        file.Write((short)4);
+        file.Write((short)16);
+        file.Write("data"u8);
+        file.Write(bytes);
+        foreach (var s in interleaved) file.Write(s);
+    }
+
     /// <summary>RMS level of one channel (0 left, 1 right) in dBFS over the whole or a stretch of seconds.</summary>
     public double Level(int channel, double from = 0, double to = double.MaxValue)
     {
@@ -47,12 +67,50 @@ internal sealed class Recording(float[] stereo, int rate)
         return power > 0 ? change / power : 0;
     }
 
-    /// <summary>The longest stretch, in seconds, over which the left channel stays under <paramref name="threshold"/>, between its first and last sound.</summary>
-    public double LongestSilence(float threshold = 1e-4f)
+    /// <summary>
+    /// When a known sound begins, between <paramref name="from"/> and <paramref name="to"/> seconds: where the
+    /// recording best matches the sound's own samples (a matched filter, normalised by the recording's level there,
+    /// so a louder sound of another shape does not win). Worked at a quarter of the rate, which keeps what a far,
+    /// dulled sound still has.
+    /// </summary>
+    public double Arrival(float[] sound, int soundRate, double from, double to)
     {
+        const int Step = 4;
+        var heard = new float[Frames / Step];
+        for (int i = 0; i < heard.Length; i++)
+            for (int j = 0; j < Step; j++) heard[i] += Left(i * Step + j) + Right(i * Step + j);
+        int length = sound.Length * rate / soundRate / Step;
+        var shape = new float[length];
+        for (int i = 0; i < length; i++)
+            for (int j = 0; j < Step; j++) shape[i] += sound[Math.Min(sound.Length - 1, (i * Step + j) * soundRate / rate)];
+        double shapeEnergy = shape.Sum(x => (double)x * x);
+        int first = (int)(from * rate / Step), last = Math.Min((int)(to * rate / Step), heard.Length - length);
+        double best = double.MinValue;
+        int bestAt = first;
+        for (int at = first; at <= last; at++)
+        {
+            double dot = 0, energy = 0;
+            for (int i = 0; i < length; i++)
+            {
+                dot += heard[at + i] * (double)shape[i];
+                energy += heard[at + i] * (double)heard[at + i];
+            }
+            double match = dot / Math.Sqrt(energy * shapeEnergy + 1e-20);
+            if (match > best) (best, bestAt) = (match, at);
+        }
+        return bestAt * Step / (double)rate;
+    }
+
+    /// <summary>
+    /// The longest stretch, in seconds, over which both channels stay at or under <paramref name="threshold"/>,
+    /// between the first and the last sound: with 0, a dropout, where the output held nothing at all.
+    /// </summary>
+    public double LongestSilence(float threshold = 0f)
+    {
+        bool Quiet(int i) => MathF.Abs(Left(i)) <= threshold && MathF.Abs(Right(i)) <= threshold;
         int first = -1, last = -1;
         for (int i = 0; i < Frames; i++)
-            if (MathF.Abs(Left(i)) > threshold)
+            if (!Quiet(i))
             {
                 if (first < 0) first = i;
                 last = i;
@@ -60,7 +118,7 @@ internal sealed class Recording(float[] stereo, int rate)
         int longest = 0, run = 0;
         for (int i = Math.Max(first, 0); i <= last; i++)
         {
-            run = MathF.Abs(Left(i)) > threshold ? 0 : run + 1;
+            run = Quiet(i) ? run + 1 : 0;
             longest = Math.Max(longest, run);
         }
         return longest / (double)rate;
