@@ -30,14 +30,7 @@ public sealed class ShotReadWindowTests(WindowThread window) : IDisposable
         window.Run(() =>
         {
             using var session = new WindowSession(new LaunchOptions { DataDir = data }, new RidgelineGame());
-            var s = session.Runtime.Settings;
-            s.SetInt("InfiniteMode", 0);
-            s.SetInt("index", 1);
-            s.SetInt("Level", 6);
-            s.SetInt("HuntsStarted", 5);
-            settings(s);
-            session.Runtime.LoadSceneNow("Forest");
-            var hunt = new WindowHunt(session, Shots);
+            var hunt = WindowHunt.OfWolves(session, Shots, settings);
             hunt.Frames(2);
             foreach (var animal in Objects.FindObjectsOfType<AttackScript>()) animal.enabled = false;
             // A steady rifle: no spread, so the shot goes where the crosshair is.

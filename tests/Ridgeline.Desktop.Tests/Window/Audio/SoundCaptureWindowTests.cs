@@ -38,15 +38,11 @@ public sealed class SoundCaptureWindowTests(WindowThread window) : IDisposable
         {
             using var session = new WindowSession(new LaunchOptions { DataDir = data }, new RidgelineGame());
             Assert.True(server!.Streams() > 0, "the game's sound did not reach the sound server");
-            var s = session.Runtime.Settings;
-            s.SetInt("InfiniteMode", 0);
-            s.SetInt("index", 1);
-            s.SetInt("Envoirnment", 1);
-            s.SetInt("Level", 6);
-            s.SetInt("HuntsStarted", 5);
-            settings(s);
-            session.Runtime.LoadSceneNow("Forest");
-            var hunt = new WindowHunt(session, Recordings);
+            var hunt = WindowHunt.OfWolves(session, Recordings, s =>
+            {
+                s.SetInt("Envoirnment", 1);
+                settings(s);
+            });
             hunt.Frames(30);
             server!.Record();
             play(hunt);

@@ -15,6 +15,19 @@ internal sealed class WindowHunt(WindowSession session, string shots)
 
     readonly HostLoop loop = new(session);
 
+    /// <summary>The hunt of level 6 of the wolves (15 of them), past the first hunts' rules, with the test's own settings on top.</summary>
+    public static WindowHunt OfWolves(WindowSession session, string shots, Action<StoredSettings> settings)
+    {
+        var s = session.Runtime.Settings;
+        s.SetInt("InfiniteMode", 0);
+        s.SetInt("index", 1);
+        s.SetInt("Level", 6);
+        s.SetInt("HuntsStarted", 5);
+        settings(s);
+        session.Runtime.LoadSceneNow("Forest");
+        return new WindowHunt(session, shots);
+    }
+
     public Runtime Runtime => session.Runtime;
     public Transform Eye => Camera.main!.transform;
     public GunHanddle Handler => Objects.FindObjectOfType<GunHanddle>()!;
