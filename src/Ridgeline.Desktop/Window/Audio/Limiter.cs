@@ -18,7 +18,7 @@ internal sealed class Limiter
     // One longer than the delay, so the lowest gain of each window covers the sample leaving the delay.
     readonly float[] needed = new float[Ahead + 1];
     readonly float[] smoothing = new float[Ahead];
-    int at, neededAt;
+    int at, neededAt, holding;
     float held = 1f;
     double sum = Ahead;
 
@@ -40,11 +40,15 @@ internal sealed class Limiter
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
             // A sample that is not a number would stay in the gain for good: it goes through as silence.
             if (!float.IsFinite(peak)) l = r = peak = 0f;
-            needed[neededAt] = peak > Ceiling ? Ceiling / peak : 1f;
+            // Most of the time no sample in the window needs holding down, and the window is not searched.
+            float need = peak > Ceiling ? Ceiling / peak : 1f;
+            holding += (need < 1f ? 1 : 0) - (needed[neededAt] < 1f ? 1 : 0);
+            needed[neededAt] = need;
             neededAt = (neededAt + 1) % needed.Length;
 
             float lowest = 1f;
-            foreach (var g in needed) lowest = MathF.Min(lowest, g);
+            if (holding > 0)
+                foreach (var g in needed) lowest = MathF.Min(lowest, g);
             held = MathF.Min(lowest, held + (1f - held) * release);
             sum += held - smoothing[at];
             smoothing[at] = held;

@@ -18,6 +18,9 @@ internal static unsafe class StreamFeed
         var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(stream)) return null;
         feeding = mixer;
+        // raylib pans every stream, and its pan law leaves a centred one at 0.6875 of its level (−3.3 dB, as
+        // recorded from the sound server); the mixer places each sound itself, so the stream is set back to unity.
+        Raylib.SetAudioStreamVolume(stream, 1f / 0.6875f);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return stream;

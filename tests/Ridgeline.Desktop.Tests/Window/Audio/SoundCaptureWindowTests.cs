@@ -175,6 +175,8 @@ public sealed class SoundCaptureWindowTests(WindowThread window) : IDisposable
         Assert.True(followed > 0, "no shot was followed by the bullet camera");
         Assert.True(held < 0.9f, $"the sounds never piled up past the ceiling (the limiter held at {held:F2})");
         Assert.Equal(0, heard.Clipped());
+        // The loudest moments reach the speakers at the limiter's ceiling: held there, not lost on the way.
+        Assert.InRange(heard.Peak(), 0.75f, 0.95f);
         Assert.True(heard.LongestSilence() < 0.005, $"the sound dropped out for {heard.LongestSilence() * 1000:F0} ms");
     }
 
