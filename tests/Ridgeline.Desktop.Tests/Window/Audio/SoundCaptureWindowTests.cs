@@ -46,7 +46,7 @@ public sealed class SoundCaptureWindowTests(WindowThread window) : IDisposable
             hunt.Frames(30);
             server!.Record();
             play(hunt);
-            hunt.Frames(30);
+            hunt.Play(30);
             return server.Stop();
         });
         Recording.SaveWave(Path.Combine(Recordings, name + ".wav"), pcm, AudioServer.Rate);
@@ -82,10 +82,12 @@ public sealed class SoundCaptureWindowTests(WindowThread window) : IDisposable
             wolf.transform.position = spot;
             hunt.Frames(30);
             wolf.GetComponents<AudioSource>()[1].PlayOneShot(Sounds.Call(1));
-            hunt.Frames(60 * 3);
+            hunt.Play(60 * 3);
         });
         double onset = heard.Onset(threshold: 0.003f) ?? throw new Xunit.Sdk.XunitException("the call was not heard");
-        double leftOverRight = heard.Level(0, onset, onset + 2.4) - heard.Level(1, onset, onset + 2.4);
+        double length = Sounds.Call(1).length;
+        Assert.True(heard.Frames / (double)heard.Rate > onset + length, "the recording ends before the call");
+        double leftOverRight = heard.Level(0, onset, onset + length) - heard.Level(1, onset, onset + length);
         Assert.True(leftOverRight >= 6, $"the call is only {leftOverRight:F1} dB louder on the left");
     }
 

@@ -97,8 +97,8 @@ internal sealed partial class AudioServer : IDisposable
             $"--rate={Rate}", "--channels=2", "--latency-msec=20", recording,
         }) start.ArgumentList.Add(a);
         recorder = Process.Start(start)!;
-        // The recorder is ready once the file exists.
-        for (int i = 0; i < 100 && !File.Exists(recording); i++) Thread.Sleep(20);
+        // It takes a moment to connect: the recording has begun once samples reach the file.
+        for (int i = 0; i < 250 && !(File.Exists(recording) && new FileInfo(recording).Length > 0); i++) Thread.Sleep(20);
     }
 
     /// <summary>Stops the recording and reads it back.</summary>
