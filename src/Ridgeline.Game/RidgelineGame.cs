@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game;
 

@@ -4,13 +4,13 @@ using Ridgeline.Game.Ads.Networks.AdMob;
 namespace Ridgeline.Game.Config;
 
 /// <summary>One configured ad sequence: its ring of kinds, the failover kind and whether the first request shows nothing.</summary>
-public sealed class SequenceSettings
+public sealed class SequenceConfig
 {
     public AdNetwork[] Ring = [AdNetwork.EMPTY];
     public AdNetwork FailOver = AdNetwork.EMPTY;
     public bool SkipFirst = true;
 
-    internal SequenceSettings ReadOnto(ConfigReader r) => new()
+    internal SequenceConfig ReadOnto(ConfigReader r) => new()
     {
         Ring = r.Names("Ring", Ring),
         FailOver = r.Name("FailOver", FailOver),
@@ -19,13 +19,13 @@ public sealed class SequenceSettings
 }
 
 /// <summary>The scheduler's sequence table, release date, banner positions and every ad id.</summary>
-public sealed class AdsSettings
+public sealed class AdsConfig
 {
     /// <summary>Sequences 0 to 4 are requested by the game; a table must hold at least these.</summary>
     public const int RequiredSequences = 5;
 
     public DateOnly ReleaseDate;
-    public SequenceSettings[] Sequences = [];
+    public SequenceConfig[] Sequences = [];
     public AdPosition Banner1 = AdPosition.Top;
     public AdPosition Banner2 = AdPosition.Top;
     public AdPosition Rectangle = AdPosition.BottomLeft;
@@ -71,7 +71,7 @@ public sealed class AdsSettings
     }
 
     /// <summary>A table replaces the whole table; each entry's fields fall back to the entry of that id it replaces.</summary>
-    SequenceSettings[] ReadSequences(ConfigReader r, IReadOnlyList<ConfigReader> items)
+    SequenceConfig[] ReadSequences(ConfigReader r, IReadOnlyList<ConfigReader> items)
     {
         if (items.Count < RequiredSequences)
         {
@@ -79,6 +79,6 @@ public sealed class AdsSettings
                 $"its {Sequences.Length} sequences");
             return Sequences;
         }
-        return items.Select((item, id) => (id < Sequences.Length ? Sequences[id] : new SequenceSettings()).ReadOnto(item)).ToArray();
+        return items.Select((item, id) => (id < Sequences.Length ? Sequences[id] : new SequenceConfig()).ReadOnto(item)).ToArray();
     }
 }

@@ -1,7 +1,7 @@
 namespace Ridgeline.Game.Config;
 
 /// <summary>The game-services ids and how the simulated game-services platform answers.</summary>
-public sealed class GameServicesSettings
+public sealed class GameServicesConfig
 {
     public const int Achievements = 10;
 
@@ -28,7 +28,7 @@ public sealed class GameServicesSettings
 }
 
 /// <summary>How the simulated in-app review service answers a request.</summary>
-public sealed class ReviewSettings
+public sealed class ReviewConfig
 {
     /// <summary>Whether the service shows its rating card at all (the service decides, not the game).</summary>
     public bool ShowsCard = true;

@@ -12,13 +12,13 @@ public sealed class ServicesConfig
     public const string FileName = "services.json";
     const string DefaultsResource = "Ridgeline.Game.Config.services.defaults.json";
 
-    public readonly AdsSettings Ads = new();
-    public readonly SimulationSettings Simulation = new();
-    public readonly StorePageSettings StorePages = new();
+    public readonly AdsConfig Ads = new();
+    public readonly SimulationConfig Simulation = new();
+    public readonly StorePageConfig StorePages = new();
     /// <summary>From this date the cross-promotion icons of the menus show.</summary>
     public DateOnly MarketingReleaseDate;
-    public readonly GameServicesSettings GameServices = new();
-    public readonly ReviewSettings Review = new();
+    public readonly GameServicesConfig GameServices = new();
+    public readonly ReviewConfig Review = new();
 
     /// <summary>Far above any configuration; a bigger file is damage and is not read.</summary>
     public const int MaxFileBytes = 1 << 20;

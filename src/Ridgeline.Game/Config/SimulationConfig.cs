@@ -1,7 +1,7 @@
 namespace Ridgeline.Game.Config;
 
 /// <summary>How one simulated ad format behaves: how often and how fast it loads, and how its card plays.</summary>
-public sealed class AdFormatSettings
+public sealed class AdFormatConfig
 {
     /// <summary>Chance (0 to 1) that a load succeeds.</summary>
     public float FillRate = 1f;
@@ -29,15 +29,15 @@ public sealed class AdFormatSettings
 }
 
 /// <summary>The behaviour of the three simulated ad networks.</summary>
-public sealed class SimulationSettings
+public sealed class SimulationConfig
 {
     /// <summary>Real seconds after one of a network's interstitials has shown before it fills another; 0, no cap.</summary>
     public float AdMobFrequencyCapSeconds;
     public float KorvaFrequencyCapSeconds;
     public float AudienceFrequencyCapSeconds;
-    public readonly AdFormatSettings AdMobInterstitial = new();
-    public readonly AdFormatSettings AdMobRewarded = new();
-    public readonly AdFormatSettings AdMobBanner = new();
+    public readonly AdFormatConfig AdMobInterstitial = new();
+    public readonly AdFormatConfig AdMobRewarded = new();
+    public readonly AdFormatConfig AdMobBanner = new();
     public bool KorvaSupported = true;
     /// <summary>Korva Ads set up by the game's own ad-service settings at launch, before any request initialises it.</summary>
     public bool KorvaInitializedAtLaunch;
@@ -45,11 +45,11 @@ public sealed class SimulationSettings
     public float KorvaRetrySeconds = 10f;
     /// <summary>Chance (0 to 1) that a Korva Ads video fails as it starts playing.</summary>
     public float KorvaPlaybackFailureRate;
-    public readonly AdFormatSettings KorvaVideo = new();
-    public readonly AdFormatSettings KorvaRewardedVideo = new();
-    public readonly AdFormatSettings AudienceInterstitial = new();
-    public readonly AdFormatSettings AudienceRewardedVideo = new();
-    public readonly AdFormatSettings AudienceBanner = new();
+    public readonly AdFormatConfig KorvaVideo = new();
+    public readonly AdFormatConfig KorvaRewardedVideo = new();
+    public readonly AdFormatConfig AudienceInterstitial = new();
+    public readonly AdFormatConfig AudienceRewardedVideo = new();
+    public readonly AdFormatConfig AudienceBanner = new();
 
     internal void Read(ConfigReader r)
     {

@@ -1,7 +1,7 @@
 namespace Ridgeline.Game.Config;
 
 /// <summary>The store pages the game's buttons open: its own, the maker's, and six cross-promoted apps.</summary>
-public sealed class StorePageSettings
+public sealed class StorePageConfig
 {
     public string OwnStorePage = "";
     public string DeveloperStorePage = "";

@@ -4,7 +4,6 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Hunt;

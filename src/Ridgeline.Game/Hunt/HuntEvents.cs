@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Hunt;
 
 /// <summary>
 /// What the hunt tells whoever keeps track of it: a bullet was fired, a bullet struck a hit receiver, and (told

@@ -4,7 +4,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Hunt;
 
 /// <summary>How the record tells the animals of a hunt apart: their kind, whether one is down, which one a shot was aimed at.</summary>
 public static class Quarry

@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Ads.Presentation;
-using Ridgeline.Game.Scenes.Menu;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>
 /// The full-screen ad card: the "Ad" badge and the network at the top left, the house ad in the middle, and

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
 using Color = Ridgeline.Engine.Color;
 using Ridgeline.Game.Ads.Presentation;
-using Ridgeline.Game.Scenes.Menu;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>Shapes of the banner strips, in canvas units: a phone banner's points scaled by 1.5.</summary>
 public enum BannerShape

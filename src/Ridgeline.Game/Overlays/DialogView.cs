@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>The two-button dialog: the game dimmed behind a sheet with a title, a message, and no on the left, yes on the right.</summary>
 public static class DialogView

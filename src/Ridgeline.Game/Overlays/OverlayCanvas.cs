@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>
 /// Canvases of what the services draw over the game, above the overlay pass: banners lowest, then the

@@ -1,7 +1,8 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>A game-services popup: a dark pill with a green mark and one line, at the top or the bottom of the screen.</summary>
 public sealed class PopupView

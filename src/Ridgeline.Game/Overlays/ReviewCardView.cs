@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.InAppReview;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>The rating card of the review service: the game's name, a row of five stars, not now and submit.</summary>
 public static class ReviewCardView

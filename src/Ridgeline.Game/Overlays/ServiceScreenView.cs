@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Overlays;
+namespace Ridgeline.Game.Overlays;
 
 /// <summary>A game-services screen: a sheet with a title, a list of rows (name, value, note) and a close button.</summary>
 public static class ServiceScreenView

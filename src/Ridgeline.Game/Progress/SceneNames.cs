@@ -1,4 +1,4 @@
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.Progress;
 
 /// <summary>Scene names as the game loads them.</summary>
 public static class SceneNames

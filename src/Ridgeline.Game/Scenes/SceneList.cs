@@ -1,7 +1,5 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes.Menu;
-using Ridgeline.Game.Scenes.Record;
 using Ridgeline.Game.Settings;
 
 namespace Ridgeline.Game.Scenes;

@@ -43,7 +43,7 @@ public static class ServicesObject
         return obj;
     }
 
-    static void Configure(AdManager ads, AdsSettings settings)
+    static void Configure(AdManager ads, AdsConfig settings)
     {
         (ads.Year, ads.Month, ads.Day) = (settings.ReleaseDate.Year, settings.ReleaseDate.Month, settings.ReleaseDate.Day);
         ads.adSequences = settings.Sequences.Select(s => new AdSequence

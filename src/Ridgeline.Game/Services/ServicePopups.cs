@@ -1,5 +1,5 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Overlays;
+using Ridgeline.Game.Overlays;
 
 namespace Ridgeline.Game.Services;
 

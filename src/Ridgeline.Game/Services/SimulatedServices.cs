@@ -71,7 +71,7 @@ public sealed class SimulatedServices : Component
     /// answering <paramref name="loaded"/> or <paramref name="failed"/> with the failure message, unless cancelled first.
     /// While the network's <paramref name="cap"/> runs, the answer waits for its end.
     /// </summary>
-    public AdLoad Load(AdFormatSettings format, Action loaded, Action<string> failed, FrequencyCap? cap = null)
+    public AdLoad Load(AdFormatConfig format, Action loaded, Action<string> failed, FrequencyCap? cap = null)
     {
         var load = new AdLoad();
         void Answer()

@@ -9,7 +9,7 @@ namespace Ridgeline.Game.Services;
 /// </summary>
 public static class StorePages
 {
-    static StorePageSettings Pages => SimulatedServices.Current.Config.StorePages;
+    static StorePageConfig Pages => SimulatedServices.Current.Config.StorePages;
 
     public static string OwnStorePage => Pages.OwnStorePage;
     public static string DeveloperStorePage => Pages.DeveloperStorePage;

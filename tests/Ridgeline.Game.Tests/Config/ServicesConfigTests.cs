@@ -6,6 +6,7 @@ using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Testing;
 using Ridgeline.Tests.Support;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Tests.Config;
 

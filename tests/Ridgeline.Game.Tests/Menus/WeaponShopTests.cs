@@ -2,7 +2,6 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes.Menu;
 
 namespace Ridgeline.Game.Tests.Menus;
 

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Tests.Records;
 

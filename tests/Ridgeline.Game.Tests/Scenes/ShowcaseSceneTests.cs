@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Tests.Showcase;
 

@@ -3,7 +3,6 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Menus;

@@ -20,7 +20,7 @@ public sealed class FrequencyCap(Func<float> seconds)
 }
 
 /// <summary>The three networks' caps, each covering all of its network's interstitial formats; rewarded videos have none.</summary>
-public sealed class FrequencyCaps(Config.SimulationSettings settings)
+public sealed class FrequencyCaps(Config.SimulationConfig settings)
 {
     public readonly FrequencyCap AdMob = new(() => settings.AdMobFrequencyCapSeconds);
     public readonly FrequencyCap Korva = new(() => settings.KorvaFrequencyCapSeconds);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Overlays;
+using Ridgeline.Game.Overlays;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Ads.Presentation;

@@ -1,5 +1,5 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Menus;
 

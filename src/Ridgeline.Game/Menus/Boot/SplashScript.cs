@@ -1,7 +1,6 @@
 using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Menus;
 

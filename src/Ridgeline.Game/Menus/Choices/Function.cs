@@ -1,6 +1,6 @@
 using System.Collections;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Menus;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;

@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>
 /// The Record screen's buttons: back to the menu, on to the trophy room, and over between its two pages, the

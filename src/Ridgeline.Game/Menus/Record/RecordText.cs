@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>The record's figures as the Record screen and the trophy room write them; a dash where there is nothing yet.</summary>
 public static class RecordText

@@ -5,7 +5,6 @@ using Ridgeline.Game.Ads;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Rewards;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Showcase;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>Plays the object's clips one after another, each for <see cref="secondsPerClip"/>, round and round;
 /// a clip that plays once (a bite, a shot) repeats until its turn is over.</summary>

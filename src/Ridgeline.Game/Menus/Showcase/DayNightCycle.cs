@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 
-namespace Ridgeline.Game.Scenes.Showcase;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>Switches the scene between day and night light and sky every <see cref="secondsPerPhase"/>.</summary>
 public sealed class DayNightCycle : Component

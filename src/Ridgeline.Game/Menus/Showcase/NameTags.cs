@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Showcase;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>One object with a tag: where the tag is pinned, in metres above (or, negative, below) the object's root.</summary>
 [Serializable]

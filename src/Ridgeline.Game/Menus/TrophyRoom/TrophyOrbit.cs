@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>
 /// Circles the trophy room's camera around the middle of the room, keeping it turned to the middle, as the shop's

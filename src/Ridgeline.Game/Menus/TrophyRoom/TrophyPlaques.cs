@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>One plaque of the trophy room: the card on the screen and the brass plate on the plinth it is read from.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Progress;
 
-namespace Ridgeline.Game.Records;
+namespace Ridgeline.Game.Menus;
 
 /// <summary>The trophy room's way back to the Record screen.</summary>
 public sealed class TrophyRoomScreen : Component

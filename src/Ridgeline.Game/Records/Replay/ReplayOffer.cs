@@ -1,6 +1,5 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes;
-using Ridgeline.Game.Scenes.Record;
 
 namespace Ridgeline.Game.Records;
 

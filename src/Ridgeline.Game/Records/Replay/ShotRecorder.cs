@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Records;
 

@@ -1,7 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Menus;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
@@ -55,7 +54,7 @@ public static class AdsTestScene
     static void Column(Transform canvas, string title, float x) =>
         Ui.Label(canvas, title, title, Anchor.TopLeft, x, 172, 480, 56, 38, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
 
-    static FBManager StandaloneManager(GameObject obj, Config.AdsSettings ads)
+    static FBManager StandaloneManager(GameObject obj, Config.AdsConfig ads)
     {
         var fb = obj.AddComponent<FBManager>();
         fb.InitID = ads.StandaloneInterstitialId;

@@ -2,7 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// "Menu": the hub over the turning hunting ground. One panel per screen (main menu, weapon shop, mode,

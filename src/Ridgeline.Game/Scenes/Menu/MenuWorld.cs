@@ -4,7 +4,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The 3D backdrop of the menu screens: the hunting ground by day (or by night) seen from the hilltop, the view turning

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>Pieces the weapon shop and the overlays share, in the menu's look: titled cards and tinted icons.</summary>
 public static class PanelKit

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>The "More games" row: four icon buttons, each opening the store page of a promoted game.</summary>
 public static class PromoTiles

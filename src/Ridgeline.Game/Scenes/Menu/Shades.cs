@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// Soft darkenings laid over the turning hunting ground, so the menu's words read against a bright sky:

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>The pictures of the day and night cards: a sky with its sun or moon over a dark ridge, where the card's words sit.</summary>
 public static class SkyTiles

@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Records;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// "Record": the hunter's record over the menu's turning hunting ground. A table of the totals by animal kind

@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Records;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>A table of the Record screen inside its card: headings, then rows of text with every other row banded.</summary>
 public static class RecordTable

@@ -1,9 +1,8 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Records;
-using Ridgeline.Game.Scenes.Menu;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>The results screen's "Replay the shot", at its top right with a play mark; it shows only after a hunt with a kill.</summary>
 public static class ReplayButton

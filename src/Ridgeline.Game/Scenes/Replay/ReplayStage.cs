@@ -3,10 +3,10 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Rifles;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Records;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// Sets the stage for a shot played again, into the scene that is up (the results screen): the hunting ground

@@ -1,5 +1,4 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;

@@ -3,7 +3,6 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
@@ -40,7 +39,7 @@ public static class ResultScreens
         Services(canvas, screen);
         PromotedGames.Row(canvas, screen, SimulatedServices.Current.Config.MarketingReleaseDate,
             nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three), nameof(GameOverScript.Four));
-        Record.ReplayButton.Build(canvas);
+        ReplayButton.Build(canvas);
         screen.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 

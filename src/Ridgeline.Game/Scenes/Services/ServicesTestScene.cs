@@ -1,6 +1,5 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;

@@ -4,7 +4,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Content.Modelling;
 using Ridgeline.Game.Content.Rifles;
-using Ridgeline.Game.Scenes.Showcase;
+using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The trophy room's hall: a plank floor with a round rug, panelled walls in a ring, a brass lamp standing in the

@@ -3,9 +3,9 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Records;
-using Ridgeline.Game.Scenes.Menu;
+using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Record;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// "TrophyRoom": a round hall with a plinth for each of the ten kinds in a ring. A kind the player has taken

@@ -40,7 +40,7 @@ public sealed class ReviewManager
 {
     const float Latency = 0.3f;
 
-    static ReviewSettings Settings => SimulatedServices.Current.Config.Review;
+    static ReviewConfig Settings => SimulatedServices.Current.Config.Review;
 
     public ReviewOperation<ReviewInfo> RequestReviewFlow()
     {

@@ -8,7 +8,7 @@ public static class PackageManager
     /// <summary>The game-services app, whose presence the configuration decides.</summary>
     public const string PlayGamesPackage = "com.google.android.play.games";
 
-    static GameServicesSettings Settings => SimulatedServices.Current.Config.GameServices;
+    static GameServicesConfig Settings => SimulatedServices.Current.Config.GameServices;
 
     /// <summary>The launch intent of an installed app (its package name), or null when it is not installed.</summary>
     public static string? GetLaunchIntentForPackage(string packageName)

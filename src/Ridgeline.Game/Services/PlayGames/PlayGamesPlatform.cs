@@ -2,7 +2,7 @@ using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Scenes.Overlays;
+using Ridgeline.Game.Overlays;
 
 namespace Ridgeline.Game.Services.PlayGames;
 
@@ -24,7 +24,7 @@ public static class PlayGamesPlatform
     static Session State => SingleInstance.State(runtime => new Session(new PlayGamesRecord(runtime.Options.DataPath, runtime.Log)));
 
     static SimulatedServices Services => SimulatedServices.Current;
-    static GameServicesSettings Settings => Services.Config.GameServices;
+    static GameServicesConfig Settings => Services.Config.GameServices;
 
     /// <summary>The player as the platform knows them: the computer's user.</summary>
     public static string LocalUserName => Environment.UserName;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -67,7 +68,7 @@ public sealed class AS_Bullet : Component
         initialPosition = transform.position;
         actionPreset = FollowCamera()?.GetPresets();
         actionPreset?.Shoot(gameObject);
-        Records.HuntEvents.Listening?.OnFired(this);
+        Hunt.HuntEvents.Listening?.OnFired(this);
         if (GetComponent<Renderer>() is { } shown) shown.enabled = true;
     }
 
@@ -206,7 +207,7 @@ public sealed class AS_Bullet : Component
             }
             if (actionPreset != null && !firsthited) actionPreset.TargetHited(this, receiver, hit.point);
             receiver.OnHit(hit, this);
-            Records.HuntEvents.Listening?.OnStruck(this, receiver, hit);
+            Hunt.HuntEvents.Listening?.OnStruck(this, receiver, hit);
             hitLifeTime = receiver.ParticleLifeTime;
             flowLifeTime = receiver.ParticleParticleFlowLifeTime;
         }

@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Records;
+using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Sniper;
 

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads.Presentation;
-using Ridgeline.Game.Scenes.Overlays;
+using Ridgeline.Game.Overlays;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Ads.Networks.AdMob;

@@ -18,7 +18,7 @@ public abstract class AudienceAd(string placementId)
     protected bool Loaded { get; private set; }
     protected bool Disposed { get; private set; }
 
-    protected abstract AdFormatSettings Format { get; }
+    protected abstract AdFormatConfig Format { get; }
     /// <summary>The network's frequency cap over this kind of ad, if it has one.</summary>
     protected virtual FrequencyCap? Cap => null;
 
@@ -82,7 +82,7 @@ public sealed class AudienceInterstitialAd(string placementId) : AudienceAd(plac
     public Action? InterstitialAdDidClose;
     public Action? InterstitialAdActivityDestroyed;
 
-    protected override AdFormatSettings Format => SimulatedServices.Current.Config.Simulation.AudienceInterstitial;
+    protected override AdFormatConfig Format => SimulatedServices.Current.Config.Simulation.AudienceInterstitial;
     protected override FrequencyCap Cap => SimulatedServices.Current.Caps.Audience;
 
     protected override AdCard Card(Action<CardOutcome> ended) => new()
@@ -123,7 +123,7 @@ public sealed class AudienceRewardedVideoAd(string placementId) : AudienceAd(pla
     public Action? RewardedVideoAdDidClose;
     public Action? RewardedVideoAdActivityDestroyed;
 
-    protected override AdFormatSettings Format => SimulatedServices.Current.Config.Simulation.AudienceRewardedVideo;
+    protected override AdFormatConfig Format => SimulatedServices.Current.Config.Simulation.AudienceRewardedVideo;
 
     protected override AdCard Card(Action<CardOutcome> ended) => new()
     {

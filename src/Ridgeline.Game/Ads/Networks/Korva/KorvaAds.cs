@@ -33,7 +33,7 @@ public static class KorvaAds
 
     static Network State => SingleInstance.State(_ => new Network());
 
-    static SimulationSettings Settings => SimulatedServices.Current.Config.Simulation;
+    static SimulationConfig Settings => SimulatedServices.Current.Config.Simulation;
 
     public static bool isSupported => Settings.KorvaSupported;
     public static bool isInitialized => State.Initialized;
@@ -60,7 +60,7 @@ public static class KorvaAds
             _ => services.After(Settings.KorvaRetrySeconds, () => Fetch(network, placement)), CapOf(placement));
     }
 
-    static AdFormatSettings FormatOf(string placement) => placement == RewardedPlacement ? Settings.KorvaRewardedVideo : Settings.KorvaVideo;
+    static AdFormatConfig FormatOf(string placement) => placement == RewardedPlacement ? Settings.KorvaRewardedVideo : Settings.KorvaVideo;
 
     /// <summary>The plain videos are the network's interstitials; the rewarded ones, which the player asks for, have no cap.</summary>
     static FrequencyCap? CapOf(string placement) => placement == RewardedPlacement ? null : SimulatedServices.Current.Caps.Korva;

@@ -2,7 +2,6 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Scenes.Menu;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
 

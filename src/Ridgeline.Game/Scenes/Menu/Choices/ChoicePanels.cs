@@ -3,7 +3,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>An operation a button runs: the method of that component.</summary>
 public readonly record struct Op(Component Target, string Method);

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The choices as screens of their own, over the same turning hunting ground as the menu. Each leads on

@@ -5,7 +5,7 @@ using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// A level grid: six level cards with the number of animals, a lock cover over levels 2 to 6 that catches

@@ -2,7 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The main screen: the title and the column of choices on the left (play, the hunter's record, the game

@@ -2,7 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Rewards;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The daily reward overlay: a gift, the line that says whether the reward is ready, the countdown in

@@ -2,7 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Rewards;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The free-cash overlay: the player's cash, four packs side by side (the cash, the videos watched toward

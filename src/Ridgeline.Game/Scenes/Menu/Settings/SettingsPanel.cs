@@ -4,7 +4,7 @@ using Ridgeline.Game.Menus.Settings;
 using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The settings overlay, in four pages: sound (music and sound on or off, master and music volume, the

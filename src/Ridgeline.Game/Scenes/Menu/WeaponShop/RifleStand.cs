@@ -5,7 +5,7 @@ using Ridgeline.Game.Content.Modelling;
 using Ridgeline.Game.Content.Rifles;
 using Ridgeline.Game.Menus;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The weapon shop's stand, far below the hunting ground where no other view reaches: a round wooden

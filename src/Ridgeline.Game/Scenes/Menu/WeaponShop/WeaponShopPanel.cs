@@ -4,7 +4,7 @@ using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 
-namespace Ridgeline.Game.Scenes.Menu;
+namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The weapon shop's screen: the shown rifle turning on its stand in the middle, its name with the arrows
