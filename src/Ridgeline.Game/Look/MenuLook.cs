@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.Look;
 
 /// <summary>
 /// The look the menu's screens share with the boot screen: warm titles, dark translucent cards over the
@@ -15,6 +15,9 @@ public static class MenuLook
     public static readonly Color AccentColor = new(0.6f, 0.22f, 0.12f, 0.95f);
     public static readonly Color CoverColor = new(0.05f, 0.06f, 0.07f, 1f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
+    /// <summary>The boot screen's loading bar, which every bar and coin since has taken up.</summary>
+    public static readonly Color BarFill = new(0.87f, 0.62f, 0.25f);
+    public static readonly Color BarBack = new(0.32f, 0.3f, 0.28f, 0.85f);
 
     /// <summary>A screen: a bare frame over the backdrop with its title and a line under it; hidden until the menu shows it.</summary>
     public static Transform Screen(Transform parent, string name, string title, string subtitle)

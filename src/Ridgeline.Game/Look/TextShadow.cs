@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.Look;
 
 /// <summary>
 /// A label's shadow: a dark copy drawn under it that says what the label says, taken up as it changes, after

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.Look;
 
 /// <summary>
 /// Builds the live UI objects of the game's screens: canvases, panels, labels, buttons and bars,

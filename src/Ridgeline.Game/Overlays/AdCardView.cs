@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Overlays;
 
@@ -45,7 +45,7 @@ public sealed class AdCardView
         Text? clock = null, status = null;
         if (card.IsVideo)
         {
-            progress = Ui.Bar(canvas, "Progress", Anchor.Bottom, 0, -90, 1240, 18, BootScene.BarFill, BootScene.BarBack);
+            progress = Ui.Bar(canvas, "Progress", Anchor.Bottom, 0, -90, 1240, 18, MenuLook.BarFill, MenuLook.BarBack);
             progress.fillAmount = 0f;
             clock = Ui.Label(canvas, "Clock", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
             status = Ui.Label(canvas, "Status", "", Anchor.Bottom, 0, -118, 1240, 44, 30, TextAnchor.MiddleLeft, MenuLook.HeadingColor);

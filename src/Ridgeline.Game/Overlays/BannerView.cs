@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 using Color = Ridgeline.Engine.Color;
 using Ridgeline.Game.Ads.Presentation;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Overlays;
 

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Overlays;
 

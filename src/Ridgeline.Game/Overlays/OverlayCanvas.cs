@@ -1,5 +1,5 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Overlays;
 
@@ -29,7 +29,7 @@ public static class OverlayCanvas
     /// <summary>The small amber "Ad" badge that marks every ad.</summary>
     public static void AdBadge(Transform parent, Anchor anchor, float x, float y, float height)
     {
-        var badge = Ui.Panel(parent, "AdBadge", anchor, x, y, height * 1.6f, height, BootScene.BarFill);
+        var badge = Ui.Panel(parent, "AdBadge", anchor, x, y, height * 1.6f, height, MenuLook.BarFill);
         badge.raycastTarget = false;
         Ui.Label(badge.transform, "Label", "Ad", Anchor.Stretch, 0, 0, 0, 0, (int)(height * 0.62f), TextAnchor.MiddleCenter,
             new Color(0.1f, 0.08f, 0.05f)).bold = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Tests.Menus;
 

@@ -7,6 +7,7 @@ using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Menus;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Tests.Settings;
 

@@ -1,5 +1,4 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game.Records;
 
@@ -13,6 +12,8 @@ public sealed class ReplayOffer : Component
     public GameObject? button;
     /// <summary>The results screen, hidden while the replay plays.</summary>
     public Canvas? screen;
+    /// <summary>Sets the replay's stage into the scene that is up; the scene's builder hands it over.</summary>
+    public Func<ShotTrack, ShotReplay>? stage;
 
     public ShotReplay? playing { get; private set; }
 
@@ -21,9 +22,9 @@ public sealed class ReplayOffer : Component
     public void ReplayTheShot()
     {
         var runtime = Runtime.Current!;
-        if (playing != null || ShotTrack.Last(runtime) is not { } track) return;
+        if (playing != null || stage == null || ShotTrack.Last(runtime) is not { } track) return;
         if (screen != null) screen.enabled = false;
-        playing = ReplayStage.Build(new SceneContext(runtime), track);
+        playing = stage(track);
         playing.ended = () =>
         {
             if (screen != null) screen.enabled = true;

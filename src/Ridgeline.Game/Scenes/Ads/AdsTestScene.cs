@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,14 +1,12 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
 /// <summary>"Boot": the title over the hills, a loading bar with its percentage; the full-screen key lives on from here.</summary>
 public static class BootScene
 {
-    public static readonly Color BarFill = new(0.87f, 0.62f, 0.25f);
-    public static readonly Color BarBack = new(0.32f, 0.3f, 0.28f, 0.85f);
-
     public static void Build(SceneContext context)
     {
         var canvas = Ui.Canvas("Canvas").transform;
@@ -16,7 +14,7 @@ public static class BootScene
         Ui.Label(canvas, "Title", "Ridgeline", Anchor.Top, 0, 220, 1400, 220, 180, TextAnchor.MiddleCenter, new Color(0.97f, 0.93f, 0.84f)).bold = true;
         Ui.Label(canvas, "Tagline", "A hunt in the high country", Anchor.Top, 0, 420, 1400, 70, 44, TextAnchor.MiddleCenter, new Color(0.95f, 0.82f, 0.62f));
 
-        var slider = Ui.Bar(canvas, "Slider", Anchor.Bottom, 0, -150, 1000, 26, BarFill, BarBack);
+        var slider = Ui.Bar(canvas, "Slider", Anchor.Bottom, 0, -150, 1000, 26, MenuLook.BarFill, MenuLook.BarBack);
         slider.fillAmount = 0f;
         var progress = Ui.Label(canvas, "ProgressText", "", Anchor.Bottom, 0, -185, 300, 50, 36, TextAnchor.MiddleCenter, Color.white);
         Ui.Label(canvas, "Loading", "Loading", Anchor.Bottom, 0, -95, 600, 50, 30, TextAnchor.MiddleCenter, new Color(1, 1, 1, 0.7f));

@@ -4,6 +4,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Minimap;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

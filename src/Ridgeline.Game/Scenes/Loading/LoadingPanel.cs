@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -18,7 +19,7 @@ public static class LoadingPanel
 
         var cover = Ui.Panel(holder.transform, "Panel", Anchor.Stretch, 0, 0, 0, 0, new Color(0.02f, 0.03f, 0.04f, 0.94f));
         Ui.Label(cover.transform, "Caption", caption, Anchor.Center, 0, -80, 1000, 80, 56, TextAnchor.MiddleCenter, Color.white);
-        var bar = Ui.Bar(cover.transform, "Slider", Anchor.Center, 0, 10, 900, 24, BootScene.BarFill, BootScene.BarBack);
+        var bar = Ui.Bar(cover.transform, "Slider", Anchor.Center, 0, 10, 900, 24, MenuLook.BarFill, MenuLook.BarBack);
         bar.fillAmount = 0f;
         var percent = Ui.Label(cover.transform, "ProgressText", "", Anchor.Center, 0, 70, 300, 50, 36, TextAnchor.MiddleCenter, Color.white);
         cover.gameObject.SetActive(false);

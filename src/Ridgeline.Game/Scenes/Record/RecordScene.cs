@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -96,7 +97,7 @@ public static class RecordScene
             float y = 96 + kind * 50;
             int taken = record.Count(kind, Tally.Taken);
             Ui.Label(card, AnimalKinds.Names[kind], AnimalKinds.Names[kind], Anchor.TopLeft, 40, y, 120, 40, 24, TextAnchor.MiddleLeft, MenuLook.TitleColor);
-            var bar = Ui.Bar(card, "Bar" + kind, Anchor.TopLeft, 160, y + 11, 160, 18, BootScene.BarFill, BootScene.BarBack);
+            var bar = Ui.Bar(card, "Bar" + kind, Anchor.TopLeft, 160, y + 11, 160, 18, MenuLook.BarFill, MenuLook.BarBack);
             bar.fillAmount = (float)taken / most;
             Ui.Label(card, "Count" + kind, Count(taken), Anchor.TopLeft, 320, y, 56, 40, 24, TextAnchor.MiddleRight,
                 taken > 0 ? MenuLook.HeadingColor : MenuLook.MutedText);

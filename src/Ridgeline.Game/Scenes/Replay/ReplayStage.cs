@@ -5,6 +5,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -18,12 +19,12 @@ public static class ResultScreens
     static readonly Color OfferText = new(0.12f, 0.08f, 0.04f);
 
     public static void BuildLevelCompleted(SceneContext context) =>
-        Build("Level completed", "Every animal is down: the level is yours.", won: true);
+        Build(context, "Level completed", "Every animal is down: the level is yours.", won: true);
 
     public static void BuildGameOver(SceneContext context) =>
-        Build("Game over", "The hunt is lost: the animals got the better of you.", won: false);
+        Build(context, "Game over", "The hunt is lost: the animals got the better of you.", won: false);
 
-    static void Build(string title, string outcome, bool won)
+    static void Build(SceneContext context, string title, string outcome, bool won)
     {
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, Color.white).sprite = MenuBackdrop.Texture;
@@ -39,7 +40,7 @@ public static class ResultScreens
         Services(canvas, screen);
         PromotedGames.Row(canvas, screen, SimulatedServices.Current.Config.MarketingReleaseDate,
             nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three), nameof(GameOverScript.Four));
-        ReplayButton.Build(canvas);
+        ReplayButton.Build(context, canvas);
         screen.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
@@ -59,7 +60,7 @@ public static class ResultScreens
         screen.longestShot = Small(card, "LongestShot", "LONGEST SHOT", -half + Column);
 
         Caption(card, "CashCaption", "CASH EARNED", half);
-        PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.Top, half - 170, 112, 64, BootScene.BarFill);
+        PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.Top, half - 170, 112, 64, MenuLook.BarFill);
         var cash = Figure(card, "totalCash", half + 30);
         cash.gameObject.AddComponent<CountUp>().label = cash;
         screen.totalCash = cash;
@@ -67,7 +68,7 @@ public static class ResultScreens
 
         // In the coin's amber, so the offer reads as part of the cash and not as the way on.
         var offer = Ui.Button(card, "DoubleCash", "", Anchor.Top, half, 262, 540, 86, screen, nameof(GameOverScript.DoubleCash));
-        offer.GetComponent<Image>()!.color = BootScene.BarFill;
+        offer.GetComponent<Image>()!.color = MenuLook.BarFill;
         PanelKit.Icon(offer.transform, "Play", MenuIcons.Play, Anchor.Left, 26, 0, 50, OfferText);
         Ui.Label(offer.transform, "Label", "Watch a video: double cash", Anchor.Stretch, 70, 0, 16, 0, 30, TextAnchor.MiddleCenter, OfferText);
         screen.doubleCashButton = offer.gameObject;

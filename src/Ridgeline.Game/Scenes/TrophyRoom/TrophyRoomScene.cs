@@ -4,6 +4,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

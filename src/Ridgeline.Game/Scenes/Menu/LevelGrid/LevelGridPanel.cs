@@ -4,6 +4,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

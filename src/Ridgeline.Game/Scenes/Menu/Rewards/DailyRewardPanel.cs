@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Rewards;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -18,7 +19,7 @@ public static class DailyRewardPanel
     {
         var (root, card) = MenuLook.Dialog(parent, "DailyRewardPanel", "Daily reward", 1100, 820);
         var reward = root.AddComponent<DailyRewardScript>();
-        PanelKit.Icon(card, "Gift", MenuIcons.Gift, Anchor.Top, 0, 130, 140, BootScene.BarFill);
+        PanelKit.Icon(card, "Gift", MenuIcons.Gift, Anchor.Top, 0, 130, 140, MenuLook.BarFill);
 
         var texts = new Text[Units.Length];
         for (int i = 0; i < Units.Length; i++)

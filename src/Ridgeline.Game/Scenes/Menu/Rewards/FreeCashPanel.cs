@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Rewards;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static class FreeCashPanel
         Ui.Label(card, "Line", "Watch short videos to fill a pack: a full pack pays its cash at once.", Anchor.Top, 0, 115, 1300, 44, 30,
             TextAnchor.MiddleCenter, MenuLook.MutedText);
         var panel = root.AddComponent<FreeCashScript>();
-        PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.TopRight, -290, 50, 54, BootScene.BarFill);
+        PanelKit.Icon(card, "Coin", MenuIcons.Coin, Anchor.TopRight, -290, 50, 54, MenuLook.BarFill);
         panel.TotalCashText = Ui.Label(card, "TotalCashText", "", Anchor.TopRight, -50, 45, 230, 64, 44, TextAnchor.MiddleLeft, MenuLook.TitleColor);
         panel.TotalCashText.bold = true;
 
@@ -42,10 +43,10 @@ public static class FreeCashPanel
     static void Tile(Transform card, FreeCashOffer pack, string watch, float x)
     {
         var tile = Ui.Panel(card, "Pack" + pack.Cash, Anchor.Top, x, 190, TileWidth, 440, MenuLook.CardColor).transform;
-        PanelKit.Icon(tile, "Coin", MenuIcons.Coin, Anchor.Top, 0, 30, 90, BootScene.BarFill);
+        PanelKit.Icon(tile, "Coin", MenuIcons.Coin, Anchor.Top, 0, 30, 90, MenuLook.BarFill);
         Ui.Label(tile, "Cash", "$" + pack.Cash, Anchor.Top, 0, 130, TileWidth - 20, 76, 62, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
         Ui.Label(tile, "Need", $"for {pack.VideosNeeded} videos", Anchor.Top, 0, 205, TileWidth - 20, 40, 28, TextAnchor.MiddleCenter, MenuLook.MutedText);
-        pack.progress = Ui.Bar(tile, "Progress", Anchor.Top, 0, 265, TileWidth - 80, 14, BootScene.BarFill, BootScene.BarBack);
+        pack.progress = Ui.Bar(tile, "Progress", Anchor.Top, 0, 265, TileWidth - 80, 14, MenuLook.BarFill, MenuLook.BarBack);
         pack.AdsText = Ui.Label(tile, "AdsText", "0", Anchor.Top, -100, 288, 80, 44, 32, TextAnchor.MiddleRight, MenuLook.TitleColor);
         pack.AdsText.bold = true;
         Ui.Label(tile, "Of", $"/ {pack.VideosNeeded} watched", Anchor.Top, 48, 288, 200, 44, 28, TextAnchor.MiddleLeft, MenuLook.MutedText);
@@ -59,7 +60,7 @@ public static class FreeCashPanel
         var popup = Ui.Panel(overlay, "FreeCashPopup", Anchor.Stretch, 0, 0, 0, 0, MenuLook.DimColor);
         var box = Ui.Panel(popup.transform, "Card", Anchor.Center, 0, 0, 900, 460, new Color(0.05f, 0.06f, 0.06f, 0.98f)).transform;
         Ui.Label(box, "Title", "Pack complete!", Anchor.Top, 0, 30, 820, 90, 60, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
-        PanelKit.Icon(box, "Coin", MenuIcons.Coin, Anchor.Top, -150, 150, 90, BootScene.BarFill);
+        PanelKit.Icon(box, "Coin", MenuIcons.Coin, Anchor.Top, -150, 150, 90, MenuLook.BarFill);
         var amount = Ui.Label(box, "FreeCashText", "", Anchor.Top, 60, 140, 300, 110, 90, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
         amount.bold = true;
         Ui.Label(box, "Line", "has been added to your cash.", Anchor.Top, 0, 255, 820, 44, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);

@@ -3,6 +3,7 @@ using Ridgeline.Game.Menus;
 using Ridgeline.Game.Menus.Settings;
 using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -159,7 +160,7 @@ public static class SettingsPanel
         (slider.key, slider.min, slider.max, slider.step, slider.percent) = (key, min, max, step, percent);
         float y = Y(row);
         Ui.Button(holder.transform, "Lower", "–", Anchor.TopLeft, ControlX, y, 70, 70, slider, nameof(SettingSlider.Lower));
-        slider.fill = Ui.Bar(holder.transform, "Bar", Anchor.TopLeft, ControlX + 90, y + 24, 360, 22, BootScene.BarFill, BootScene.BarBack);
+        slider.fill = Ui.Bar(holder.transform, "Bar", Anchor.TopLeft, ControlX + 90, y + 24, 360, 22, MenuLook.BarFill, MenuLook.BarBack);
         // The bar takes the pointer, so a press on it sets the value there.
         slider.fill.transform.parent!.GetComponent<Image>()!.raycastTarget = true;
         Ui.Button(holder.transform, "Raise", "+", Anchor.TopLeft, ControlX + 470, y, 70, 70, slider, nameof(SettingSlider.Raise));

@@ -3,6 +3,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -64,7 +65,7 @@ public static class WeaponShopPanel
             Ui.Label(box, StatNames[i], StatNames[i], Anchor.TopLeft, 40, y, 220, 40, 30, TextAnchor.MiddleLeft, MenuLook.MutedText);
             card.statValues[i] = Ui.Label(box, StatNames[i] + "Value", "", Anchor.TopRight, -40, y, 160, 40, 30, TextAnchor.MiddleRight, MenuLook.TitleColor);
             card.statValues[i].bold = true;
-            card.statBars[i] = Ui.Bar(box, StatNames[i] + "Bar", Anchor.TopLeft, 40, y + 44, 340, 12, BootScene.BarFill, BootScene.BarBack);
+            card.statBars[i] = Ui.Bar(box, StatNames[i] + "Bar", Anchor.TopLeft, 40, y + 44, 340, 12, MenuLook.BarFill, MenuLook.BarBack);
         }
     }
 
@@ -93,7 +94,7 @@ public static class WeaponShopPanel
         var box = PanelKit.Card(screen, "Lock", "LOCKED", Anchor.TopRight, -60, 330, 420, 270);
         PanelKit.Icon(box, "Padlock", MenuIcons.Padlock, Anchor.TopRight, -40, 22, 60, MenuLook.HeadingColor);
         Ui.Label(box, "Caption", "Price", Anchor.TopLeft, 40, 100, 340, 40, 30, TextAnchor.MiddleLeft, MenuLook.MutedText);
-        PanelKit.Icon(box, "Coin", MenuIcons.Coin, Anchor.TopLeft, 40, 160, 64, BootScene.BarFill);
+        PanelKit.Icon(box, "Coin", MenuIcons.Coin, Anchor.TopLeft, 40, 160, 64, MenuLook.BarFill);
         var price = Ui.Label(box, "priceLabel", "", Anchor.TopLeft, 124, 150, 260, 84, 72, TextAnchor.MiddleLeft, MenuLook.TitleColor);
         price.bold = true;
         shop._lock = box.gameObject;
