@@ -1,13 +1,13 @@
+using Ridgeline.Game.Content.Animals;
+
 namespace Ridgeline.Game.Config;
 
 /// <summary>The game-services ids and how the simulated game-services platform answers.</summary>
 public sealed class GameServicesConfig
 {
-    public const int Achievements = 10;
-
     public string LeaderboardId = "";
-    /// <summary>The achievement of animal kind k at index k.</summary>
-    public string[] AchievementIds = new string[Achievements].Select(_ => "").ToArray();
+    /// <summary>The achievement of animal kind k at index k: as shipped, the ids the kinds' catalogue entries give.</summary>
+    public string[] AchievementIds = AnimalCatalogue.Current.AchievementIds.ToArray();
     /// <summary>The store page of the game-services app, offered when it is not installed.</summary>
     public string PlayGamesStorePage = "";
     public bool AppInstalled = true;
@@ -18,7 +18,7 @@ public sealed class GameServicesConfig
     internal void Read(ConfigReader r)
     {
         LeaderboardId = r.Text("LeaderboardId", LeaderboardId);
-        AchievementIds = r.Texts("AchievementIds", AchievementIds, Achievements);
+        AchievementIds = r.Texts("AchievementIds", AchievementIds, AchievementIds.Length);
         PlayGamesStorePage = r.Text("PlayGamesStorePage", PlayGamesStorePage, WebAddress.Problem);
         AppInstalled = r.Flag("AppInstalled", AppInstalled);
         SignInSucceeds = r.Flag("SignInSucceeds", SignInSucceeds);

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Hunt;
@@ -12,8 +13,6 @@ public sealed class GameMaster : Component
 {
     /// <summary>Animals placed in levels mode for hunt levels 1 to 12.</summary>
     public static readonly int[] AnimalsByLevel = { 5, 7, 10, 12, 13, 15, 5, 7, 10, 12, 13, 15 };
-    /// <summary>Points for a kill, by the chosen animal kind "index" 0 to 9.</summary>
-    public static readonly int[] KillBonus = { 10, 15, 20, 25, 35, 40, 45, 50, 60, 65 };
     public const int ChargePoints = 10;
 
     public GameObject?[] spawnPoints = Array.Empty<GameObject?>();
@@ -78,11 +77,12 @@ public sealed class GameMaster : Component
         ShowScore();
     }
 
-    /// <summary>An animal died after its charge: the bonus of the chosen kind "index", whatever kind died.</summary>
+    /// <summary>An animal died after its charge: the catalogue's kill bonus of the chosen kind "index", whatever kind died.</summary>
     public void ScoreBoard1()
     {
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
-        if (kind is >= 0 and <= 9) score += KillBonus[kind];
+        var kinds = AnimalCatalogue.Current;
+        if (kinds.Has(kind)) score += kinds.Kind(kind).KillBonus;
         ShowScore();
     }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Hunt;
@@ -7,9 +8,8 @@ namespace Ridgeline.Game.Hunt;
 internal static class Herd
 {
     public const int SpawnPointCount = 15;
-    public const int Kinds = 10;
-    /// <summary>Endless mode places one animal of each of the first ten kinds.</summary>
-    public const int EndlessStart = 10;
+    /// <summary>Endless mode places one animal of every kind.</summary>
+    public static int EndlessStart => AnimalCatalogue.Count;
     /// <summary>Endless mode adds an animal on every frame that finds this many or fewer.</summary>
     public const int EndlessTopUpAt = 7;
 
@@ -56,7 +56,7 @@ internal static class Herd
     public static void AddRandom(GameObject?[]? animals, GameObject?[] spawnPoints)
     {
         if (animals == null || animals.Length == 0 || spawnPoints.Length == 0) return;
-        var template = animals[Rng.Range(0, Math.Min(animals.Length, Kinds))];
+        var template = animals[Rng.Range(0, Math.Min(animals.Length, AnimalCatalogue.Count))];
         var at = spawnPoints[Rng.Range(0, spawnPoints.Length)];
         var facing = spawnPoints[Rng.Range(0, spawnPoints.Length)];
         if (template == null || at == null || facing == null) return;

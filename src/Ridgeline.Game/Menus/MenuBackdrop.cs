@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Menus;
@@ -14,10 +15,8 @@ public static class MenuBackdrop
     static readonly Color FarHills = new(0.16f, 0.17f, 0.24f);
     static readonly Color NearHills = new(0.04f, 0.06f, 0.05f);
 
-    static Texture2D? texture;
-
-    /// <summary>Made once; every screen shares the same pixels.</summary>
-    public static Texture2D Texture => texture ??= Paint();
+    /// <summary>Made once for the world; every screen shares the same pixels.</summary>
+    public static Texture2D Texture => ContentCache.Get("MenuBackdrop", Paint);
 
     static Texture2D Paint()
     {

@@ -1,21 +1,21 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Progress;
 
 /// <summary>
 /// Per-animal level unlocks: "Animal" + kind + "DayL" or "NightL" + level of the set, 1 once won.
-/// Every kind has its own day and night progression.
+/// Every kind of the catalogue has its own day and night progression.
 /// </summary>
 public static class UnlockKeys
 {
-    public const int Kinds = 10;
     public const int LevelsPerSet = 6;
     public const int HuntLevels = 2 * LevelsPerSet;
 
     /// <summary>The key of level <paramref name="setLevel"/> (1 to 6) of the day or night set, or null outside the ranges.</summary>
     public static string? Key(int kind, int setLevel, bool night)
     {
-        if (kind is < 0 or >= Kinds || setLevel is < 1 or > LevelsPerSet) return null;
+        if (!AnimalCatalogue.Current.Has(kind) || setLevel is < 1 or > LevelsPerSet) return null;
         return "Animal" + kind + (night ? "NightL" : "DayL") + setLevel;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Sniper;
@@ -52,7 +53,7 @@ public sealed class HuntRecorder : Component
         director = FindObjectOfType<GameMaster>();
         endless = director == null || PlayerPrefs.GetInt(SelectionKeys.InfiniteMode) == SelectionKeys.EndlessMode;
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
-        huntKind = !endless && kind is >= 0 and <= 9 ? kind : null;
+        huntKind = !endless && AnimalCatalogue.Current.Has(kind) ? kind : null;
         level = PlayerPrefs.GetInt(SelectionKeys.Level);
         startTime = Time.time;
         if (endless) record.AddEndless(Tally.HuntsStarted);

@@ -15,12 +15,6 @@ public static class GPGSIds
     public const string achievement_complete_all_levels_of_fox = "CgkI00000000EAIQCQ";
     public const string achievement_complete_all_levels_of_buffalo = "CgkI00000000EAIQCg";
 
-    /// <summary>The achievements in animal-kind order (bear to buffalo).</summary>
-    public static readonly string[] Achievements =
-    [
-        achievement_complete_all_levels_of_bear, achievement_complete_all_levels_of_wolf, achievement_complete_all_levels_of_stag,
-        achievement_complete_all_levels_of_cheetah, achievement_complete_all_levels_of_boar, achievement_complete_all_levels_of_lion,
-        achievement_complete_all_levels_of_hyena, achievement_complete_all_levels_of_tiger, achievement_complete_all_levels_of_fox,
-        achievement_complete_all_levels_of_buffalo,
-    ];
+    /// <summary>The shipped kinds' achievements in animal-kind order (bear to buffalo), as their catalogue entries name them.</summary>
+    public static string[] Achievements => Content.Animals.AnimalCatalogue.Shipped.AchievementIds;
 }

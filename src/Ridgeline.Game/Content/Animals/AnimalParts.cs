@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
@@ -8,13 +9,11 @@ namespace Ridgeline.Game.Content.Animals;
 /// <summary>The meshes and clips of one kind, one mesh per body part, built once and shared by every copy of that kind.</summary>
 public sealed class AnimalParts
 {
-    static readonly Lazy<AnimalParts>[] cache =
-        Enumerable.Range(0, AnimalCatalogue.Count).Select(k => new Lazy<AnimalParts>(() => new AnimalParts(AnimalCatalogue.Of(k)))).ToArray();
-
+    /// <summary>The parts of the running world's kind, built once for its look: a changed entry gets parts of its own.</summary>
     public static AnimalParts Of(int kind)
     {
-        AnimalCatalogue.Of(kind);
-        return cache[kind].Value;
+        var spec = AnimalCatalogue.Of(kind);
+        return ContentCache.Get(spec, () => new AnimalParts(spec));
     }
 
     /// <summary>A fresh, uncached set: what building the kind costs.</summary>

@@ -28,13 +28,20 @@ public enum AnimalFeatures
 }
 
 /// <summary>
-/// Proportions (metres) and colours of one kind. The torso is an ellipsoid of
+/// One kind of the catalogue: its name and plural, the kill bonus the director pays for it, what its head takes,
+/// its "complete all levels" achievement, and its look: proportions (metres) and colours. The torso is an ellipsoid of
 /// <see cref="Length"/> × <see cref="Height"/> × <see cref="Width"/> centred on the "Body" joint, which stands
 /// <see cref="LegLength"/> plus 0.3 × <see cref="Height"/> above the ground.
 /// </summary>
 public sealed record AnimalSpec
 {
     public required string Name { get; init; }
+    /// <summary>The kind in the plural, as the briefing and the pause panel say it ("wolves").</summary>
+    public required string Plural { get; init; }
+    /// <summary>Points the director adds when an animal dies after its charge, in a hunt of this kind.</summary>
+    public required int KillBonus { get; init; }
+    /// <summary>The game-services id of the achievement for winning every level of this kind.</summary>
+    public required string AchievementId { get; init; }
     public required AnimalSize Size { get; init; }
     public required float Length { get; init; }
     public required float Height { get; init; }

@@ -63,7 +63,7 @@ public static class RifleFactory
         shell.layer = Layers.Effects;
         var renderer = shell.AddComponent<MeshRenderer>();
         renderer.mesh = RifleParts.Of(index).Shell;
-        renderer.material = Shared.Value.Material;
+        renderer.material = Shared.Material;
         var body = shell.AddComponent<Rigidbody>();
         body.mass = 0.05f;
         body.bounciness = 0.4f;
@@ -82,8 +82,8 @@ public static class RifleFactory
         var bullet = GameObject.CreateTemplate("Bullet");
         bullet.layer = Layers.Bullets;
         var renderer = bullet.AddComponent<MeshRenderer>();
-        renderer.mesh = Shared.Value.Bullet;
-        renderer.material = Shared.Value.Material;
+        renderer.mesh = Shared.Bullet;
+        renderer.material = Shared.Material;
         var body = bullet.AddComponent<Rigidbody>();
         body.useGravity = true;
         body.drag = 0f;
@@ -91,8 +91,8 @@ public static class RifleFactory
         var glow = bullet.CreateChild("Glow");
         glow.layer = Layers.ActionCamera;
         var glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.mesh = Shared.Value.Glow;
-        glowRenderer.material = Shared.Value.GlowMaterial;
+        glowRenderer.mesh = Shared.Glow;
+        glowRenderer.material = Shared.GlowMaterial;
 
         var streak = bullet.CreateChild("Streak");
         streak.layer = Layers.ActionCamera;
@@ -135,7 +135,7 @@ public static class RifleFactory
 
     sealed record Ammunition(Material Material, Mesh Bullet, Material GlowMaterial, Mesh Glow);
 
-    static readonly Lazy<Ammunition> Shared = new(() => new Ammunition(
+    static Ammunition Shared => ContentCache.Get("RifleFactory.Shared", () => new Ammunition(
         new Material("Ammunition") { color = Color.white },
         new ModelBuilder()
             .Tube(new Vector3(0, 0, -0.012f), new Vector3(0, 0, 0.006f), 0.004f, 0.004f, Paints.Solid(new Color(0.72f, 0.42f, 0.2f)), 6)

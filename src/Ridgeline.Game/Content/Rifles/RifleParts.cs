@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
@@ -13,13 +14,10 @@ public sealed class RifleParts
     /// <summary>Height of the bore above the root.</summary>
     public const float BoreHeight = 0.01f;
 
-    static readonly Lazy<RifleParts>[] cache =
-        Enumerable.Range(0, RifleCatalogue.Count).Select(i => new Lazy<RifleParts>(() => new RifleParts(RifleCatalogue.Of(i)))).ToArray();
-
     public static RifleParts Of(int index)
     {
-        RifleCatalogue.Of(index);
-        return cache[index].Value;
+        var spec = RifleCatalogue.Of(index);
+        return ContentCache.Get(spec, () => new RifleParts(spec));
     }
 
     /// <summary>A fresh, uncached set: what building the rifle costs.</summary>

@@ -1,15 +1,12 @@
-using System.Collections.Concurrent;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Sound;
 
 namespace Ridgeline.Game.Content;
 
-/// <summary>Every sound of the game, synthesized once per seed as 44100 Hz mono PCM and shared.</summary>
+/// <summary>Every sound of the game, synthesized once per seed as 44100 Hz mono PCM and kept with the world's content.</summary>
 public sealed class SoundBank
 {
-    static readonly ConcurrentDictionary<int, Lazy<SoundBank>> cache = new();
-
-    public static SoundBank Get(int seed) => cache.GetOrAdd(seed, s => new Lazy<SoundBank>(() => Generate(s))).Value;
+    public static SoundBank Get(int seed) => ContentCache.Get((nameof(SoundBank), seed), () => Generate(seed));
 
     /// <summary>Synthesizes the sounds of a seed afresh, bypassing the cache.</summary>
     public static SoundBank Generate(int seed) => new(seed);

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Content.Textures;
@@ -10,13 +11,13 @@ public static class ShotMarks
 {
     const int Size = 128;
 
-    static readonly Lazy<Texture2D> glow = new(() => Masks.Paint("Glow", Size, (u, v) =>
+    static Texture2D glow => ContentCache.Get("ShotMarks.glow", () => Masks.Paint("Glow", Size, (u, v) =>
     {
         float d = Math.Clamp(MathF.Sqrt(u * u + v * v), 0f, 1f);
         return (1f - d) * (1f - d);
     }));
 
-    static readonly Lazy<Texture2D> hitMarker = new(() => Masks.Paint("HitMarker", Size, (u, v) =>
+    static Texture2D hitMarker => ContentCache.Get("ShotMarks.hitMarker", () => Masks.Paint("HitMarker", Size, (u, v) =>
     {
         // Distance from the nearer diagonal, and how far out along it: strokes from 0.45 to 0.95 of the half-size.
         float along = (MathF.Abs(u) + MathF.Abs(v)) / MathF.Sqrt(2f);
@@ -26,6 +27,6 @@ public static class ShotMarks
         return stroke * extent;
     }));
 
-    public static Texture2D Glow => glow.Value;
-    public static Texture2D HitMarker => hitMarker.Value;
+    public static Texture2D Glow => glow;
+    public static Texture2D HitMarker => hitMarker;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Collections.Concurrent;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Content.World;
@@ -9,14 +8,12 @@ namespace Ridgeline.Game.Content;
 /// <summary>
 /// The hunting ground of a seed: terrain about 2 km across centred on x = 0, z = 0 with the player's hill in the
 /// middle, animal spawn points on the meadows around it, trees, rocks and grass, skies, light and the scope's
-/// textures. Made once per seed and shared; <see cref="CreateWorld"/> puts a live copy in the current scene.
+/// textures. Made once per seed and kept with the world's content; <see cref="CreateWorld"/> puts a live copy in the current scene.
 /// </summary>
 public sealed class WorldContent
 {
-    static readonly ConcurrentDictionary<int, Lazy<WorldContent>> cache = new();
-
-    /// <summary>The content of a seed, made on first use and shared after.</summary>
-    public static WorldContent Get(int seed) => cache.GetOrAdd(seed, s => new Lazy<WorldContent>(() => Generate(s))).Value;
+    /// <summary>The content of a seed, made on first use and kept with the world's content after.</summary>
+    public static WorldContent Get(int seed) => ContentCache.Get((nameof(WorldContent), seed), () => Generate(seed));
 
     /// <summary>Makes the content of a seed afresh, bypassing the cache.</summary>
     public static WorldContent Generate(int seed) => new(seed);

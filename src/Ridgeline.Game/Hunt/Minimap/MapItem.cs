@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Hunt.Minimap;
@@ -8,20 +7,29 @@ public sealed class MapItem : Component
 {
     public const int AnimalType = 2;
 
-    static readonly ConditionalWeakTable<Runtime, List<MapItem>> shownByWorld = new();
+    /// <summary>The world's items on active objects, kept with its other single instances.</summary>
+    sealed class ShownItems
+    {
+        public readonly List<MapItem> Items = new();
+    }
 
     public int type;
 
     /// <summary>The items on active objects of the running world, for the display to draw.</summary>
-    internal static List<MapItem> Shown(Runtime world) => shownByWorld.GetOrCreateValue(world);
+    internal static List<MapItem> Shown(Runtime world)
+    {
+        var shown = world.Instances.Get<ShownItems>();
+        if (shown == null) world.Instances.Set(shown = new ShownItems());
+        return shown.Items;
+    }
 
     protected override void OnEnable()
     {
-        if (Runtime.Current is { } world) shownByWorld.GetOrCreateValue(world).Add(this);
+        if (Runtime.Current is { } world) Shown(world).Add(this);
     }
 
     protected override void OnDisable()
     {
-        if (Runtime.Current is { } world) shownByWorld.GetOrCreateValue(world).Remove(this);
+        if (Runtime.Current is { } world) Shown(world).Remove(this);
     }
 }

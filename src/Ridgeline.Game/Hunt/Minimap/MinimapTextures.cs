@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Hunt.Minimap;
@@ -5,9 +6,9 @@ namespace Ridgeline.Game.Hunt.Minimap;
 /// <summary>The minimap's round shapes: a soft-edged white disc, tinted by whoever draws it.</summary>
 public static class MinimapTextures
 {
-    static readonly Lazy<Texture2D> disc = new(() => Disc("MinimapDisc", 128));
+    static Texture2D disc => ContentCache.Get("MinimapTextures.disc", () => Disc("MinimapDisc", 128));
 
-    public static Texture2D Disc() => disc.Value;
+    public static Texture2D Disc() => disc;
 
     static Texture2D Disc(string name, int size)
     {

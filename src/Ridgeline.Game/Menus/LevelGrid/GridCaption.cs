@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Menus;
 
@@ -16,7 +17,7 @@ public sealed class GridCaption : Component
     protected override void Update()
     {
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
-        if (kind == shownKind || kind is < 0 or >= UnlockKeys.Kinds) return;
+        if (kind == shownKind || !AnimalCatalogue.Current.Has(kind)) return;
         shownKind = kind;
         GetComponent<Text>()!.text = $"{AnimalKinds.Names[kind]} by {(night ? "night" : "day")}: win a level to open the next";
     }

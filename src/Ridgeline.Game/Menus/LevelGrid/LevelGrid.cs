@@ -2,6 +2,7 @@ using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Menus;
 
@@ -29,7 +30,7 @@ public abstract class LevelGrid : Component
     protected override void Update()
     {
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
-        if (kind is < 0 or >= UnlockKeys.Kinds) return;
+        if (!AnimalCatalogue.Current.Has(kind)) return;
         covers ??= [Upper2, Upper3, Upper4, Upper5, Upper6];
         for (int n = 1; n <= covers.Length; n++)
             covers[n - 1].SetActive(PlayerPrefs.GetInt(UnlockKeys.Key(kind, n, Night)!) != 1);

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using Ridgeline.Engine;
 using Ridgeline.Game.Look;
 
@@ -9,14 +10,12 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class Shades
 {
-    static Texture2D? edges, left;
-
     /// <summary>Dark under the title and along the bottom row of buttons, clear across the middle.</summary>
-    public static Texture2D Edges => edges ??= Gradient("Edge shade", 4, 256, (_, v) =>
-        MathF.Max(0.62f * Fade(v, 0.05f, 0.42f), 0.5f * Fade(1 - v, 0f, 0.3f)));
+    public static Texture2D Edges => ContentCache.Get("Shades.Edges", () => Gradient("Edge shade", 4, 256, (_, v) =>
+        MathF.Max(0.62f * Fade(v, 0.05f, 0.42f), 0.5f * Fade(1 - v, 0f, 0.3f))));
 
     /// <summary>Dark at the left edge, fading out toward the middle of the screen.</summary>
-    public static Texture2D Left => left ??= Gradient("Left shade", 256, 4, (u, _) => 0.7f * Fade(u, 0.2f, 0.62f));
+    public static Texture2D Left => ContentCache.Get("Shades.Left", () => Gradient("Left shade", 256, 4, (u, _) => 0.7f * Fade(u, 0.2f, 0.62f)));
 
     /// <summary>1 up to <paramref name="full"/>, falling smoothly to 0 at <paramref name="clear"/>.</summary>
     static float Fade(float t, float full, float clear) => 1f - Math.Clamp((t - full) / (clear - full), 0f, 1f) switch { var x => x * x * (3 - 2 * x) };

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Scenes;
@@ -7,13 +8,11 @@ public static class SkyTiles
 {
     const int Width = 340, Height = 200;
 
-    static Texture2D? day, night;
+    public static Texture2D Day => ContentCache.Get("SkyTiles.Day", () => Paint("Day sky", new Color(0.12f, 0.3f, 0.55f), new Color(0.55f, 0.7f, 0.8f),
+        new Color(1f, 0.93f, 0.7f), stars: false));
 
-    public static Texture2D Day => day ??= Paint("Day sky", new Color(0.12f, 0.3f, 0.55f), new Color(0.55f, 0.7f, 0.8f),
-        new Color(1f, 0.93f, 0.7f), stars: false);
-
-    public static Texture2D Night => night ??= Paint("Night sky", new Color(0.02f, 0.03f, 0.08f), new Color(0.1f, 0.14f, 0.25f),
-        new Color(0.9f, 0.92f, 0.98f), stars: true);
+    public static Texture2D Night => ContentCache.Get("SkyTiles.Night", () => Paint("Night sky", new Color(0.02f, 0.03f, 0.08f), new Color(0.1f, 0.14f, 0.25f),
+        new Color(0.9f, 0.92f, 0.98f), stars: true));
 
     static Texture2D Paint(string name, Color top, Color horizon, Color light, bool stars)
     {

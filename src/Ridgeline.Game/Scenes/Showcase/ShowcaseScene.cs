@@ -39,7 +39,7 @@ public static class ShowcaseScene
         view.AddComponent<AudioListener>();
 
         var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
-        ground.mesh = GroundMesh.Value;
+        ground.mesh = GroundMesh;
         ground.material = new Material("Showcase Ground");
 
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -99,7 +99,7 @@ public static class ShowcaseScene
         return cycle;
     }
 
-    static readonly Lazy<Mesh> GroundMesh = new(() => new ModelBuilder()
+    static Mesh GroundMesh => ContentCache.Get("ShowcaseScene.GroundMesh", () => new ModelBuilder()
         .Plane(Vector3.Zero, 60f, 30, p =>
             ((int)MathF.Floor(p.X / 2f) + (int)MathF.Floor(p.Z / 2f)) % 2 == 0 ? new Color(0.36f, 0.46f, 0.24f) : new Color(0.4f, 0.5f, 0.27f))
         .Build("Showcase Ground"));

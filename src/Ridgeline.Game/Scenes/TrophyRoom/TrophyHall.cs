@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
@@ -23,9 +24,9 @@ public static class TrophyHall
     public static void Build()
     {
         var hall = new GameObject("Hall");
-        Part(hall, "Floor", Floor.Value);
-        Part(hall, "Walls", Walls.Value);
-        Part(hall, "Lamp", LampStand.Value, Glow.Value);
+        Part(hall, "Floor", Floor);
+        Part(hall, "Walls", Walls);
+        Part(hall, "Lamp", LampStand, Glow);
 
         var lamp = new GameObject("Lamp Light").AddComponent<Light>();
         lamp.transform.SetParent(hall.transform, false);
@@ -49,9 +50,9 @@ public static class TrophyHall
         var outward = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0, bearing, 0));
         var plinth = new GameObject("Plinth " + kind);
         plinth.transform.SetPositionAndRotation(outward * ring, Rotation.LookRotation(outward));
-        Part(plinth, "Wood", PlinthMesh.Value);
+        Part(plinth, "Wood", PlinthMesh);
 
-        var plate = Part(plinth, "Plate", PlateMesh.Value).transform;
+        var plate = Part(plinth, "Plate", PlateMesh).transform;
         plate.localPosition = new Vector3(0, PlinthHeight * 0.5f, PlinthRadius - 0.02f);
 
         var top = new GameObject("Top");
@@ -67,16 +68,16 @@ public static class TrophyHall
         part.transform.SetParent(parent.transform, false);
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.material = material ?? Wood.Value;
+        renderer.material = material ?? Wood;
         return part;
     }
 
-    static readonly Lazy<Material> Wood = new(() => new Material("Trophy hall"));
+    static Material Wood => ContentCache.Get("TrophyHall.Wood", () => new Material("Trophy hall"));
     /// <summary>The lamp's brass and shade give off a little light of their own, so the shade reads as lit from within.</summary>
-    static readonly Lazy<Material> Glow = new(() => new Material("Trophy hall lamp") { emission = new Color(0.35f, 0.28f, 0.16f) });
+    static Material Glow => ContentCache.Get("TrophyHall.Glow", () => new Material("Trophy hall lamp") { emission = new Color(0.35f, 0.28f, 0.16f) });
 
     /// <summary>Half-metre planks in three tones, staggered; a round rug with a border in the middle.</summary>
-    static readonly Lazy<Mesh> Floor = new(() => new ModelBuilder()
+    static Mesh Floor => ContentCache.Get("TrophyHall.Floor", () => new ModelBuilder()
         .Plane(Vector3.Zero, 2f * WallRadius + 2f, 76, p =>
         {
             // Planks and their ends fall on the plane's half-metre cells, so both triangles of a cell take one plank.
@@ -89,7 +90,7 @@ public static class TrophyHall
         .Build("Trophy hall floor"));
 
     /// <summary>A ring of panels facing in: a dark wainscot below a rail, papered above, a cornice at the top.</summary>
-    static readonly Lazy<Mesh> Walls = new(() =>
+    static Mesh Walls => ContentCache.Get("TrophyHall.Walls", () =>
     {
         var walls = new ModelBuilder();
         float width = 2f * MathF.PI * WallRadius / WallPanels + 0.1f;
@@ -106,19 +107,19 @@ public static class TrophyHall
     });
 
     /// <summary>A brass standard lamp: a round foot, a thin pole and a glowing shade.</summary>
-    static readonly Lazy<Mesh> LampStand = new(() => new ModelBuilder()
+    static Mesh LampStand => ContentCache.Get("TrophyHall.LampStand", () => new ModelBuilder()
         .Tube(Vector3.Zero, new Vector3(0, 0.08f, 0), 0.45f, 0.4f, Paints.Solid(Brass), 16)
         .Tube(new Vector3(0, 0.08f, 0), new Vector3(0, 4.3f, 0), 0.05f, 0.04f, Paints.Solid(Brass), 8)
         .Tube(new Vector3(0, 4.2f, 0), new Vector3(0, 4.8f, 0), 0.7f, 0.35f, Paints.Solid(new Color(0.98f, 0.88f, 0.62f)), 16)
         .Build("Trophy hall lamp"));
 
-    static readonly Lazy<Mesh> PlinthMesh = new(() => new ModelBuilder()
+    static Mesh PlinthMesh => ContentCache.Get("TrophyHall.PlinthMesh", () => new ModelBuilder()
         .Tube(Vector3.Zero, new Vector3(0, 0.1f, 0), PlinthRadius + 0.1f, PlinthRadius + 0.08f, Paints.Solid(Walnut), 24)
         .Tube(new Vector3(0, 0.1f, 0), new Vector3(0, PlinthHeight - 0.08f, 0), PlinthRadius, PlinthRadius - 0.04f, Paints.Solid(Oak), 24)
         .Tube(new Vector3(0, PlinthHeight - 0.08f, 0), new Vector3(0, PlinthHeight, 0), PlinthRadius + 0.02f, PlinthRadius, Paints.Solid(Felt), 24)
         .Build("Plinth"));
 
-    static readonly Lazy<Mesh> PlateMesh = new(() => new ModelBuilder()
+    static Mesh PlateMesh => ContentCache.Get("TrophyHall.PlateMesh", () => new ModelBuilder()
         .Box(Vector3.Zero, new Vector3(0.8f, 0.24f, 0.04f), Paints.Solid(Brass))
         .Build("Plinth plate"));
 }

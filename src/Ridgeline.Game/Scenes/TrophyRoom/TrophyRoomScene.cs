@@ -69,7 +69,7 @@ public static class TrophyRoomScene
     {
         0 => "Every kind you take will stand here",
         10 => "Every kind of the high country is here",
-        _ => $"{kinds} of the 10 kinds taken: the rest wait as shadows",
+        _ => $"{kinds} of the {AnimalKinds.Names.Length} kinds taken: the rest wait as shadows",
     };
 
     static Camera Eye(Transform centre)

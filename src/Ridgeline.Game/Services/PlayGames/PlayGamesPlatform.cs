@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Overlays;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Services.PlayGames;
 
@@ -69,7 +70,7 @@ public static class PlayGamesPlatform
         var session = State;
         Services.After(0f, () =>
         {
-            int kind = Array.IndexOf(GPGSIds.Achievements, achievementId);
+            int kind = Array.IndexOf(AnimalCatalogue.Current.AchievementIds, achievementId);
             bool success = session.Authenticated && kind >= 0;
             if (success && progress >= 100.0 && session.Record.Unlock(achievementId, Runtime.Current!.Clock.Now))
                 Services.Popups.Show("Achievement unlocked: " + AchievementTitle(kind), session.Gravity);
@@ -95,7 +96,7 @@ public static class PlayGamesPlatform
     public static void ShowAchievementsUI()
     {
         if (!State.Authenticated) return;
-        var rows = GPGSIds.Achievements.Select((id, kind) => State.Record.UnlockedAt(id) is { } when
+        var rows = AnimalCatalogue.Current.AchievementIds.Select((id, kind) => State.Record.UnlockedAt(id) is { } when
             ? new ServiceScreenView.Row(AchievementTitle(kind), "Unlocked", when.ToString("d MMM yyyy", CultureInfo.InvariantCulture), Lit: true)
             : new ServiceScreenView.Row(AchievementTitle(kind), "Locked", "Win all twelve levels")).ToArray();
         var view = ServiceScreenView.Build(Services.transform, Services.Overlays, "Achievements", LocalUserName, rows, "");

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Modelling;
@@ -7,7 +8,7 @@ namespace Ridgeline.Game.Sniper;
 /// <summary>Small impact effects: a puff of blood where an animal is struck, a puff of dust on the ground and scenery.</summary>
 public static class ImpactEffects
 {
-    static readonly Lazy<(Mesh Puff, Mesh Cloud, Material Blood, Material Dust)> shared = new(() => (
+    static (Mesh Puff, Mesh Cloud, Material Blood, Material Dust) shared => ContentCache.Get("ImpactEffects.shared", () => (
         new ModelBuilder().Ellipsoid(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Paints.Solid(Color.white), 6, 4).Build("ImpactPuff"),
         DustCloud(),
         new Material("Blood") { color = new Color(0.55f, 0.04f, 0.03f) },
@@ -16,7 +17,7 @@ public static class ImpactEffects
     /// <summary>Blood that stays on the struck body part when the bullet sticks it to the animal.</summary>
     public static GameObject Blood()
     {
-        var blood = Puff("Blood", shared.Value.Puff, shared.Value.Blood);
+        var blood = Puff("Blood", shared.Puff, shared.Blood);
         blood.AddComponent<StuckEffect>();
         return blood;
     }
@@ -24,7 +25,7 @@ public static class ImpactEffects
     /// <summary>A dust cloud about two metres across at its fullest, standing out of the surface it is turned away from.</summary>
     public static GameObject Dust()
     {
-        var dust = Puff("Dust", shared.Value.Cloud, shared.Value.Dust);
+        var dust = Puff("Dust", shared.Cloud, shared.Dust);
         dust.AddComponent<DustPuff>();
         return dust;
     }

@@ -20,6 +20,8 @@ public sealed class FPSInputController : Component
 
     protected override void Start()
     {
+        // Kept as the phone game sets it; no host reads it: the logic steps at a fixed 60 Hz of real time however
+        // fast frames are drawn, which is the rate the target asks for, and drawing follows the display.
         Application.targetFrameRate = 60;
         MouseLock.MouseLocked = true;
     }

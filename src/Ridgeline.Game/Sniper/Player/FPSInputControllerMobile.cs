@@ -18,6 +18,7 @@ public sealed class FPSInputControllerMobile : Component
 
     protected override void Awake() => FPSmotor = GetComponent<FPSController>();
 
+    // As the keyboard controller's: the fixed 60 Hz logic step already is the target, so no host reads it.
     protected override void Start() => Application.targetFrameRate = 60;
 
     protected override void Update()

@@ -3,6 +3,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -33,7 +34,7 @@ public static class ChoicePanels
         for (int k = 0; k < AnimalKinds.Names.Length; k++)
         {
             float x = (k % 5 - 2) * 340, y = (k / 5) * 250 - 40;
-            var button = MenuLook.Card(screen, AnimalKinds.Names[k], AnimalKinds.Names[k], $"{GameMaster.KillBonus[k]} points a kill",
+            var button = MenuLook.Card(screen, AnimalKinds.Names[k], AnimalKinds.Names[k], $"{AnimalCatalogue.Of(k).KillBonus} points a kill",
                 Anchor.Center, x, y, 310, 220, select, "Animal" + (k + 1));
             button.Bind(onward.Target, onward.Method);
             button.isDefault = k == 0;

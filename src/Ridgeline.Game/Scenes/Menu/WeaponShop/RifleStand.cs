@@ -28,7 +28,7 @@ public static class RifleStand
         var stand = Child(parent, "RifleStand");
         stand.transform.position = Place;
         var plinth = Child(stand.transform, "Plinth").AddComponent<MeshRenderer>();
-        plinth.mesh = Plinth.Value;
+        plinth.mesh = Plinth;
         plinth.material = new Material("Rifle stand");
 
         var pivot = Child(stand.transform, "Pivot");
@@ -80,7 +80,7 @@ public static class RifleStand
         return obj;
     }
 
-    static readonly Lazy<Mesh> Plinth = new(() => new ModelBuilder()
+    static Mesh Plinth => ContentCache.Get("RifleStand.Plinth", () => new ModelBuilder()
         .Tube(Vector3.Zero, new Vector3(0, 0.07f, 0), 0.46f, 0.42f, Paints.Solid(Wood), 24)
         .Tube(new Vector3(0, 0.07f, 0), new Vector3(0, 0.09f, 0), 0.39f, 0.39f, Paints.Solid(Felt), 24)
         .Tube(new Vector3(-0.26f, 0.09f, 0), new Vector3(-0.26f, RestHeight - 0.05f, 0), 0.025f, 0.02f, Paints.Solid(Brass), 8)
