@@ -1,6 +1,5 @@
 using Ridgeline.Engine;
 using Ridgeline.Game;
-using Ridgeline.Game.Content;
 using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Testing;
@@ -23,16 +22,12 @@ public class GameWorld : IDisposable
         {
             DataPath = Folder, Log = Log, Seed = seed, Chances = chances, RethrowHookExceptions = rethrowHookExceptions,
         });
-        // Every world of the test run keeps its generated content in one cache, as one game process would.
-        ContentCache.Use(Host.Runtime, Content);
+        TestContent.Share(Host.Runtime);
         // After the host, so what the save store reports lands in this world's log.
         Store = GameStatics.Reset(Folder);
     }
 
     /// <summary>The documented services.json that fills no ad: no card covers what a test looks at unless it asks for one.</summary>
-    /// <summary>The content the test run's worlds have built: it depends on nothing but its keys, so it is built once.</summary>
-    static readonly ContentCache Content = new();
-
     public static string NoAdsConfiguration => Path.Combine(AppContext.BaseDirectory, "Config", "services.no-fill.json");
 
     public string Folder { get; }

@@ -66,6 +66,7 @@ public sealed class GameOverLevelCompleted : Component
         if (abb == 1)
         {
             abb = 2;
+            HuntEvents.Listening?.OnEnded(won: false);
             PlayerPrefs.SetInt(SelectionKeys.GameOverLevelComplete, 0);
             if (!DataCentre.NOADS) AdManager.Instance?.ShowSequence(2);
             Invoke(DataCentre.LevelFailAd != 0 ? nameof(LevelFailAdInt0) : nameof(LevelFailAdInt1), AdFlagDelay);
@@ -81,6 +82,7 @@ public sealed class GameOverLevelCompleted : Component
         if (ab != 1) return;
         ab = 2;
         isLevelCompleted = true;
+        HuntEvents.Listening?.OnEnded(won: true);
         map?.SetActive(false);
         HUDController?.SetActive(false);
         int score = _gameMaster?.GetComponent<GameMaster>()?.score ?? 0;

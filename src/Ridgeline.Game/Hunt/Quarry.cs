@@ -1,30 +1,19 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Content;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Hunt;
 
-/// <summary>How the record tells the animals of a hunt apart: their kind, whether one is down, which one a shot was aimed at.</summary>
+/// <summary>How the hunt's listeners tell its animals apart: their kind, whether one is down, which one a shot was aimed at.</summary>
 public static class Quarry
 {
     /// <summary>The animal a receiver belongs to, when it is one.</summary>
     public static GameObject? AnimalOf(AS_BulletHiter receiver) =>
         receiver.RootObject is { } root && root.CompareTag(Tags.Animal) ? root : null;
 
-    /// <summary>The kind of an animal of the hunt, from the name its template gave it ("Wolf", "Wolf(Clone)").</summary>
-    public static int? KindOf(GameObject animal)
-    {
-        var name = animal.name;
-        for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
-        {
-            var kindName = AnimalKinds.Names[kind];
-            if (name.StartsWith(kindName, StringComparison.Ordinal) && (name.Length == kindName.Length || name[kindName.Length] == '('))
-                return kind;
-        }
-        return null;
-    }
+    /// <summary>The kind of an animal of the hunt, as its template was made with it; none for an animal of no kind.</summary>
+    public static int? KindOf(GameObject animal) => animal.GetComponent<HuntedKind>()?.kind;
 
     /// <summary>Dead from its body hits, or its head's hit points gone.</summary>
     public static bool IsDown(GameObject animal) =>

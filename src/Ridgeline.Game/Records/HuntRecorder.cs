@@ -8,12 +8,11 @@ using Ridgeline.Game.Sniper;
 namespace Ridgeline.Game.Records;
 
 /// <summary>
-/// Keeps the hunter's record of one hunt by watching it: the start, each shot and what it struck, the kills,
-/// and the outcome the level outcome decides. A shot counts for the kind it struck, else for the kind it was
+/// Keeps the hunter's record of one hunt from what the hunt tells: the start, each shot and what it struck, the
+/// kills, and the end the level outcome decides. A shot counts for the kind it struck, else for the kind it was
 /// aimed at, once its bullet is gone. The record is saved when the hunt is won or lost and when the scene ends
 /// (a hunt left for the menu, or the game closed).
 /// </summary>
-[ExecutionOrder(HuntFrameOrder.Outcome + 100)]
 public sealed class HuntRecorder : Component
 {
     sealed class Shot
@@ -25,7 +24,6 @@ public sealed class HuntRecorder : Component
 
     HuntRecord record = null!;
     HuntEvents events = null!;
-    GameOverLevelCompleted? outcome;
     GameMaster? director;
     /// <summary>The kind of a levels-mode hunt; none in an endless hunt.</summary>
     int? huntKind;
@@ -44,12 +42,13 @@ public sealed class HuntRecorder : Component
         events = HuntEvents.Of(runtime);
         events.Fired += OnFired;
         events.Struck += OnStruck;
+        events.Gone += OnGone;
         events.Killed += OnKilled;
+        events.Ended += End;
     }
 
     protected override void Start()
     {
-        outcome = FindObjectOfType<GameOverLevelCompleted>();
         director = FindObjectOfType<GameMaster>();
         endless = director == null || PlayerPrefs.GetInt(SelectionKeys.InfiniteMode) == SelectionKeys.EndlessMode;
         int kind = PlayerPrefs.GetInt(SelectionKeys.Index);
@@ -60,25 +59,15 @@ public sealed class HuntRecorder : Component
         else if (huntKind is { } k) record.Add(k, Tally.HuntsStarted);
     }
 
-    protected override void Update()
-    {
-        for (int i = flying.Count - 1; i >= 0; i--)
-            if (flying[i].Bullet.IsDestroyed)
-            {
-                Settle(flying[i]);
-                flying.RemoveAt(i);
-            }
-        if (!ended && outcome is { } judged && (judged.isLevelCompleted || judged.isGameOver)) End(judged.isLevelCompleted);
-    }
-
     protected override void OnDestroy()
     {
         events.Fired -= OnFired;
         events.Struck -= OnStruck;
+        events.Gone -= OnGone;
         events.Killed -= OnKilled;
+        events.Ended -= End;
         foreach (var shot in flying) Settle(shot);
         flying.Clear();
-        if (!ended && outcome is { IsDestroyed: false } judged && (judged.isLevelCompleted || judged.isGameOver)) End(judged.isLevelCompleted);
         record.Save();
     }
 
@@ -103,6 +92,16 @@ public sealed class HuntRecorder : Component
         shot.Head |= receiver is Hit_Head;
     }
 
+    void OnGone(AS_Bullet bullet)
+    {
+        for (int i = flying.Count - 1; i >= 0; i--)
+            if (flying[i].Bullet == bullet)
+            {
+                Settle(flying[i]);
+                flying.RemoveAt(i);
+            }
+    }
+
     void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
     {
         if (Quarry.KindOf(animal) is not { } kind) return;
@@ -120,6 +119,7 @@ public sealed class HuntRecorder : Component
 
     void End(bool won)
     {
+        if (ended) return;
         ended = true;
         if (endless) record.AddEndless(Tally.HuntsLost);
         else if (huntKind is { } kind)

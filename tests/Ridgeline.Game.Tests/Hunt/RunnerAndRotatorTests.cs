@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -53,6 +54,7 @@ public sealed class RunnerAndRotatorTests
     public void A_rotator_turns_by_direction_times_speed_every_frame_whatever_the_frame_time(float frameTime)
     {
         var host = new HeadlessHost(options: new RuntimeOptions { RethrowHookExceptions = true });
+        TestContent.Share(host.Runtime);
         host.Runtime.Scenes.Register("Spin", () =>
         {
             var rotator = new GameObject("Sign").AddComponent<Rotator>();

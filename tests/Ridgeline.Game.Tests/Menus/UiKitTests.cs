@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Look;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -17,6 +18,7 @@ public sealed class UiKitTests
     static (HeadlessHost Host, Counter Target) Screen(Action<Transform, Counter> build)
     {
         var host = new HeadlessHost(options: new RuntimeOptions { RethrowHookExceptions = true });
+        TestContent.Share(host.Runtime);
         Counter target = null!;
         host.Runtime.Scenes.Register("KitScreen", () =>
         {

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Progress;
 
@@ -26,6 +27,7 @@ public sealed class UnlockKeysTests
     public void Winning_night_level_3_of_one_kind_opens_only_that_grids_fourth_level()
     {
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         var closedAfterFirst = new[] { true, false, false, false, false, false };
         Assert.Equal(closedAfterFirst, Grid(3, night: true));
 
@@ -42,6 +44,7 @@ public sealed class UnlockKeysTests
     public void Out_of_range_wins_write_nothing_and_the_sixth_levels_key_opens_no_grid_level()
     {
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         UnlockKeys.RecordWin(10, 3);
         UnlockKeys.RecordWin(2, 0);
         UnlockKeys.RecordWin(2, 13);

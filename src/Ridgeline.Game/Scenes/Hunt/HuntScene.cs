@@ -42,6 +42,7 @@ public static class HuntScene
         for (int kind = 0; kind < animals.Length; kind++)
         {
             var model = AnimalFactory.Create(kind);
+            model.Template.AddComponent<HuntedKind>().kind = kind;
             HitReceivers.EquipAnimal(model, sounds);
             animals[kind] = AnimalTemplate(kind, model, sounds);
         }

@@ -82,6 +82,8 @@ public sealed class AS_Bullet : Component
         return null;
     }
 
+    protected override void OnDestroy() => Hunt.HuntEvents.Listening?.OnGone(this);
+
     protected override void Start()
     {
         initialVelocity = transform.forward * MuzzleVelocity;
@@ -206,8 +208,10 @@ public sealed class AS_Bullet : Component
                 flowEffect.transform.SetParent(transform, true);
             }
             if (actionPreset != null && !firsthited) actionPreset.TargetHited(this, receiver, hit.point);
+            var events = Hunt.HuntEvents.Listening;
+            events?.OnStriking(this, receiver, hit);
             receiver.OnHit(hit, this);
-            Hunt.HuntEvents.Listening?.OnStruck(this, receiver, hit);
+            events?.OnStruck(this, receiver, hit);
             hitLifeTime = receiver.ParticleLifeTime;
             flowLifeTime = receiver.ParticleParticleFlowLifeTime;
         }

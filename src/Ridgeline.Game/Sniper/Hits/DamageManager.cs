@@ -35,6 +35,7 @@ public sealed class DamageManager : Component
 
     public void Dead(int suffix)
     {
+        Hunt.HuntEvents.Listening?.OnDied(gameObject);
         if (suffix >= 0 && suffix < deadbody.Length && deadbody[suffix] != null)
         {
             var body = Instantiate(deadbody[suffix], transform.position, transform.rotation);

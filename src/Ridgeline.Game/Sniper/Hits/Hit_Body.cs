@@ -18,7 +18,12 @@ public sealed class Hit_Body : AS_BulletHiter
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
         var struck = hit.collider.gameObject;
-        if (struck.CompareTag("Animal") && struck.GetComponent<AttackScript>() is { } animal) animal.isDead += 1;
+        if (struck.CompareTag("Animal") && struck.GetComponent<AttackScript>() is { } animal)
+        {
+            animal.isDead += 1;
+            // The body hit that moves it into death is where the animal dies, whether or not its behaviour runs on.
+            if (animal.isDead >= AnimalLife.Dead) HuntEvents.Listening?.OnDied(struck);
+        }
         AddAudio(hit.point);
         base.OnHit(hit, bullet);
     }

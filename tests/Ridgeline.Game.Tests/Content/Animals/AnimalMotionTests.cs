@@ -1,15 +1,19 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Animals;
 
 /// <summary>Animals copied into a running world: what bullets' rays meet and how the clips move the joints.</summary>
 public class AnimalMotionTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     static (HeadlessHost Host, GameObject Animal, AnimalModel Model) Spawn(int kind, float yaw = 0f)
     {
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         var model = AnimalFactory.Create(kind);
         var animal = Objects.Instantiate(model.Template, new Vector3(5, 0, 5), Rotation.Euler(0, yaw, 0));
         host.Step();
@@ -138,6 +142,8 @@ public class AnimalMotionTests
 /// <summary>The dead body as a head kill leaves it: the hunt's receivers on the template, the real damage path.</summary>
 public class DeadBodyFallTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     [Theory]
     [InlineData(0)]
     [InlineData(8)]
@@ -145,6 +151,7 @@ public class DeadBodyFallTests
     public void Head_kill_leaves_a_body_that_falls_from_the_animals_pose_onto_its_side(int kind)
     {
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         var model = AnimalFactory.Create(kind);
         Ridgeline.Game.Scenes.HitReceivers.EquipAnimal(model, SoundBank.Get(host.Runtime.Seed));
         var animal = Objects.Instantiate(model.Template, new Vector3(3, 0, 3), Rotation.Euler(0, 45f, 0));

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Animals;
 
 /// <summary>Sizes measured from what is drawn, standing in the rest pose.</summary>
 public class AnimalProportionsTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     [Fact]
     public void Fox_is_the_smallest_and_buffalo_and_bear_are_among_the_largest()
     {

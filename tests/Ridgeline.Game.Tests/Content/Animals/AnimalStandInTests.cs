@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Animals;
 
@@ -56,6 +57,8 @@ public sealed class AnimalStandInTests
     [Fact]
     public void Every_part_of_an_animal_carries_its_stand_ins()
     {
+        // A world keeps the built parts that its templates share.
+        TestContent.Enter();
         var model = AnimalFactory.Create(3);
         var parts = AnimalParts.Of(3);
         var renderers = model.Template.GetComponentsInChildren<MeshRenderer>(true);

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Animals;
 
 public class AnimalTemplateTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     public static TheoryData<int> Kinds => new(Enumerable.Range(0, AnimalKinds.Names.Length));
 
     [Theory]

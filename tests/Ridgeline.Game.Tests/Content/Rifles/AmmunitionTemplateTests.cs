@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Rifles;
 
 public class AmmunitionTemplateTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
@@ -17,6 +20,8 @@ public class AmmunitionTemplateTests
         Assert.NotNull(shell.GetComponent<MeshRenderer>()?.mesh);
 
         var host = new HeadlessHost();
+
+        TestContent.Share(host.Runtime);
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>().size = new Vector3(10, 1, 10);
         ground.transform.position = new Vector3(0, -0.5f, 0);

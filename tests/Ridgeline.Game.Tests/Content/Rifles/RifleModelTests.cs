@@ -1,17 +1,21 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Rifles;
 
 public class RifleModelTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     public static TheoryData<int> Rifles => new(Enumerable.Range(0, 6));
 
     /// <summary>A first-person camera with a rifle built under it, as the player rig holds one.</summary>
     static (HeadlessHost Host, Camera Camera, RifleModel Rifle) Hold(int index)
     {
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         var eye = new GameObject("FPSCamera");
         var camera = eye.AddComponent<Camera>();
         var rifle = RifleFactory.Build(index, eye.transform);
@@ -144,6 +148,7 @@ public class RifleModelTests
         Assert.Equal(6, RifleFactory.Names.Length);
         Assert.Equal(6, RifleFactory.Names.Distinct().Count());
         var host = new HeadlessHost();
+        TestContent.Share(host.Runtime);
         var holder = new GameObject("Holder");
         var sizes = Enumerable.Range(0, 6).Select(i => Silhouette(RifleFactory.Build(i, holder.transform))).ToArray();
 

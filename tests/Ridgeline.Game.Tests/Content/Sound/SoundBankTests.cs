@@ -1,10 +1,13 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Sound;
 
 public sealed class SoundBankTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     static readonly SoundBank Bank = SoundBank.Get(1);
 
     static readonly Dictionary<string, Func<SoundBank, AudioClip>> Clips = new()

@@ -2,12 +2,15 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.World;
 
 /// <summary>Models that face the wrong way vanish when back faces are culled; these catch that.</summary>
 public sealed class ModelShapeTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     static Vector3 FaceNormal(Mesh m, int i) =>
         Vector3.Cross(m.vertices[m.triangles[i + 1]] - m.vertices[m.triangles[i]], m.vertices[m.triangles[i + 2]] - m.vertices[m.triangles[i]]);
 

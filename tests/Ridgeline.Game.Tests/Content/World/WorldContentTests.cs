@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.World;
 
 public sealed class WorldContentTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     public static readonly TheoryData<int> Seeds = new() { 1, 12345, -77 };
 
     static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

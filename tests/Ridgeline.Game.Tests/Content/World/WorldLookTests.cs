@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.World;
 
 public sealed class WorldLookTests
 {
+    readonly Runtime world = TestContent.Enter();
+
     static readonly WorldContent W = WorldContent.Get(1);
 
     static float Alpha(Texture2D t, int x, int y) => t.GetPixel(x, y).a;
@@ -76,6 +79,7 @@ public sealed class WorldLookTests
     public void A_preset_applied_in_a_scene_sets_fog_and_ambient_and_points_the_light_from_the_sky()
     {
         var host = new HeadlessHost(options: new RuntimeOptions { RethrowHookExceptions = true });
+        TestContent.Share(host.Runtime);
         Light light = null!;
         host.Runtime.Scenes.Register("Lit", () =>
         {

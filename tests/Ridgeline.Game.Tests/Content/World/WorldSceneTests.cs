@@ -2,18 +2,21 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.World;
 
 /// <summary>The live world in a running scene: its objects, colliders and rays.</summary>
 public sealed class WorldSceneTests : IDisposable
 {
+    readonly Runtime content3 = TestContent.Enter();
     readonly WorldContent content = WorldContent.Get(3);
     readonly HeadlessHost host = new(options: new RuntimeOptions { RethrowHookExceptions = true });
     readonly GameObject world;
 
     public WorldSceneTests()
     {
+        TestContent.Share(host.Runtime);
         GameObject? made = null;
         host.Runtime.Scenes.Register("Ground", () => made = content.CreateWorld());
         host.Load("Ground");
@@ -101,6 +104,7 @@ public sealed class WorldSceneTests : IDisposable
     public void The_world_view_scene_loads_by_name_with_a_camera_on_the_hill_under_the_day_sky()
     {
         var game = new HeadlessHost(new RidgelineGame(), new RuntimeOptions { RethrowHookExceptions = true, Seed = 3 });
+        TestContent.Share(game.Runtime);
         game.Load(WorldViewScene.Name);
         game.Frames(3);
         var view = WorldContent.Get(Rng.Seed);
