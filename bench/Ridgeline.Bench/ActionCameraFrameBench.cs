@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Bench;
 
@@ -22,13 +23,13 @@ public class ActionCameraFrameBench
     [Params("None", "Flight", "Approach")]
     public string Stage = "Flight";
 
-    HuntStage stage = null!;
+    HuntWorld stage = null!;
     AS_ActionCamera actionCamera = null!;
 
     [IterationSetup]
     public void FireLongShot()
     {
-        stage = new HuntStage(15);
+        stage = BenchHunt.Open(15);
         actionCamera = Objects.FindObjectOfType<AS_ActionCamera>()!;
         if (Stage == "None") return;
         var eye = stage.Eye.position;
@@ -38,7 +39,7 @@ public class ActionCameraFrameBench
             .OrderByDescending(body => Vector3.Distance(eye, body))
             .First();
         float speed = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        stage.Fire(stage.HoldOver(target, speed));
+        stage.Fire(Aim.HoldOver(stage.Eye.position, target, speed));
         stage.Host.Step();
         if (Stage == "Approach") stage.Host.RunUntil(() => actionCamera.ObjectFollowing == null, 600);
         for (int i = 0; i < WarmFrames; i++) Frame();

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Bench;
 
@@ -22,7 +23,7 @@ public class BulletBench
     const int Animals = 25;
     const float TargetDistance = 200f;
 
-    HuntStage stage = null!;
+    HuntWorld stage = null!;
     HeadlessHost host = null!;
     GameObject template = null!;
     AS_Bullet aimed = null!, wild = null!, flying = null!;
@@ -30,14 +31,14 @@ public class BulletBench
     [GlobalSetup]
     public void LoadHunt()
     {
-        stage = new HuntStage(Animals);
+        stage = BenchHunt.Open(Animals);
         host = stage.Host;
         host.Runtime.Settings.SetInt(AS_ActionCamera.SettingKey, 0);
         template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
 
         var animal = Objects.FindObjectsOfType<AttackScript>()[0];
         var target = StandStill(animal);
-        aimed = stage.Fire(stage.HoldOver(target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
+        aimed = stage.Fire(Aim.HoldOver(stage.Eye.position, target, template.GetComponent<AS_Bullet>()!.MuzzleVelocity));
         wild = stage.Fire(new Vector3(0.3f, 0.18f, 1f));
         // One frame starts them (their own predictions run once); then they are held where they were fired.
         host.Step();

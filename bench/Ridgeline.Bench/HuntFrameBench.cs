@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Ridgeline.Engine;
 using Ridgeline.Game;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Bench;
 
@@ -30,14 +31,14 @@ public class HuntFrameBench
     [Params(0, 3)]
     public int Bullets;
 
-    HuntStage stage = null!;
+    HuntWorld stage = null!;
     HeadlessHost host = null!;
     Image healthBar = null!;
 
     [IterationSetup]
     public void LoadHunt()
     {
-        stage = new HuntStage(Animals);
+        stage = BenchHunt.Open(Animals);
         host = stage.Host;
         healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
         for (int i = 0; i < OpeningFrames; i++) Frame();

@@ -7,6 +7,7 @@ using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.PlayGames;
 using Ridgeline.Game.Tests.Hunt;
 using Ridgeline.Game.Tests.Services;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Ads;
 
@@ -81,9 +82,7 @@ public sealed class CallerTests
             { "Ads": { "Sequences": [ {{filler}}, {{filler}}, { "Ring": ["EMPTY", "EMPTY"], "FailOver": "EMPTY", "SkipFirst": false }, {{filler}}, {{filler}} ] },
               "GameServices": { "SignInSeconds": 0 } }
             """);
-        hunt.Set("InfiniteMode", 0);
-        hunt.Set("Level", 2);
-        hunt.Set("index", 1);
+        Selection.Levels(hunt.Settings, kind: 1, level: 2);
         hunt.Load();
         ServicesObject.Ensure(hunt.Host.Runtime);
         DataCentre.NOADS = noAds;

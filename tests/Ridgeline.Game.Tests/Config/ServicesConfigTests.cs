@@ -186,7 +186,7 @@ public sealed class ServicesConfigTests
     [Fact]
     public void A_damaged_file_in_the_data_folder_is_reported_and_the_game_goes_on_with_the_defaults()
     {
-        using var run = TestRun.Game(files: new Dictionary<string, string> { [ServicesConfig.FileName] = "{ \"Ads\": " });
+        using var run = GameWorld.Game(files: new Dictionary<string, string> { [ServicesConfig.FileName] = "{ \"Ads\": " });
         run.Host.Load(SceneNames.Boot);
         run.Host.Step();
         Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.StartsWith(Path.Combine(run.Folder, "services.json") + " is damaged"));

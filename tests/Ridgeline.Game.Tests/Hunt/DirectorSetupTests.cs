@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -28,7 +29,7 @@ public sealed class DirectorSetupTests
     public void An_endless_top_up_never_picks_a_missing_spawn_point()
     {
         using var hunt = new HerdFixture(missingSpawnPoint: 12);
-        hunt.Set("InfiniteMode", 1);
+        Selection.Endless(hunt.Settings);
         hunt.Load();
         foreach (var a in Objects.FindObjectsOfType<AttackScript>().Take(4)) a.gameObject.SetActive(false);
 
@@ -43,7 +44,7 @@ public sealed class DirectorSetupTests
     public void An_endless_top_up_draws_kind_place_and_facing_independently()
     {
         using var hunt = new HerdFixture();
-        hunt.Set("InfiniteMode", 1);
+        Selection.Endless(hunt.Settings);
         hunt.Load();
         var points = hunt.Director.spawnPoints.Select(p => p!.transform).ToArray();
         var seen = new HashSet<GameObject>(GameObject.FindGameObjectsWithTag(Tags.Animal));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -71,7 +72,7 @@ public sealed class DrawingRateTests
     [InlineData(7)]
     public void The_recoil_of_a_shot_settles_in_the_same_real_time(int drawnPerSecond)
     {
-        using var rig = new HuntRig();
+        using var rig = new HuntWorld();
         var look = rig.Look;
         var loop = Drawing(rig.Host, drawnPerSecond);
         rig.Rifle.Shoot();

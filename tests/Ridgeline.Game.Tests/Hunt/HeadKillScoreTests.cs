@@ -5,6 +5,7 @@ using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -13,16 +14,16 @@ public sealed class HeadKillScoreTests
 {
     const int Cheetah = 3, CheetahBonus = 25;
 
-    static HuntRig Hunt(Action<StoredSettings>? beforeLoad = null)
+    static HuntWorld Hunt(Action<StoredSettings>? beforeLoad = null)
     {
-        var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), level: 1, kind: Cheetah, beforeLoad: beforeLoad);
+        var hunt = new HuntWorld(owned: HuntWorld.Owning(0, 5), level: 1, kind: Cheetah, beforeLoad: beforeLoad);
         // The hunt opens with the first rifle; the player takes up the strongest.
         hunt.Handler.SwitchGun(1);
         return hunt;
     }
 
     /// <summary>One shot at where the target point is now, followed until it has struck.</summary>
-    static void Hit(HuntRig hunt, Func<Vector3> target)
+    static void Hit(HuntWorld hunt, Func<Vector3> target)
     {
         var bullet = hunt.FireAt(target());
         hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed, 120);

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -18,7 +19,7 @@ public sealed class HudTests
     [Fact]
     public void The_readout_tells_the_rounds_the_zoom_the_aim_offset_and_the_wind_across_the_view()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var view = hunt.MainCamera.transform;
         // A wind toward the view's left, so it blows from the right.
         AS_SniperKit.Environment!.WindSpeed = -2f * view.right;
@@ -58,7 +59,7 @@ public sealed class HudTests
     [InlineData(3, 9, "Hunt 5 buffalo", false)]
     public void A_hunt_opens_with_what_to_hunt_and_the_first_three_with_the_rules_too(int huntsBefore, int kind, string task, bool rules)
     {
-        using var hunt = new HuntRig(kind: kind, beforeLoad: s => s.SetInt(HuntBriefing.HuntsStartedKey, huntsBefore));
+        using var hunt = new HuntWorld(kind: kind, beforeLoad: s => s.SetInt(HuntBriefing.HuntsStartedKey, huntsBefore));
 
         Assert.Equal(task, Shown("Task"));
         Assert.Equal(rules, GameObject.Find("Rules") != null);
@@ -71,7 +72,7 @@ public sealed class HudTests
     [Fact]
     public void Raising_the_scope_clears_the_opening_line_from_the_view()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         Assert.NotNull(GameObject.Find("Briefing"));
         hunt.Handler.Zoom();
         hunt.Host.Step();
@@ -81,7 +82,7 @@ public sealed class HudTests
     [Fact]
     public void An_endless_hunt_opens_with_its_own_line()
     {
-        using var hunt = new HuntRig(beforeLoad: s => s.SetInt("InfiniteMode", 1));
+        using var hunt = new HuntWorld(beforeLoad: s => Selection.Endless(s));
         Assert.Equal("Endless hunt: the herd never runs out", Shown("Task"));
     }
 }

@@ -5,6 +5,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -13,12 +14,12 @@ public sealed class HuntSoundTests
 {
     static readonly SoundBank Sounds = SoundBank.Get(12345);
 
-    static IEnumerable<AudioVoice> Voices(HuntRig hunt, AudioClip clip) => hunt.Host.Runtime.Audio.Voices.Where(v => v.Clip == clip);
+    static IEnumerable<AudioVoice> Voices(HuntWorld hunt, AudioClip clip) => hunt.Host.Runtime.Audio.Voices.Where(v => v.Clip == clip);
 
     [Fact]
     public void World_sounds_are_placed_and_the_music_and_the_ambience_are_not()
     {
-        using var hunt = new HuntRig(kind: 1);
+        using var hunt = new HuntWorld(kind: 1);
         hunt.Rifle.Shoot();
         hunt.Host.Step();
         Assert.All(Voices(hunt, Sounds.RifleShot), v => Assert.True(v.Spatial));
@@ -32,7 +33,7 @@ public sealed class HuntSoundTests
     [Fact]
     public void An_animal_calls_from_where_it_stands_roars_once_as_it_charges_and_falls_silent_when_it_dies()
     {
-        using var hunt = new HuntRig(kind: 1);
+        using var hunt = new HuntWorld(kind: 1);
         var call = Sounds.Call(1);
         var heard = new Dictionary<int, AudioVoice>();
         for (int frame = 0; frame < 60 * 30; frame++)
@@ -64,7 +65,7 @@ public sealed class HuntSoundTests
     [Fact]
     public void A_walking_animal_sounds_a_step_each_stride_from_its_feet()
     {
-        using var hunt = new HuntRig(kind: 4);
+        using var hunt = new HuntWorld(kind: 4);
         var boar = GameObject.FindGameObjectsWithTag(Tags.Animal)[0];
         var feet = boar.GetComponents<AudioSource>()[^1];
         var steps = new HashSet<int>();
@@ -90,7 +91,7 @@ public sealed class HuntSoundTests
     [Fact]
     public void The_shot_comes_back_off_the_slopes_around_there_and_back_at_the_speed_of_sound()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var walls = Objects.FindObjectsOfType<AudioSource>().Where(s => s.gameObject.name == "Echo").ToList();
         Assert.NotEmpty(walls);
         var ears = Camera.main!.transform.position;
@@ -118,7 +119,7 @@ public sealed class HuntSoundTests
     [InlineData(5f, 1f)]
     public void The_wind_in_the_pines_follows_the_wind_s_strength(float windSpeed, float volume)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         AS_SniperKit.Environment!.WindSpeed = new Vector3(windSpeed, 0, 0);
         hunt.Host.Step();
         var wind = Objects.FindObjectsOfType<AudioSource>().Single(s => s.clip == Sounds.HillWind);

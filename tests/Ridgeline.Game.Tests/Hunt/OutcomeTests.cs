@@ -4,6 +4,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Hunt;
 
@@ -12,9 +13,7 @@ public sealed class OutcomeTests
     static HerdFixture LevelsHunt(int level, int index)
     {
         var hunt = new HerdFixture(outcome: true);
-        hunt.Set("InfiniteMode", 0);
-        hunt.Set("Level", level);
-        hunt.Set("index", index);
+        Selection.Levels(hunt.Settings, index, level);
         hunt.Load();
         return hunt;
     }
@@ -98,7 +97,7 @@ public sealed class OutcomeTests
     [Fact]
     public void The_menu_opened_by_a_won_sixth_level_tells_what_the_win_paid_over_the_animal_choice_once()
     {
-        using var hunt = new HuntRig(level: 6, kind: 2);
+        using var hunt = new HuntWorld(level: 6, kind: 2);
         DataCentre.Coins = 1000;
         DataCentre.Save();
         var herd = Objects.FindObjectsOfType<AttackScript>();

@@ -2,19 +2,20 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
 public sealed class BootSceneTests
 {
-    static TestRun Boot(string? fileLine = null)
+    static GameWorld Boot(string? fileLine = null)
     {
-        var run = TestRun.Game(fileLine);
+        var run = GameWorld.Game(fileLine);
         run.Host.Load(new RidgelineGame().FirstScene);
         return run;
     }
 
-    static string Percent(TestRun run) => run.Find("ProgressText").GetComponent<Text>()!.text;
+    static string Percent(GameWorld run) => run.Find("ProgressText").GetComponent<Text>()!.text;
 
     [Fact]
     public void The_game_starts_in_boot_whose_bar_reads_10_percent_after_a_second_and_60_when_the_menu_load_starts()
@@ -140,7 +141,7 @@ public sealed class BootSceneTests
     [Fact]
     public void The_test_boot_logs_the_game_time_and_loads_the_new_main_menu_after_2_seconds_of_game_time()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         run.Host.Runtime.Scenes.Register("TestBoot", () => new GameObject("Splash").AddComponent<TestSplashScript>());
         run.Host.Runtime.Scenes.Register(TestSplashScript.NextScene, () => new GameObject("NewMenu"));
         run.Host.Load("TestBoot");

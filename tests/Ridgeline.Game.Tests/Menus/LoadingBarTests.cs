@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Look;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -43,7 +44,7 @@ public sealed class LoadingBarTests
     [Fact]
     public void Disabling_a_loading_script_empties_every_panel_whichever_was_shown()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         Panels p = null!;
         run.Host.Runtime.Scenes.Register("Loading", () => p = BuildLoadingScript(Ui.Canvas("Canvas").transform));
         run.Host.Load("Loading");
@@ -67,7 +68,7 @@ public sealed class LoadingBarTests
     [Fact]
     public void A_garage_bar_shown_again_restarts_at_22_percent_with_an_empty_text_until_its_first_frame()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         Loading_Garage garage = null!;
         run.Host.Runtime.Scenes.Register("Garage", () =>
         {

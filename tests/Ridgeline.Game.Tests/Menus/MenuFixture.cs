@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -10,13 +11,13 @@ sealed class MenuFixture : IDisposable
 {
     public MenuFixture(Action? before = null, string? fileLine = null, string scene = SceneNames.Menu)
     {
-        Run = TestRun.Game(fileLine);
+        Run = GameWorld.Game(fileLine);
         before?.Invoke();
         Run.Host.Load(scene);
         Run.Host.Step();
     }
 
-    public TestRun Run { get; }
+    public GameWorld Run { get; }
     public MainMenuScript Menu => Objects.FindObjectOfType<MainMenuScript>()!;
 
     public static readonly string[] PanelNames =

@@ -8,6 +8,7 @@ using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Hunt;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -17,14 +18,14 @@ public sealed class PauseTests
     static PauseResume Pause => Objects.FindObjectOfType<PauseResume>()!;
 
     /// <summary>Sequence 2 as a ring of empty entries, so each request that reaches the scheduler moves its count on by one.</summary>
-    static AdSequence CountedPauseAds(HuntRig hunt)
+    static AdSequence CountedPauseAds(HuntWorld hunt)
     {
         var sequence = new AdSequence { adSequence = Enumerable.Repeat(AdNetwork.EMPTY, 8).ToArray(), skipFirst = false };
         hunt.Host.Runtime.Instances.Get<AdManager>()!.adSequences[2] = sequence;
         return sequence;
     }
 
-    static void AssertRunning(HuntRig hunt)
+    static void AssertRunning(HuntWorld hunt)
     {
         var pause = Pause;
         Assert.False(pause.isPause);
@@ -38,7 +39,7 @@ public sealed class PauseTests
     [Fact]
     public void Escape_stops_game_time_under_the_pause_panel_and_escape_again_gives_the_hunt_back()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         AssertRunning(hunt);
         var pause = Pause;
 
@@ -66,7 +67,7 @@ public sealed class PauseTests
     [Fact]
     public void The_resume_button_and_a_mouse_click_on_it_resume_and_the_hunt_is_not_judged_while_paused()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         hunt.Tap(KeyCode.Escape);
         GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!.fillAmount = 0f;
         hunt.Host.Frames(10);
@@ -83,7 +84,7 @@ public sealed class PauseTests
     [Fact]
     public void The_settings_open_over_the_pause_panel_and_escape_closes_them_before_it_resumes_the_hunt()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         hunt.Tap(KeyCode.Escape);
         var pause = Pause;
         hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.settings), null)!.Click();
@@ -98,13 +99,13 @@ public sealed class PauseTests
     }
 
     /// <summary>The on-screen pause button of the touch controls, pressed as a finger does.</summary>
-    static void PressPauseButton(HuntRig hunt)
+    static void PressPauseButton(HuntWorld hunt)
     {
         hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.pause), null)!.Click();
         hunt.Host.Step();
     }
 
-    static void PressResume(HuntRig hunt)
+    static void PressResume(HuntWorld hunt)
     {
         hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.resume), null)!.Click();
         hunt.Host.Step();
@@ -115,7 +116,7 @@ public sealed class PauseTests
     [InlineData(true, 0)]
     public void The_pause_button_asks_for_an_ad_unless_ads_are_off_and_flips_its_flag_a_second_after_the_hunt_runs_again(bool noAds, int requests)
     {
-        using var hunt = new HuntRig(beforeLoad: s => s.SetInt(ControlScheme.TouchControlsKey, 1));
+        using var hunt = new HuntWorld(beforeLoad: s => s.SetInt(ControlScheme.TouchControlsKey, 1));
         var ads = CountedPauseAds(hunt);
         DataCentre.NOADS = noAds;
 
@@ -137,7 +138,7 @@ public sealed class PauseTests
     [Fact]
     public void Escape_pauses_as_a_lost_focus_does_without_an_ad_or_a_flip_of_the_pause_flag()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var ads = CountedPauseAds(hunt);
         for (int i = 0; i < 3; i++)
         {
@@ -155,7 +156,7 @@ public sealed class PauseTests
     [Fact]
     public void A_window_that_loses_its_focus_pauses_the_hunt_without_an_ad_and_one_that_never_had_it_does_not()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var ads = CountedPauseAds(hunt);
         var platform = hunt.Host.Platform!;
 
@@ -184,7 +185,7 @@ public sealed class PauseTests
     [Fact]
     public void Restart_while_paused_plays_the_same_hunt_again_with_game_time_running()
     {
-        using var hunt = new HuntRig(level: 3, kind: 2);
+        using var hunt = new HuntWorld(level: 3, kind: 2);
         var before = Pause;
         hunt.Tap(KeyCode.Escape);
         hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.restart), null)!.Click();
@@ -203,7 +204,7 @@ public sealed class PauseTests
     [Fact]
     public void Main_menu_while_paused_goes_to_the_menu_with_game_time_running()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         hunt.Tap(KeyCode.Escape);
         hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.mainMenu), null)!.Click();
         Assert.Equal(1f, Time.timeScale);
@@ -215,7 +216,7 @@ public sealed class PauseTests
     [Fact]
     public void The_promoted_games_open_their_store_pages()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         hunt.Tap(KeyCode.Escape);
         foreach (var op in new[] { nameof(PauseResume.One), nameof(PauseResume.Two), nameof(PauseResume.Three), nameof(PauseResume.Four) })
             hunt.Host.Runtime.UI.FindBound(op, null)!.Click();
@@ -227,7 +228,7 @@ public sealed class PauseTests
     [Fact]
     public void With_touch_controls_the_pause_button_pauses_and_hides_with_the_controls()
     {
-        using var hunt = new HuntRig(beforeLoad: s => s.SetInt(ControlScheme.TouchControlsKey, 1));
+        using var hunt = new HuntWorld(beforeLoad: s => s.SetInt(ControlScheme.TouchControlsKey, 1));
         var button = hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.pause), null);
         Assert.NotNull(button);
         button.Click();
@@ -240,14 +241,14 @@ public sealed class PauseTests
     [Fact]
     public void With_the_mouse_there_is_no_pause_button_to_press()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         Assert.Null(hunt.Host.Runtime.UI.FindBound(nameof(PauseResume.pause), null));
     }
 
     [Fact]
     public void The_hunt_cameras_music_is_muted_while_the_music_is_switched_off_from_the_next_frame()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var music = hunt.MainCamera.GetComponent<AudioSource>()!;
         Assert.True(music.isPlaying && music.loop && music.category == SoundCategory.Music);
         Assert.False(music.mute);

@@ -8,6 +8,7 @@ using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Tests.Services;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -214,7 +215,7 @@ public sealed class ResultScreenTests
     [InlineData(true, "10")]
     public void A_lost_hunt_shows_its_own_score_not_the_one_the_hunt_before_left(bool charge, string shown)
     {
-        using var hunt = new HuntRig(level: 2, beforeLoad: s => s.SetInt(SelectionKeys.Levelcompletedscore, 145));
+        using var hunt = new HuntWorld(level: 2, beforeLoad: s => s.SetInt(SelectionKeys.Levelcompletedscore, 145));
         Assert.Equal(0, PlayerPrefs.GetInt(SelectionKeys.Levelcompletedscore));
         if (charge) Objects.FindObjectsOfType<AttackScript>()[0].isDead = AnimalLife.Charging;
         hunt.Host.Step();
@@ -229,8 +230,7 @@ public sealed class ResultScreenTests
     {
         using var world = new Ridgeline.Testing.GameWorld(new RidgelineGame());
         var settings = world.Host.Runtime.Settings;
-        settings.SetInt(SelectionKeys.InfiniteMode, SelectionKeys.EndlessMode);
-        settings.SetInt(SelectionKeys.Envoirnment, 1);
+        Selection.Endless(settings);
         settings.SetInt(SelectionKeys.Levelcompletedscore, 145);
         world.Host.Load(SceneNames.InfiniteMode);
         world.Host.Step();

@@ -1,5 +1,6 @@
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Progress;
 
@@ -19,7 +20,7 @@ public sealed class RecordAtStartTests
     [InlineData(SceneNames.Record)]
     public void A_run_that_starts_in_a_scene_reads_the_record_first_and_saves_it_whole(string scene)
     {
-        using var run = TestRun.Game(Saved);
+        using var run = GameWorld.Game(Saved);
 
         run.Host.Load(scene);
         run.Host.Frames(30);
@@ -35,7 +36,7 @@ public sealed class RecordAtStartTests
     [Fact]
     public void A_results_screen_a_run_starts_on_pays_its_cash_onto_the_saved_cash()
     {
-        using var run = TestRun.Game(Saved);
+        using var run = GameWorld.Game(Saved);
         run.Host.Runtime.Settings.SetInt("Level", 2);
 
         run.Host.Load(SceneNames.LevelCompleted);

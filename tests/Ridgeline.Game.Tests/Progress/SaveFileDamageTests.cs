@@ -2,6 +2,7 @@ using System.Text;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
 using Ridgeline.Tests.Support;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Progress;
 
@@ -9,15 +10,15 @@ namespace Ridgeline.Game.Tests.Progress;
 public sealed class SaveFileDamageTests
 {
     /// <summary>Puts <paramref name="bytes"/> in place of the save file and opens the store on it, as a new start would.</summary>
-    static SaveFileStore Start(TestRun run, byte[] bytes)
+    static SaveFileStore Start(GameWorld run, byte[] bytes)
     {
         File.WriteAllBytes(run.FilePath, bytes);
         return SaveFile.Reopen(run.Folder);
     }
 
-    static SaveFileStore Start(TestRun run, string text) => Start(run, Encoding.UTF8.GetBytes(text));
+    static SaveFileStore Start(GameWorld run, string text) => Start(run, Encoding.UTF8.GetBytes(text));
 
-    static string[] DamagedCopies(TestRun run) => Directory.GetFileSystemEntries(run.Folder, "a.bin.damaged-*");
+    static string[] DamagedCopies(GameWorld run) => Directory.GetFileSystemEntries(run.Folder, "a.bin.damaged-*");
 
     [Theory]
     [InlineData("\r\n ; ")]
@@ -28,7 +29,7 @@ public sealed class SaveFileDamageTests
     [InlineData("\r")]
     public void A_line_break_inside_the_record_is_read_as_a_separator_and_the_damage_is_kept_and_told(string broken)
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var text = $"BestScore : -1 : System.Int32{broken}Coins : 5000 : System.Int32 ; UnlockWeapon3 : True : System.Boolean\n";
         Start(run, text);
 
@@ -46,7 +47,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void An_entry_that_is_not_UTF8_text_costs_only_itself_and_the_damage_is_kept_and_told()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         byte[] file = [.. "Coins : 5000 : System.Int32 ; LastDateAd1 : x"u8, 0xFF, 0xC3, .. " : System.String ; BestScore : 7 : System.Int32 ; Note : \u00e9t\u00e9 : System.String\n"u8];
         Start(run, file);
 
@@ -63,7 +64,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void A_damaged_file_is_copied_aside_once_over_many_starts_and_repaired_at_the_first_save()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         const string damaged = "Coins : 5000 : System.Int32 ; BestScore : lots : System.Int32\n";
         for (int start = 0; start < 4; start++)
         {
@@ -95,7 +96,7 @@ public sealed class SaveFileDamageTests
     public void What_is_not_a_sound_save_file_is_moved_aside_told_and_replaced_at_the_first_save(string what, Action<string> make)
     {
         Skip.If(what == "a pipe" && OperatingSystem.IsWindows(), "no pipes in the file system");
-        using var run = new TestRun();
+        using var run = new GameWorld();
         make(run.FilePath);
 
         var start = Task.Run(() =>
@@ -117,7 +118,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void A_long_damaged_line_is_echoed_only_in_part()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         Start(run, "Coins : 5000 : System.Int32 ; " + new string('\u0007', 3_000_000) + "\n");
 
         DataCentre.Load();
@@ -130,7 +131,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void Byte_order_marks_at_the_start_are_read_past_and_never_written()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var bom = new byte[] { 0xEF, 0xBB, 0xBF };
         Start(run, [.. bom, .. bom, .. "Coins : 5000 : System.Int32\n"u8]);
 
@@ -148,7 +149,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void A_data_folder_deleted_while_the_game_runs_is_made_again_at_the_next_save()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         DataCentre.Coins = 700;
         DataCentre.Save();
         Directory.Delete(run.Folder, recursive: true);
@@ -163,7 +164,7 @@ public sealed class SaveFileDamageTests
     [SkippableFact]
     public void A_full_disk_is_told_once_naming_the_file_and_the_first_save_after_it_says_it_is_written_again()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var data = Path.Combine(run.Folder, "disk");
         using var disk = TinyDisk.TryMount(data);
         Skip.If(disk == null, "a tmpfs can't be mounted here (it needs root on Linux)");
@@ -192,7 +193,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void Progress_saved_beside_a_save_file_that_could_not_be_replaced_is_taken_at_the_next_start_and_moved_aside_once_saved_whole()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var fallback = run.FilePath + SaveFileStore.FallbackSuffix;
         File.WriteAllText(run.FilePath, "Coins : 100 : System.Int32 ; BestScore : 40 : System.Int32 ; RateID : 2 : System.Int32\n");
         File.WriteAllText(fallback, "Coins : 800 : System.Int32 ; BestScore : 90 : System.Int32\n");
@@ -219,7 +220,7 @@ public sealed class SaveFileDamageTests
     [Fact]
     public void Progress_saved_beside_the_save_file_before_its_last_save_is_not_taken_and_is_left_as_it_is()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var fallback = run.FilePath + SaveFileStore.FallbackSuffix;
         File.WriteAllText(fallback, "Coins : 800 : System.Int32\n");
         File.SetLastWriteTimeUtc(fallback, DateTime.UtcNow.AddMinutes(-5));
@@ -237,7 +238,7 @@ public sealed class SaveFileDamageTests
     [SkippableFact]
     public void A_damaged_file_that_cannot_be_copied_on_a_full_disk_is_moved_aside_by_the_first_save_that_fits()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var data = Path.Combine(run.Folder, "disk");
         using var disk = TinyDisk.TryMount(data);
         Skip.If(disk == null, "a tmpfs can't be mounted here (it needs root on Linux)");
@@ -263,7 +264,7 @@ public sealed class SaveFileDamageTests
     [SkippableFact]
     public void A_damaged_file_that_can_be_neither_copied_nor_moved_still_lets_the_progress_be_saved()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         // A folder that is a mount point can't be renamed, nor can a file take its name.
         using var disk = TinyDisk.TryMount(run.FilePath);
         Skip.If(disk == null, "a tmpfs can't be mounted here (it needs root on Linux)");

@@ -1,6 +1,7 @@
 using System.Text;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Progress;
 
@@ -9,7 +10,7 @@ public sealed class SaveFileTests
     [Fact]
     public void First_launch_adds_all_34_keys_on_load_and_writes_them_at_the_first_save()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         var store = run.Store;
 
         DataCentre.Load();
@@ -37,7 +38,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_file_with_only_coins_loads_them_and_adds_the_missing_keys_for_the_next_save()
     {
-        using var run = new TestRun("Coins : 5000 : System.Int32");
+        using var run = new GameWorld(saveLine: "Coins : 5000 : System.Int32");
         var store = run.Store;
         Assert.False(store.Changed);
 
@@ -57,14 +58,14 @@ public sealed class SaveFileTests
     public void Colons_and_semicolons_in_a_text_are_escaped_on_disk_and_read_back_unchanged()
     {
         const string claimed = "12/23/2026 4:05:06 PM; again : later";
-        using (var first = new TestRun())
+        using (var first = new GameWorld())
         {
             DataCentre.LastDateAd1 = claimed;
             DataCentre.Save();
             Assert.Contains(@"LastDateAd1 : 12/23/2026 4\:05\:06 PM\; again \: later : System.String", first.Entries());
 
             var line = first.FileText().TrimEnd('\n');
-            using var second = new TestRun(line);
+            using var second = new GameWorld(saveLine: line);
             DataCentre.Load();
             Assert.Equal(claimed, DataCentre.LastDateAd1);
         }
@@ -73,7 +74,7 @@ public sealed class SaveFileTests
     [Fact]
     public void Every_save_rewrites_the_whole_file_even_when_nothing_changed()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         DataCentre.Save();
         File.Delete(run.FilePath);
 
@@ -85,7 +86,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_change_not_saved_is_lost_at_the_next_load()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         DataCentre.RateID = 4;
         DataCentre.Save();
 
@@ -98,7 +99,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_save_that_cannot_be_written_leaves_the_old_file_whole_and_keeps_the_values_in_memory()
     {
-        using var run = new TestRun();
+        using var run = new GameWorld();
         DataCentre.Coins = 700;
         DataCentre.Save();
         var before = run.FileText();
@@ -121,7 +122,7 @@ public sealed class SaveFileTests
     [Fact]
     public void A_piece_with_four_fields_uses_the_first_three_and_warns_with_the_count()
     {
-        using var run = new TestRun("Coins : 5000 : System.Int32 : leftover ; BestScore : 12 : System.Int32");
+        using var run = new GameWorld(saveLine: "Coins : 5000 : System.Int32 : leftover ; BestScore : 12 : System.Int32");
 
         DataCentre.Load();
 
@@ -133,7 +134,7 @@ public sealed class SaveFileTests
     [Fact]
     public void An_unsupported_type_is_logged_and_read_back_as_the_default()
     {
-        using var run = new TestRun("Coins : 5000 : System.Int64 ; NOADS : yes : System.Char ; BestScore : 12 : System.Int32");
+        using var run = new GameWorld(saveLine: "Coins : 5000 : System.Int64 ; NOADS : yes : System.Char ; BestScore : 12 : System.Int32");
         var store = run.Store;
 
         DataCentre.Load();
@@ -164,7 +165,7 @@ public sealed class SaveFileTests
     [MemberData(nameof(DamagedLines))]
     public void A_damaged_file_loads_what_parses_logs_what_was_skipped_and_keeps_a_copy(string line, string logged)
     {
-        using var run = new TestRun(line);
+        using var run = new GameWorld(saveLine: line);
 
         DataCentre.Load();
 
@@ -184,7 +185,7 @@ public sealed class SaveFileTests
     [Fact]
     public void Loading_keeps_the_length_of_every_array()
     {
-        using var run = new TestRun("UnlockWeapon3 : True : System.Boolean ; UnlockWeapon9 : True : System.Boolean ; UnlockLevels12 : True : System.Boolean");
+        using var run = new GameWorld(saveLine: "UnlockWeapon3 : True : System.Boolean ; UnlockWeapon9 : True : System.Boolean ; UnlockLevels12 : True : System.Boolean");
 
         DataCentre.Load();
 

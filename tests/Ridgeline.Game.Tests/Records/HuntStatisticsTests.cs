@@ -4,6 +4,7 @@ using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Records;
 
@@ -13,21 +14,21 @@ public sealed class HuntStatisticsTests
     const int Cheetah = 3, Wolf = 1;
 
     /// <summary>A held-over shot, followed until its bullet is gone.</summary>
-    static AS_Bullet Shoot(HuntRig hunt, Vector3 point)
+    static AS_Bullet Shoot(HuntWorld hunt, Vector3 point)
     {
-        var bullet = Marksman.Fire(hunt, point);
+        var bullet = hunt.FireHeldOver(point);
         hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed, 600);
         return bullet;
     }
 
     static Vector3 Body(AttackScript animal) => animal.GetComponent<Collider>()!.WorldBounds().center;
 
-    static HuntRecord Reopened(HuntRig hunt) => new(hunt.Folder, new EngineLog());
+    static HuntRecord Reopened(HuntWorld hunt) => new(hunt.Folder, new EngineLog());
 
     [Fact]
     public void A_won_hunt_leaves_the_shots_hits_kills_and_longest_shot_that_happened_in_the_record_and_its_file()
     {
-        using var hunt = new HuntRig(level: 1, kind: Cheetah);
+        using var hunt = new HuntWorld(level: 1, kind: Cheetah);
         var herd = Objects.FindObjectsOfType<AttackScript>();
         var director = Objects.FindObjectOfType<GameMaster>()!;
         Assert.Equal(5, herd.Length);
@@ -44,7 +45,7 @@ public sealed class HuntStatisticsTests
         first.enabled = true;
 
         // A shot into the sky strikes nothing.
-        var miss = Marksman.Miss(hunt);
+        var miss = hunt.FireIntoTheSky();
         hunt.Host.RunUntil(() => miss.gameObject.IsDestroyed, 600);
 
         // One head shot each for the rest; the farthest at 150 m.
@@ -86,7 +87,7 @@ public sealed class HuntStatisticsTests
     [Fact]
     public void An_endless_hunt_counts_apart_its_shots_go_to_the_kind_struck_and_its_loss_is_saved_as_it_is_decided()
     {
-        using var hunt = new HuntRig(beforeLoad: s => s.SetInt("InfiniteMode", 1));
+        using var hunt = new HuntWorld(beforeLoad: s => Selection.Endless(s));
         var wolf = Objects.FindObjectsOfType<AttackScript>().First(a => Quarry.KindOf(a.gameObject) == Wolf);
         hunt.Stand(wolf, 50f);
         Shoot(hunt, Body(wolf));
@@ -109,8 +110,8 @@ public sealed class HuntStatisticsTests
     [Fact]
     public void Leaving_a_hunt_keeps_its_start_and_the_shots_still_in_the_air()
     {
-        using var hunt = new HuntRig(level: 2, kind: Wolf);
-        Marksman.Miss(hunt);
+        using var hunt = new HuntWorld(level: 2, kind: Wolf);
+        hunt.FireIntoTheSky();
         hunt.Host.Step();
         hunt.Host.Load("Menu");
 

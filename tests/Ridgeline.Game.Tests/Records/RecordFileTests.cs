@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Records;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Records;
 
@@ -8,7 +9,7 @@ public sealed class RecordFileTests
 {
     const int Bear = 0, Wolf = 1, Fox = 8;
 
-    static string FilePath(TestRun run) => Path.Combine(run.Folder, HuntRecord.FileName);
+    static string FilePath(GameWorld run) => Path.Combine(run.Folder, HuntRecord.FileName);
 
     [Theory]
     // Cut off in the middle of an entry: the entries before the cut are kept.
@@ -19,7 +20,7 @@ public sealed class RecordFileTests
     [InlineData("not a record at all", 0, 0f, 0)]
     public void A_damaged_record_keeps_every_entry_that_reads_and_is_moved_aside_and_reported(string contents, int bears, float wolfMetres, int foxBest)
     {
-        using var run = TestRun.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = contents });
+        using var run = GameWorld.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = contents });
         var record = HuntRecord.Of(run.Host.Runtime);
 
         Assert.Equal(bears, record.Count(Bear, Tally.Taken));
@@ -44,14 +45,14 @@ public sealed class RecordFileTests
     public void A_sound_record_is_read_without_a_word_and_a_new_game_has_none()
     {
         const string sound = "{\"Bear.HuntsStarted\": {\"int\": 2}, \"Bear.Level3.FastestWin\": {\"float\": 41.5}, \"Endless.HuntsLost\": {\"int\": 1}}";
-        using (var run = TestRun.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = sound }))
+        using (var run = GameWorld.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = sound }))
         {
             var record = HuntRecord.Of(run.Host.Runtime);
             Assert.Equal((2, 41.5f, 1), (record.Count(Bear, Tally.HuntsStarted), record.FastestWin(Bear, 3), record.EndlessLosses));
             Assert.DoesNotContain(run.Log.Lines, l => l.Contains(HuntRecord.FileName));
             Assert.Empty(Directory.GetFiles(run.Folder, "*.damaged-*"));
         }
-        using (var fresh = TestRun.Game())
+        using (var fresh = GameWorld.Game())
         {
             var record = HuntRecord.Of(fresh.Host.Runtime);
             Assert.Equal(0, record.Total(Tally.HuntsStarted));

@@ -4,6 +4,7 @@ using Ridgeline.Game.Menus;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Records;
 
@@ -19,17 +20,17 @@ public sealed class RecordScreenTests
         }
         """;
 
-    static TestRun Run(string scene)
+    static GameWorld Run(string scene)
     {
-        var run = TestRun.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = Figures });
+        var run = GameWorld.Game(files: new Dictionary<string, string> { [HuntRecord.FileName] = Figures });
         run.Host.Load(scene);
         run.Host.Step();
         return run;
     }
 
-    static string Text(TestRun run, string name) => run.Find(name).GetComponent<Text>()!.text;
+    static string Text(GameWorld run, string name) => run.Find(name).GetComponent<Text>()!.text;
 
-    static void Key(TestRun run, KeyCode key)
+    static void Key(GameWorld run, KeyCode key)
     {
         run.Host.Input.KeysHeld.Add(key);
         run.Host.Step();
@@ -37,7 +38,7 @@ public sealed class RecordScreenTests
         run.Host.Step();
     }
 
-    static string? Focused(TestRun run) => run.Host.Runtime.UI.FocusShown ? run.Host.Runtime.UI.Focused?.name : null;
+    static string? Focused(GameWorld run) => run.Host.Runtime.UI.FocusShown ? run.Host.Runtime.UI.Focused?.name : null;
 
     [Fact]
     public void The_record_screen_shows_the_record_in_its_table_and_chart_and_turns_to_the_best_of_each_level()

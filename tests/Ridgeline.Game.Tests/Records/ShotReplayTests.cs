@@ -6,6 +6,7 @@ using Ridgeline.Game.Records;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Records;
 
@@ -15,14 +16,14 @@ public sealed class ShotReplayTests
     const int Cheetah = 3;
 
     /// <summary>A hunt of cheetahs, whose heads one shot of the first rifle takes, with the bullet camera following long shots.</summary>
-    static HuntRig Hunt() => new(level: 1, kind: Cheetah, beforeLoad: s => s.SetInt(AS_ActionCamera.SettingKey, 1));
+    static HuntWorld Hunt() => new(level: 1, kind: Cheetah, beforeLoad: s => s.SetInt(AS_ActionCamera.SettingKey, 1));
 
     /// <summary>A head shot at a standing cheetah <paramref name="metres"/> away, followed until the view is over; the animal and the head aimed at.</summary>
-    static (AttackScript Animal, Vector3 Head) Kill(HuntRig hunt, float metres)
+    static (AttackScript Animal, Vector3 Head) Kill(HuntWorld hunt, float metres)
     {
         var animal = Objects.FindObjectsOfType<AttackScript>().First(a => a.gameObject.activeSelf);
         var head = hunt.Stand(animal, metres);
-        var bullet = Marksman.Fire(hunt, head);
+        var bullet = hunt.FireHeldOver(head);
         var camera = Objects.FindObjectOfType<AS_ActionCamera>()!;
         Assert.True(hunt.Host.RunUntil(() => bullet.gameObject.IsDestroyed && !camera.cameraTemp && Time.timeScale == 1f, 60 * 30));
         Assert.False(animal.gameObject.activeSelf);
@@ -39,7 +40,7 @@ public sealed class ShotReplayTests
         // A body hit that does not kill leaves nothing to replay.
         var charger = Objects.FindObjectsOfType<AttackScript>()[1];
         hunt.Stand(charger, 60f, bearing: 25f);
-        var wound = Marksman.Fire(hunt, charger.GetComponent<Collider>()!.WorldBounds().center);
+        var wound = hunt.FireHeldOver(charger.GetComponent<Collider>()!.WorldBounds().center);
         Assert.True(hunt.Host.RunUntil(() => wound.gameObject.IsDestroyed && Time.timeScale == 1f, 60 * 30));
         Assert.Equal(AnimalLife.Charging, charger.isDead);
         charger.enabled = false;

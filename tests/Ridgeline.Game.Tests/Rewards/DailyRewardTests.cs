@@ -5,6 +5,7 @@ using Ridgeline.Game.Progress;
 using Ridgeline.Game.Rewards;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Services;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Rewards;
 
@@ -57,7 +58,7 @@ public sealed class DailyRewardTests
         var paid = new List<int>();
         for (int i = 0; i < 190; i++)
         {
-            using var run = TestRun.Game(chances: draw.Next(1, 100000));
+            using var run = GameWorld.Game(chances: draw.Next(1, 100000));
             run.Host.Load(SceneNames.Menu);
             run.Host.Step();
             run.Press(nameof(MainMenuScript.DailyReward));

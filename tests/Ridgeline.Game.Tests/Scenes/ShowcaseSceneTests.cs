@@ -3,13 +3,14 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Showcase;
 
 /// <summary>The showcase loaded by name in the real loop, as "--scene Showcase" starts it.</summary>
 public sealed class ShowcaseSceneTests : IDisposable
 {
-    readonly TestRun run = new(game: new RidgelineGame());
+    readonly GameWorld run = new(game: new RidgelineGame());
 
     public ShowcaseSceneTests() => run.Host.Load(SceneNames.Showcase);
 

@@ -4,6 +4,7 @@ using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.PlayGames;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Services;
 
@@ -65,7 +66,7 @@ public sealed class GameServicesTests
     [InlineData(false, PackageManager.PlayGamesPackage, "exceptionThe services object is missing")]
     public void An_error_while_asking_whether_an_app_is_installed_is_logged_and_answers_no(bool services, string package, string logged)
     {
-        using var run = services ? TestRun.Game() : new TestRun();
+        using var run = services ? GameWorld.Game() : new GameWorld();
         if (services) run.Host.Load(SceneNames.Boot);
         // Built inactive, so the wrapper does not wake: this is only the question to the phone.
         var holder = new GameObject("Asker");

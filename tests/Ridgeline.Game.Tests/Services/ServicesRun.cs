@@ -6,6 +6,7 @@ using Ridgeline.Game.Config;
 using Ridgeline.Game.Rewards;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Services;
 
@@ -65,7 +66,7 @@ public sealed class ServicesRun : IDisposable
         Action<string>? prepareFolder)
     {
         var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>()) { [ServicesConfig.FileName] = servicesFile.Json };
-        Run = new TestRun(game: new RidgelineGame(), files: written, prepare: prepareFolder);
+        Run = new GameWorld(new RidgelineGame(), prepareFolder: prepareFolder, files: written);
         Host.Runtime.Scenes.Register(Quiet, () => ServicesObject.Ensure(Runtime.Current!));
         Host.Runtime.Clock.Set(clock ?? Christmas);
         foreach (var (key, value) in settings ?? new Dictionary<string, int>()) Host.Runtime.Settings.SetInt(key, value);
@@ -73,7 +74,7 @@ public sealed class ServicesRun : IDisposable
         Host.Step();
     }
 
-    public TestRun Run { get; }
+    public GameWorld Run { get; }
     public HeadlessHost Host => Run.Host;
     public EngineLog Log => Run.Log;
     public string Folder => Run.Folder;

@@ -8,13 +8,14 @@ using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Menus;
 using Ridgeline.Game.Tests.Sniper;
 using Ridgeline.Game.Look;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Settings;
 
 /// <summary>The hunt reads the player's keys, look settings and rifle pick from the stored settings and the record.</summary>
 public sealed class HuntControlsSettingsTests
 {
-    static void Hold(HuntRig hunt, KeyCode key, Action check)
+    static void Hold(HuntWorld hunt, KeyCode key, Action check)
     {
         hunt.Input.KeysHeld.Add(key);
         hunt.Host.Step();
@@ -26,7 +27,7 @@ public sealed class HuntControlsSettingsTests
     [Fact]
     public void A_rebound_fire_key_fires_and_the_old_button_no_longer_does()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         KeyBindings.Rebind(HuntAction.Fire, KeyCode.F);
         Assert.Equal(0, hunt.BulletsIn(30, () => hunt.Input.KeysHeld.Add(KeyCode.Mouse0)));
         hunt.Input.KeysHeld.Remove(KeyCode.Mouse0);
@@ -36,7 +37,7 @@ public sealed class HuntControlsSettingsTests
     [Fact]
     public void Movement_follows_the_bound_keys_and_the_gamepad_stick_beside_them()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var motor = hunt.Look.motor!;
         KeyBindings.Rebind(HuntAction.MoveForward, KeyCode.UpArrow);
         Hold(hunt, KeyCode.W, () => Assert.Equal(Vector3.Zero, motor.inputMoveDirection));
@@ -52,7 +53,7 @@ public sealed class HuntControlsSettingsTests
     [InlineData(0.5f, true, 0.5f, -0.5f)]
     public void Mouse_look_turns_by_the_players_sensitivity_and_pitches_the_chosen_way(float sensitivity, bool invert, float yaw, float pitch)
     {
-        float[] Turn(HuntRig hunt)
+        float[] Turn(HuntWorld hunt)
         {
             var look = hunt.Look;
             float x = look.rotationXtemp, y = look.rotationYtemp;
@@ -62,8 +63,8 @@ public sealed class HuntControlsSettingsTests
         }
 
         float[] plain;
-        using (var hunt = new HuntRig()) plain = Turn(hunt);
-        using var tuned = new HuntRig(beforeLoad: s =>
+        using (var hunt = new HuntWorld()) plain = Turn(hunt);
+        using var tuned = new HuntWorld(beforeLoad: s =>
         {
             s.SetFloat(GameSettings.MouseSensitivityKey, sensitivity);
             s.SetInt(GameSettings.InvertLookKey, invert ? 1 : 0);
@@ -76,7 +77,7 @@ public sealed class HuntControlsSettingsTests
     [Fact]
     public void The_second_switch_key_follows_its_binding()
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, 1));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, 1));
         KeyBindings.Rebind(HuntAction.SwitchRifleOther, KeyCode.G);
         hunt.Tap(KeyCode.E);
         Assert.Same(hunt.Handler.Guns[0], hunt.Rifle);
@@ -91,7 +92,7 @@ public sealed class HuntControlsSettingsTests
     [InlineData(new[] { 0, 5 }, 9, 0, 0)]
     public void The_hunt_begins_with_the_rifle_picked_in_the_shop_while_it_is_owned(int[] owned, int picked, int startsWith, int index)
     {
-        using var hunt = new HuntRig(HuntRig.Owning(owned), beforeLoad: _ => DataCentre.equipedGun = picked);
+        using var hunt = new HuntWorld(HuntWorld.Owning(owned), beforeLoad: _ => DataCentre.equipedGun = picked);
         Assert.Same(hunt.Handler.Guns[startsWith], hunt.Rifle);
         Assert.Equal(index, GunHanddle.GunIndex);
         Assert.All(hunt.Handler.Guns.Where(g => g != hunt.Rifle), g => Assert.False(g.Active));
@@ -128,7 +129,7 @@ public sealed class HuntControlsSettingsTests
     [Fact]
     public void Built_over_the_hunt_the_overlay_rebinds_a_key_that_the_hunt_answers_at_once()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var canvas = Ui.Canvas("PauseCanvas", sortingOrder: 20).transform;
         var closer = canvas.gameObject.AddComponent<Closer>();
         var overlay = closer.overlay = SettingsPanel.Build(new SceneContext(hunt.Host.Runtime), canvas, closer, nameof(Closer.Close));

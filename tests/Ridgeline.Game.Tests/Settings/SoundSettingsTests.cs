@@ -18,7 +18,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void The_hunt_plays_three_loops_of_music_that_the_music_switch_silences_and_brings_back_from_the_next_frame()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var sky = Objects.FindObjectOfType<MUSICBG>()!;
         var sources = sky.GetComponents<AudioSource>();
         Assert.Equal(3, sources.Length);
@@ -41,7 +41,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void Sound_off_silences_the_hunts_effects_and_leaves_its_music_playing()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var sounds = SoundBank.Get(hunt.Host.Runtime.Seed);
         PlayerPrefs.SetInt(SelectionKeys.Sound, 1);
         hunt.Host.Step();
@@ -60,7 +60,7 @@ public sealed class SoundSettingsTests
     [InlineData(0.5f, 0.5f, 0.5f, 0.25f)]
     public void The_master_and_music_volumes_scale_what_is_heard(float master, float music, float effectsGain, float musicGain)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var sounds = SoundBank.Get(hunt.Host.Runtime.Seed);
         float ambienceAtFull = Heard(hunt, sounds.DayAmbience);
         hunt.Rifle.Shoot();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -13,11 +14,7 @@ sealed class ActionCameraHunt : IDisposable
 {
     public ActionCameraHunt(Action<StoredSettings>? beforeLoad = null)
     {
-        Rig = new HuntRig(level: 6, beforeLoad: s =>
-        {
-            s.SetInt(AS_ActionCamera.SettingKey, 1);
-            beforeLoad?.Invoke(s);
-        });
+        Rig = new HuntWorld(level: 6, bulletCamera: true, beforeLoad: beforeLoad);
         foreach (var animal in Objects.FindObjectsOfType<AttackScript>()) animal.enabled = false;
         ActionCamera = Objects.FindObjectOfType<AS_ActionCamera>()!;
         PlayerCamera = Rig.Look.FPSCamera!;
@@ -25,7 +22,7 @@ sealed class ActionCameraHunt : IDisposable
         Screen = GameObject.Find("HUD")!.GetComponent<Canvas>()!;
     }
 
-    public HuntRig Rig { get; }
+    public HuntWorld Rig { get; }
     public HeadlessHost Host => Rig.Host;
     public AS_ActionCamera ActionCamera { get; }
     public Camera View => ActionCamera.GetComponent<Camera>()!;
@@ -54,13 +51,7 @@ sealed class ActionCameraHunt : IDisposable
     }
 
     /// <summary>A bullet of the active rifle from the eye, aimed high enough to drop onto the point.</summary>
-    public AS_Bullet FireAt(Vector3 point)
-    {
-        var template = Rig.Rifle.Bullets!;
-        float flight = Vector3.Distance(Eye, point) / template.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        var aim = point + new Vector3(0, 0.5f * -Physics.gravity.Y * flight * flight, 0) - Eye;
-        return Objects.Instantiate(template, Eye, Rotation.LookRotation(aim)).GetComponent<AS_Bullet>()!;
-    }
+    public AS_Bullet FireAt(Vector3 point) => Rig.FireHeldOver(point);
 
     /// <summary>Fires at the animal and lets the frame run in which the bullet starts and the view begins.</summary>
     public AS_Bullet ShootAt(AttackScript animal)

@@ -142,8 +142,8 @@ public sealed class ActionCameraViewTests
     public void Both_hunts_hold_one_bullet_camera_off_until_a_view_with_the_follow_preset(string scene, int endless)
     {
         using var world = new GameWorld(new RidgelineGame());
-        world.Host.Runtime.Settings.SetInt("InfiniteMode", endless);
-        world.Host.Runtime.Settings.SetInt("Level", 1);
+        if (endless == 1) Selection.Endless(world.Settings);
+        else Selection.Levels(world.Settings, kind: 0, level: 1);
         world.Host.Load(scene);
         world.Host.Step();
         var cam = Assert.Single(Objects.FindObjectsOfType<AS_ActionCamera>());

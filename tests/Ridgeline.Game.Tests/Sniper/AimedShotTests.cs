@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -17,7 +18,7 @@ public sealed class AimedShotTests
     [InlineData(5)]
     public void A_shot_aimed_at_the_body_centre_hits_the_animal_at_every_roaming_distance(int rifle)
     {
-        using var hunt = new HuntRig(owned: HuntRig.Owning(rifle), level: 6);
+        using var hunt = new HuntWorld(owned: HuntWorld.Owning(rifle), level: 6);
         var herd = Objects.FindObjectsOfType<AttackScript>();
         // The animals stand still where they were placed, 60 to 300 m out.
         foreach (var animal in herd) animal.enabled = false;
@@ -58,7 +59,7 @@ public sealed class AimedShotTests
     static Vector3 BodyCentre(AttackScript animal) => animal.GetComponent<Collider>()!.WorldBounds().center;
 
     /// <summary>Mouse movement that brings the view onto the point, allowing for the bullet's drop.</summary>
-    static Vector2 LookToward(HuntRig hunt, Vector3 body)
+    static Vector2 LookToward(HuntWorld hunt, Vector3 body)
     {
         var eye = hunt.MainCamera.transform.position;
         float flight = Vector3.Distance(eye, body) / hunt.Rifle.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -134,7 +135,7 @@ public sealed class ControlTests
     [Fact]
     public void Mouse_look_turns_about_0_135_degrees_per_pixel_and_pitch_stops_at_60()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var look = hunt.Look;
 
         hunt.Input.MouseDelta = new Vector2(100, 0);
@@ -162,7 +163,7 @@ public sealed class ControlTests
     [InlineData(395f)]
     public void A_turn_past_a_full_circle_lands_where_the_mouse_movement_adds_up_to(float total)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         const float degreesPerPixel = 0.135f;
         float Heading() => Heading2D(hunt.MainCamera.transform.forward);
         float start = Heading();
@@ -184,7 +185,7 @@ public sealed class ControlTests
     [Fact]
     public void With_time_standing_still_the_view_no_longer_follows_the_mouse()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var camera = hunt.MainCamera.transform;
         Time.timeScale = 0f;
         var before = camera.rotation;
@@ -210,7 +211,7 @@ public sealed class ControlTests
     [InlineData(2f, 1f)]
     public void A_move_input_moves_at_the_square_of_its_length_capped_at_full_speed(float length, float share)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var motor = hunt.Look.motor!;
         var start = motor.transform.position;
 
@@ -228,7 +229,7 @@ public sealed class ControlTests
     [Fact]
     public void Z_X_C_V_nudge_the_aim_offset_and_shift_sprints_while_holding_the_breath()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var steps = new (KeyCode Key, Vector2 Offset)[]
         {
             (KeyCode.Z, new(0, -1)), (KeyCode.Z, new(0, -2)), (KeyCode.X, new(0, -1)),
@@ -254,7 +255,7 @@ public sealed class ControlTests
     [Fact]
     public void Leaving_the_hunt_releases_the_pointer()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         Assert.True(hunt.Host.Platform!.PointerCaptured);
         hunt.Host.Load("Menu");
         hunt.Host.Step();
@@ -267,7 +268,7 @@ public sealed class ControlTests
     [InlineData(true)]
     public void Once_the_hunt_is_lost_the_controls_stop_with_the_hidden_hud_and_the_pointer_is_released(bool touch)
     {
-        using var hunt = touch ? TouchHunt() : new HuntRig();
+        using var hunt = touch ? TouchHunt() : new HuntWorld();
         GameObject.FindWithTag("HealthBar")!.GetComponent<Image>()!.fillAmount = 0f;
         hunt.Host.Frames(2);
         Assert.False(GameObject.Find("HUDController")?.activeInHierarchy ?? false);
@@ -281,9 +282,9 @@ public sealed class ControlTests
         Assert.Equal(chambered, hunt.Rifle.AmmoIn);
     }
 
-    static HuntRig TouchHunt()
+    static HuntWorld TouchHunt()
     {
-        var hunt = new HuntRig(beforeLoad: settings => settings.SetInt(ControlScheme.TouchControlsKey, 1));
+        var hunt = new HuntWorld(beforeLoad: settings => settings.SetInt(ControlScheme.TouchControlsKey, 1));
         Assert.True(Objects.FindObjectOfType<ControlScheme>()!.UsesTouch);
         Assert.False(hunt.Host.Platform!.PointerCaptured);
         Assert.True(hunt.Host.Platform!.MouseAsTouch);

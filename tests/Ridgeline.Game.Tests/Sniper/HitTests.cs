@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -196,13 +197,13 @@ public sealed class HitTests
 /// <summary>The blood a hit leaves, in the real hunt.</summary>
 public sealed class BloodTests
 {
-    static GameObject[] Named(HuntRig hunt, string name) =>
+    static GameObject[] Named(HuntWorld hunt, string name) =>
         hunt.Host.Runtime.AllObjects.Where(o => o.name == name && !o.IsDestroyed).ToArray();
 
     [Fact]
     public void Blood_stays_on_the_body_as_the_animal_charges_and_moves_to_the_dead_body_after_a_head_kill()
     {
-        using var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), level: 1, kind: 0);
+        using var hunt = new HuntWorld(owned: HuntWorld.Owning(0, 5), level: 1, kind: 0);
         // The hunt opens with the first rifle; the player takes up the strongest.
         hunt.Handler.SwitchGun(1);
         var herd = Objects.FindObjectsOfType<AttackScript>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -12,7 +13,7 @@ public sealed class HuntEndToEndTests
     [Fact]
     public void Shooting_every_animal_twice_wins_the_first_level()
     {
-        using var hunt = new HuntRig(level: 1);
+        using var hunt = new HuntWorld(level: 1);
         int herd = GameObject.FindGameObjectsWithTag(Tags.Animal).Length;
         Assert.True(herd > 0);
         var hitsTaken = new Dictionary<AttackScript, int>();
@@ -42,7 +43,7 @@ public sealed class HuntEndToEndTests
     }
 
     /// <summary>The nearest animal still standing that the eye can see without a tree or rock in the way.</summary>
-    static AttackScript? Target(HuntRig hunt)
+    static AttackScript? Target(HuntWorld hunt)
     {
         var eye = hunt.MainCamera.transform.position;
         return Objects.FindObjectsOfType<AttackScript>()
@@ -62,7 +63,7 @@ public sealed class HuntEndToEndTests
     static Vector3 BodyCentre(AttackScript animal) => animal.GetComponent<Collider>()!.WorldBounds().center;
 
     /// <summary>Mouse movement that turns the view onto the animal, allowing for the bullet's drop; aligned when within a fraction of a degree.</summary>
-    static (bool Aligned, Vector2 Delta) Aim(HuntRig hunt, AttackScript animal)
+    static (bool Aligned, Vector2 Delta) Aim(HuntWorld hunt, AttackScript animal)
     {
         var camera = hunt.MainCamera.transform;
         var eye = camera.position;

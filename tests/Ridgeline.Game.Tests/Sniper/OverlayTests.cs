@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -71,7 +72,7 @@ public sealed class OverlayTests
     [InlineData(1, false)]
     public void At_night_the_raised_scope_sees_through_night_vision_and_by_day_it_never_does(int environment, bool night)
     {
-        using var hunt = new HuntRig(beforeLoad: s => s.SetInt("Envoirnment", environment));
+        using var hunt = new HuntWorld(beforeLoad: s => s.SetInt("Envoirnment", environment));
         var view = hunt.MainCamera;
         Assert.Equal(0f, view.nightVisionGain);
 

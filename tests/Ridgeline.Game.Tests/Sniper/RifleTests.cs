@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -9,7 +10,7 @@ public sealed class RifleTests
     [Fact]
     public void The_hunt_opens_with_the_first_rifle_and_offers_only_owned_rifles()
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, 3));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, 3));
 
         Assert.Equal(6, hunt.Handler.Guns.Length);
         Assert.Equal(new[] { hunt.Handler.Guns[0], hunt.Handler.Guns[3] }, hunt.Handler.unlockedWeapons);
@@ -25,7 +26,7 @@ public sealed class RifleTests
     [Fact]
     public void A_bolt_rifle_fires_once_then_works_the_bolt_after_its_cooldown_taking_the_cartridge_from_the_magazine_then()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var rifle = hunt.Rifle;
         int magazine = rifle.Clip;
 
@@ -58,7 +59,7 @@ public sealed class RifleTests
     [Fact]
     public void A_shot_lights_the_muzzle_and_the_flash_fades_out_within_a_moment()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var muzzle = hunt.Rifle.MuzzleLight!;
 
         hunt.Handler.Shoot();
@@ -70,7 +71,7 @@ public sealed class RifleTests
     [Fact]
     public void The_fire_rate_spaces_shots_of_a_rifle_that_is_ready_again()
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, 5));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, 5));
         hunt.Handler.SwitchGun(1);
         var rifle = hunt.Rifle;
         rifle.CooldownTime = 0f;
@@ -84,7 +85,7 @@ public sealed class RifleTests
     [Fact]
     public void Using_the_last_cartridge_of_the_magazine_goes_straight_to_reload()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var rifle = hunt.Rifle;
         rifle.Clip = 0;
 
@@ -102,7 +103,7 @@ public sealed class RifleTests
     [InlineData(5, 20)]
     public void Each_bolt_cycle_chambers_the_rifles_count_and_takes_one_cartridge_from_the_magazine(int rifleIndex, int perCycle)
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, 1, 2, 3, 4, 5));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, 1, 2, 3, 4, 5));
         hunt.Handler.SwitchGun(rifleIndex);
         var rifle = hunt.Rifle;
         rifle.ClipSize = rifle.Clip = 5;
@@ -131,7 +132,7 @@ public sealed class RifleTests
     [InlineData(5, 20)]
     public void A_magazine_rifle_chambers_by_its_place_in_the_full_rifle_list_when_fewer_rifles_are_owned(int rifleIndex, int perCycle)
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, rifleIndex));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, rifleIndex));
         hunt.Handler.SwitchGun(1);
         Assert.Same(hunt.Handler.Guns[rifleIndex], hunt.Rifle);
         Assert.Equal(1, GunHanddle.GunIndex);
@@ -144,7 +145,7 @@ public sealed class RifleTests
     [Fact]
     public void A_manual_reload_in_the_ready_state_discards_the_chambered_cartridge_and_the_magazine()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var rifle = hunt.Rifle;
         rifle.Clip = 3;
 
@@ -158,7 +159,7 @@ public sealed class RifleTests
     [Fact]
     public void The_scope_toggle_with_two_steps_raises_the_scope_then_lowers_it()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var rifle = hunt.Rifle;
         Assert.Equal(2, rifle.ZoomFOVLists.Length);
 
@@ -181,7 +182,7 @@ public sealed class RifleTests
     [Fact]
     public void Pinching_while_scoped_keeps_the_view_between_5_and_20_degrees_and_lowering_the_scope_eases_back_by_a_tenth()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var camera = hunt.MainCamera;
         float normal = camera.fieldOfView;
         hunt.Handler.Zoom();
@@ -207,7 +208,7 @@ public sealed class RifleTests
     [Fact]
     public void The_wheel_zooms_the_scoped_view_smoothly_within_5_to_20_degrees_and_the_scope_button_steps_the_list()
     {
-        using var hunt = new HuntRig(HuntRig.Owning(0, 2));
+        using var hunt = new HuntWorld(HuntWorld.Owning(0, 2));
         hunt.Handler.SwitchGun(1);
         var rifle = hunt.Rifle;
         var camera = hunt.MainCamera;
@@ -249,7 +250,7 @@ public sealed class RifleTests
     [Fact]
     public void Switching_with_one_owned_rifle_keeps_it_and_rearms_it()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var rifle = hunt.Rifle;
         hunt.Host.Seconds(2f);
         float rest = rifle.transform.localPosition.Y;
@@ -266,7 +267,7 @@ public sealed class RifleTests
     }
 
     /// <summary>Where a shot goes relative to the view: degrees to the right and up of the view's centre.</summary>
-    static (float Right, float Up) ShotAcrossTheView(HuntRig hunt)
+    static (float Right, float Up) ShotAcrossTheView(HuntWorld hunt)
     {
         var view = hunt.MainCamera.transform;
         var before = new HashSet<AS_Bullet>(Objects.FindObjectsOfType<AS_Bullet>());
@@ -285,7 +286,7 @@ public sealed class RifleTests
     [InlineData(300f, -25f)]
     public void The_aim_offset_moves_the_shot_across_the_view_whichever_way_the_hunter_faces(float yaw, float pitch)
     {
-        using var hunt = new HuntRig(HuntRig.Owning(3));
+        using var hunt = new HuntWorld(HuntWorld.Owning(3));
         var rifle = hunt.Rifle;
         rifle.Spread = 0;
         var look = hunt.Look;

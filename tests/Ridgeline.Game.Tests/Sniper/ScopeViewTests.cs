@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -7,7 +8,7 @@ public sealed class ScopeViewTests
     [Fact]
     public void The_raised_scope_draws_the_world_only_in_the_columns_of_its_picture_and_the_lowered_scope_everywhere()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var view = hunt.MainCamera;
         Assert.Equal(Camera.FullScreen, view.rect);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Sniper;
 
@@ -8,7 +9,7 @@ namespace Ridgeline.Game.Tests.Sniper;
 public sealed class ShotReadTests
 {
     /// <summary>A point on open ground ahead of the eye that the eye sees past every tree and rock.</summary>
-    static Vector3 OpenGround(HuntRig hunt, float distance)
+    static Vector3 OpenGround(HuntWorld hunt, float distance)
     {
         var eye = hunt.MainCamera.transform.position;
         var ground = Objects.FindObjectOfType<TerrainCollider>()!;
@@ -30,7 +31,7 @@ public sealed class ShotReadTests
     [InlineData(90f)]
     public void A_miss_into_the_ground_leaves_a_dust_puff_where_it_strikes_and_the_bullet_stops_there(float distance)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var spot = OpenGround(hunt, distance);
         var ground = Objects.FindObjectOfType<TerrainCollider>()!;
         var bullet = hunt.FireAt(spot);
@@ -58,7 +59,7 @@ public sealed class ShotReadTests
     }
 
     /// <summary>The tracer's rays showing now, the first drawn first.</summary>
-    static LineRenderer[] TracerRays(HuntRig hunt) =>
+    static LineRenderer[] TracerRays(HuntWorld hunt) =>
         hunt.Host.Runtime.AllObjects.Where(o => o.name == "laser" && o.GetComponent<Tracer>() != null)
             .Select(o => o.GetComponent<LineRenderer>()!).Where(RayLines.Shows).ToArray();
 
@@ -67,7 +68,7 @@ public sealed class ShotReadTests
     [InlineData(true)]
     public void The_tracer_comes_out_of_the_muzzle_or_up_from_under_the_scope_follows_the_ray_and_fades(bool scoped)
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         if (scoped)
         {
             hunt.Handler.Zoom();
@@ -102,7 +103,7 @@ public sealed class ShotReadTests
     [Fact]
     public void The_scoped_eye_sees_the_muzzle_flash_light_the_lower_part_of_the_scope_and_fade()
     {
-        using var hunt = new HuntRig();
+        using var hunt = new HuntWorld();
         var glow = hunt.Host.Runtime.AllObjects.Single(o => o.name == "MuzzleFlash").GetComponent<Image>()!;
         hunt.Handler.Zoom();
         hunt.Host.Step();
@@ -122,12 +123,12 @@ public sealed class ShotReadTests
         Assert.Equal(0f, glow.color.a);
     }
 
-    static Text Label(HuntRig hunt, string name) => hunt.Host.Runtime.AllObjects.Single(o => o.name == name).GetComponent<Text>()!;
+    static Text Label(HuntWorld hunt, string name) => hunt.Host.Runtime.AllObjects.Single(o => o.name == name).GetComponent<Text>()!;
 
     [Fact]
     public void A_head_kill_pops_up_its_distance_and_points_adds_to_the_kill_score_and_is_told_with_a_red_marker()
     {
-        using var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), kind: 3);
+        using var hunt = new HuntWorld(owned: HuntWorld.Owning(0, 5), kind: 3);
         // The strongest rifle takes a cheetah's head in one shot.
         hunt.Handler.SwitchGun(1);
         var score = Objects.FindObjectOfType<ScoreManager>()!;
@@ -166,7 +167,7 @@ public sealed class ShotReadTests
     [Fact]
     public void A_body_hit_shows_the_hit_marker_alone_and_the_second_one_tells_the_kill_as_a_body_shot()
     {
-        using var hunt = new HuntRig(kind: 1);
+        using var hunt = new HuntWorld(kind: 1);
         var marker = hunt.Host.Runtime.AllObjects.Single(o => o.name == "HitMarker").GetComponent<Image>()!;
         var notices = Objects.FindObjectOfType<ShotNotices>()!;
         var wolf = Objects.FindObjectsOfType<Ridgeline.Game.Hunt.AttackScript>()[0];

@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Testing;
 using Camera = Ridgeline.Engine.Camera;
 
 namespace Ridgeline.Desktop.Tests.Window.Support;
@@ -19,9 +20,7 @@ internal sealed class WindowHunt(WindowSession session, string shots)
     public static WindowHunt OfWolves(WindowSession session, string shots, Action<StoredSettings> settings)
     {
         var s = session.Runtime.Settings;
-        s.SetInt("InfiniteMode", 0);
-        s.SetInt("index", 1);
-        s.SetInt("Level", 6);
+        Selection.Levels(s, kind: 1, level: 6);
         s.SetInt("HuntsStarted", 5);
         settings(s);
         session.Runtime.LoadSceneNow("Forest");
@@ -62,8 +61,7 @@ internal sealed class WindowHunt(WindowSession session, string shots)
         float perPixel = DegreesPerPixel * Objects.FindObjectOfType<FPSController>()!.sensitivityXMult;
         for (int pass = 0; pass < 3; pass++)
         {
-            float flight = Vector3.Distance(Eye.position, point) / muzzleVelocity;
-            var wanted = Vector3.Normalize(point + new Vector3(0, 0.5f * 9.81f * flight * flight, 0) - Eye.position);
+            var wanted = Vector3.Normalize(Testing.Aim.HoldOver(Eye.position, point, muzzleVelocity));
             float yaw = Mathf.WrapAngle(Yaw(wanted) - Yaw(Eye.forward));
             float pitch = (MathF.Asin(wanted.Y) - MathF.Asin(Eye.forward.Y)) * Mathf.Rad2Deg;
             session.Input.MouseDelta = new Vector2(yaw, -pitch) / perPixel;

@@ -3,6 +3,7 @@ using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Tests.Sniper;
+using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Content.Animals;
 
@@ -12,7 +13,7 @@ public sealed class HeadHitPointTests
     public static readonly TheoryData<int> Kinds = new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     /// <summary>Head hits from 40 m, each once the last has landed; true when the animal fell.</summary>
-    static bool Falls(HuntRig hunt, AttackScript animal, int hits, float bearing)
+    static bool Falls(HuntWorld hunt, AttackScript animal, int hits, float bearing)
     {
         var head = hunt.Stand(animal, 40f, bearing);
         for (int i = 0; i < hits && animal.gameObject.activeSelf; i++)
@@ -26,7 +27,7 @@ public sealed class HeadHitPointTests
     [Theory, MemberData(nameof(Kinds))]
     public void The_first_rifle_drops_the_smaller_kinds_with_one_head_hit_and_the_large_ones_need_two_or_a_stronger_rifle(int kind)
     {
-        using var hunt = new HuntRig(owned: HuntRig.Owning(0, 5), level: 3, kind: kind);
+        using var hunt = new HuntWorld(owned: HuntWorld.Owning(0, 5), level: 3, kind: kind);
         var herd = Objects.FindObjectsOfType<AttackScript>();
         bool large = AnimalCatalogue.Of(kind).Size == AnimalSize.Large;
 
