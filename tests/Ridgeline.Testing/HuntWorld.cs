@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Sniper;
@@ -16,10 +17,12 @@ public class HuntWorld : GameWorld
 {
     /// <param name="bulletCamera">Shots here play out at full speed unless the bullet camera is asked for; its slow motion has tests of its own.</param>
     /// <param name="beforeLoad">Stored settings of the test's own, written after the choice and before the hunt loads.</param>
+    /// <param name="kinds">The world's own animal kinds, in place of the shipped ones.</param>
     public HuntWorld(bool[]? owned = null, int level = 1, int kind = 0, Action<StoredSettings>? beforeLoad = null, bool night = false,
-        bool bulletCamera = false, bool rethrowHookExceptions = true)
+        bool bulletCamera = false, bool rethrowHookExceptions = true, AnimalCatalogue? kinds = null)
         : base(new RidgelineGame(), rethrowHookExceptions: rethrowHookExceptions)
     {
+        if (kinds != null) AnimalCatalogue.Use(Host.Runtime, kinds);
         if (owned != null) DataCentre.UnlockWeapon = owned;
         var settings = Host.Runtime.Settings;
         Selection.Levels(settings, kind, level, night);

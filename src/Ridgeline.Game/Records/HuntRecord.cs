@@ -17,17 +17,15 @@ public sealed class HuntRecord
     public const int Levels = 12;
     const string Endless = "Endless";
 
-    public static readonly StoredFileKind FileKind = new(FileName, "Hunt statistics", "statistic", "statistics", IsStatistic);
-
-    static readonly int Kinds = AnimalKinds.Names.Length;
     static readonly Tally[] Tallies = Enum.GetValues<Tally>();
-    /// <summary>Every key the file may hold and whether its value is a count (else metres or seconds).</summary>
-    static readonly Dictionary<string, bool> Known = KnownKeys();
 
+    /// <summary>Every key the file may hold for the world's kinds, and whether its value is a count (else metres or seconds).</summary>
+    readonly Dictionary<string, bool> known = KnownKeys();
     readonly StoredSettings store;
 
     /// <summary>The record kept in <paramref name="dataFolder"/>, or in memory only when it is null.</summary>
-    public HuntRecord(string? dataFolder, EngineLog log) => store = new StoredSettings(dataFolder, log, kind: FileKind);
+    public HuntRecord(string? dataFolder, EngineLog log) =>
+        store = new StoredSettings(dataFolder, log, kind: new StoredFileKind(FileName, "Hunt statistics", "statistic", "statistics", IsStatistic));
 
     /// <summary>The world's record, read from its data folder the first time it is asked for.</summary>
     public static HuntRecord Of(Runtime runtime)
@@ -52,7 +50,7 @@ public sealed class HuntRecord
             Tally.HuntsLost => EndlessLosses,
             _ => 0,
         };
-        for (int kind = 0; kind < Kinds; kind++) sum += Count(kind, tally);
+        for (int kind = 0; kind < AnimalKinds.Names.Length; kind++) sum += Count(kind, tally);
         return sum;
     }
 
@@ -69,7 +67,7 @@ public sealed class HuntRecord
 
     /// <summary>Metres from the muzzle to the point struck, of the longest shot that killed an animal of the kind; 0 before any.</summary>
     public float LongestKill(int kind) => store.GetFloat(Key(kind, nameof(LongestKill)));
-    public float LongestKill() => Enumerable.Range(0, Kinds).Max(kind => LongestKill(kind));
+    public float LongestKill() => Enumerable.Range(0, AnimalKinds.Names.Length).Max(kind => LongestKill(kind));
 
     public int? BestScore(int kind, int level) =>
         store.HasKey(LevelKey(kind, level, nameof(BestScore))) ? store.GetInt(LevelKey(kind, level, nameof(BestScore))) : null;
@@ -79,7 +77,7 @@ public sealed class HuntRecord
         store.HasKey(LevelKey(kind, level, nameof(FastestWin))) ? store.GetFloat(LevelKey(kind, level, nameof(FastestWin))) : null;
 
     public float? FastestWin(int kind) => Enumerable.Range(1, Levels).Select(level => FastestWin(kind, level)).Min();
-    public float? FastestWin() => Enumerable.Range(0, Kinds).Select(kind => FastestWin(kind)).Min();
+    public float? FastestWin() => Enumerable.Range(0, AnimalKinds.Names.Length).Select(kind => FastestWin(kind)).Min();
 
     public void Add(int kind, Tally tally) => store.SetInt(Key(kind, tally.ToString()), Count(kind, tally) + 1);
 
@@ -114,7 +112,7 @@ public sealed class HuntRecord
     static string LevelKey(int kind, int level, string what) =>
         Key(kind, "Level" + level.ToString(CultureInfo.InvariantCulture) + "." + what);
 
-    static bool IsStatistic(string key, object value) => Known.TryGetValue(key, out bool count) && (count
+    bool IsStatistic(string key, object value) => known.TryGetValue(key, out bool count) && (count
         ? value is int n && n >= 0
         : value is float f && float.IsFinite(f) && f > 0f);
 
@@ -125,7 +123,7 @@ public sealed class HuntRecord
             [Key(Endless, nameof(Tally.HuntsStarted))] = true,
             [Key(Endless, nameof(Tally.HuntsLost))] = true,
         };
-        for (int kind = 0; kind < Kinds; kind++)
+        for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
         {
             foreach (var tally in Tallies) known[Key(kind, tally.ToString())] = true;
             known[Key(kind, nameof(LongestKill))] = false;
