@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Game;
 

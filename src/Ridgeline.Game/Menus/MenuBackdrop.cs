@@ -1,5 +1,5 @@
-using Ridgeline.Game.Content;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 
 namespace Ridgeline.Game.Menus;
 

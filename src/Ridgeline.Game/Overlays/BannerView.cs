@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Color = Ridgeline.Engine.Color;
 using Ridgeline.Game.Ads.Presentation;
 using Ridgeline.Game.Look;
+using Color = Ridgeline.Engine.Color;
 
 namespace Ridgeline.Game.Overlays;
 

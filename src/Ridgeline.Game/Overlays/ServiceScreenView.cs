@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Services;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Overlays;
 

@@ -2,11 +2,11 @@ using System.Text;
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Config;
+using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Testing;
 using Ridgeline.Tests.Support;
-using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Tests.Config;
 

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Scenes;
-using Ridgeline.Game.Look;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;

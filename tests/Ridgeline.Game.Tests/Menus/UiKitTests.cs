@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Menus;

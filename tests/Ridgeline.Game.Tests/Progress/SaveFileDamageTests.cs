@@ -1,8 +1,8 @@
 using System.Text;
 using Ridgeline.Engine;
 using Ridgeline.Game.Progress;
-using Ridgeline.Tests.Support;
 using Ridgeline.Testing;
+using Ridgeline.Tests.Support;
 
 namespace Ridgeline.Game.Tests.Progress;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Progress;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Scenes;
-using Ridgeline.Game.Progress;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Records;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Showcase;

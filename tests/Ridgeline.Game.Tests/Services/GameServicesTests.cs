@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Menus;
-using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Services.PlayGames;
 using Ridgeline.Testing;

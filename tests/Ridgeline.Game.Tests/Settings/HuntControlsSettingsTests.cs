@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Scenes;
@@ -7,7 +8,6 @@ using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Tests.Menus;
 using Ridgeline.Game.Tests.Sniper;
-using Ridgeline.Game.Look;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Settings;

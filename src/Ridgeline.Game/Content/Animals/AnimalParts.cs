@@ -1,6 +1,6 @@
-using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Modelling;
 using static Ridgeline.Game.Content.Animals.AnimalFeatures;
 

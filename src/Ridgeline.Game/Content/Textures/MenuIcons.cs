@@ -1,6 +1,6 @@
-using Ridgeline.Game.Content;
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using static Ridgeline.Game.Content.Textures.Distance;
 
 namespace Ridgeline.Game.Content.Textures;
@@ -13,7 +13,7 @@ public static class MenuIcons
 {
     const int Size = 128;
 
-    static Texture2D padlock => ContentCache.Get("MenuIcons.padlock", () => Paint("Padlock", p =>
+    public static Texture2D Padlock => ContentCache.Get("MenuIcons.Padlock", () => Paint("Padlock", p =>
     {
         float shackle = Ring(p - new Vector2(0, -0.2f), 0.3f, 0.085f);
         if (p.Y > -0.2f) shackle = MathF.Max(shackle, -(p.Y + 0.2f));
@@ -23,10 +23,10 @@ public static class MenuIcons
         return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -keyhole));
     }));
 
-    static Texture2D coin => ContentCache.Get("MenuIcons.coin", () => Paint("Coin", p =>
+    public static Texture2D Coin => ContentCache.Get("MenuIcons.Coin", () => Paint("Coin", p =>
         MathF.Min(Ring(p, 0.82f, 0.1f), Circle(p, 0.6f))));
 
-    static Texture2D gift => ContentCache.Get("MenuIcons.gift", () => Paint("Gift", p =>
+    public static Texture2D Gift => ContentCache.Get("MenuIcons.Gift", () => Paint("Gift", p =>
     {
         float parts = MathF.Min(Box(p - new Vector2(0, 0.4f), new Vector2(0.66f, 0.42f)), Box(p - new Vector2(0, -0.24f), new Vector2(0.8f, 0.16f)));
         float seam = Box(p - new Vector2(0, 0.2f), new Vector2(0.04f, 0.7f));
@@ -34,22 +34,15 @@ public static class MenuIcons
         return MathF.Min(MathF.Max(parts, -seam), bows);
     }));
 
-    static Texture2D play => ContentCache.Get("MenuIcons.play", () => Paint("Play", p =>
+    public static Texture2D Play => ContentCache.Get("MenuIcons.Play", () => Paint("Play", p =>
         MathF.Max(RoundedBox(p, new Vector2(0.9f, 0.66f), 0.18f), -Triangle(p - new Vector2(0.06f, 0)))));
 
-    static Texture2D chevronRight => ContentCache.Get("MenuIcons.chevronRight", () => Paint("ChevronRight", p => Chevron(p)));
-    static Texture2D chevronLeft => ContentCache.Get("MenuIcons.chevronLeft", () => Paint("ChevronLeft", p => Chevron(new Vector2(-p.X, p.Y))));
+    public static Texture2D ChevronRight => ContentCache.Get("MenuIcons.ChevronRight", () => Paint("ChevronRight", p => Chevron(p)));
+    public static Texture2D ChevronLeft => ContentCache.Get("MenuIcons.ChevronLeft", () => Paint("ChevronLeft", p => Chevron(new Vector2(-p.X, p.Y))));
 
-    static Texture2D check => ContentCache.Get("MenuIcons.check", () => Paint("Check", p =>
+    public static Texture2D Check => ContentCache.Get("MenuIcons.Check", () => Paint("Check", p =>
         MathF.Min(Stroke(p, new Vector2(-0.55f, 0.05f), new Vector2(-0.15f, 0.45f), 0.12f), Stroke(p, new Vector2(-0.15f, 0.45f), new Vector2(0.6f, -0.4f), 0.12f))));
 
-    public static Texture2D Padlock => padlock;
-    public static Texture2D Check => check;
-    public static Texture2D ChevronRight => chevronRight;
-    public static Texture2D ChevronLeft => chevronLeft;
-    public static Texture2D Coin => coin;
-    public static Texture2D Gift => gift;
-    public static Texture2D Play => play;
 
     /// <summary>Fills where the distance (in units of the half size, negative inside) is below zero, with a pixel of soft edge.</summary>
     static Texture2D Paint(string name, Func<Vector2, float> distance)

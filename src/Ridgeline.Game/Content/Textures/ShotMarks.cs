@@ -1,5 +1,5 @@
-using Ridgeline.Game.Content;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 
 namespace Ridgeline.Game.Content.Textures;
 
@@ -11,13 +11,13 @@ public static class ShotMarks
 {
     const int Size = 128;
 
-    static Texture2D glow => ContentCache.Get("ShotMarks.glow", () => Masks.Paint("Glow", Size, (u, v) =>
+    public static Texture2D Glow => ContentCache.Get("ShotMarks.Glow", () => Masks.Paint("Glow", Size, (u, v) =>
     {
         float d = Math.Clamp(MathF.Sqrt(u * u + v * v), 0f, 1f);
         return (1f - d) * (1f - d);
     }));
 
-    static Texture2D hitMarker => ContentCache.Get("ShotMarks.hitMarker", () => Masks.Paint("HitMarker", Size, (u, v) =>
+    public static Texture2D HitMarker => ContentCache.Get("ShotMarks.HitMarker", () => Masks.Paint("HitMarker", Size, (u, v) =>
     {
         // Distance from the nearer diagonal, and how far out along it: strokes from 0.45 to 0.95 of the half-size.
         float along = (MathF.Abs(u) + MathF.Abs(v)) / MathF.Sqrt(2f);
@@ -27,6 +27,4 @@ public static class ShotMarks
         return stroke * extent;
     }));
 
-    public static Texture2D Glow => glow;
-    public static Texture2D HitMarker => hitMarker;
 }

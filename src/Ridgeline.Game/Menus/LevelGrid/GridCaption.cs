@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Progress;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Game.Progress;
 
 namespace Ridgeline.Game.Menus;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
-using Ridgeline.Game.Content.Animals;
 
 namespace Ridgeline.Game.Menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Records;
 

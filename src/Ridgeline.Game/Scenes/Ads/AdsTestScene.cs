@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

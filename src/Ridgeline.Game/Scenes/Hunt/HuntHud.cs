@@ -2,9 +2,9 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Minimap;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Sniper;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

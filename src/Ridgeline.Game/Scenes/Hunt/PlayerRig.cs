@@ -1,10 +1,10 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Textures;
-using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
@@ -12,15 +13,13 @@ public static class PromoTiles
         new(0.75f, 0.36f, 0.18f), new(0.2f, 0.5f, 0.62f), new(0.42f, 0.6f, 0.26f), new(0.56f, 0.34f, 0.62f),
     };
 
-    static Texture2D[]? icons;
-
     /// <summary>
     /// The row at the bottom right of <paramref name="parent"/>, hidden at first; returns its heading and tiles,
     /// which the promotion rules show.
     /// </summary>
     public static GameObject[] Row(Transform parent, Component target, params string[] operations)
     {
-        icons ??= Tints.Select((tint, i) => Paint(i, tint)).ToArray();
+        var icons = ContentCache.Get("PromoTiles", () => Tints.Select((tint, i) => Paint(i, tint)).ToArray());
         var heading = Ui.Label(parent, "MoreGames", "More games", Anchor.BottomRight, -60, -150, 440, 40, 28, TextAnchor.MiddleRight, MenuLook.MutedText);
         var tiles = new GameObject[operations.Length + 1];
         tiles[^1] = heading.gameObject;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes;
 

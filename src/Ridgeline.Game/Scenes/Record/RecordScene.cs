@@ -1,8 +1,8 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Records;
-using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Records;
-using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
-using Ridgeline.Game.Records;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -2,10 +2,10 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Rifles;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.Sniper;
-using Ridgeline.Game.Menus;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

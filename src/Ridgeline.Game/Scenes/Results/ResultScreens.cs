@@ -1,10 +1,10 @@
 using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

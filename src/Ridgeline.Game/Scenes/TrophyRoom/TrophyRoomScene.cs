@@ -2,9 +2,9 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
-using Ridgeline.Game.Records;
-using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Game.Scenes;
 

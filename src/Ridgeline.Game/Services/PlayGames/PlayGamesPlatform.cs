@@ -2,8 +2,8 @@ using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Overlays;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Game.Overlays;
 
 namespace Ridgeline.Game.Services.PlayGames;
 

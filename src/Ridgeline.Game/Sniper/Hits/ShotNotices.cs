@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Records;
 using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Game.Sniper;
 

@@ -1,5 +1,5 @@
-using Ridgeline.Game.Content;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content;
 
 namespace Ridgeline.Game.Sniper;
 
@@ -8,20 +8,14 @@ public static class TouchControlTextures
 {
     const int Size = 128;
 
-    static Texture2D pad => ContentCache.Get("TouchControlTextures.pad", () => Disc("TouchPad", fill: 0.18f, rim: 0.5f));
-    static Texture2D knob => ContentCache.Get("TouchControlTextures.knob", () => Disc("TouchKnob", fill: 0.55f, rim: 0.8f));
-    static Texture2D fire => ContentCache.Get("TouchControlTextures.fire", () => Disc("TouchFire", fill: 0.35f, rim: 0.85f, mark: (d, x, y) => d < 0.25f));
-    static Texture2D scope => ContentCache.Get("TouchControlTextures.scope", () =>
+    public static Texture2D Pad => ContentCache.Get("TouchControlTextures.Pad", () => Disc("TouchPad", fill: 0.18f, rim: 0.5f));
+    public static Texture2D Knob => ContentCache.Get("TouchControlTextures.Knob", () => Disc("TouchKnob", fill: 0.55f, rim: 0.8f));
+    public static Texture2D Fire => ContentCache.Get("TouchControlTextures.Fire", () => Disc("TouchFire", fill: 0.35f, rim: 0.85f, mark: (d, x, y) => d < 0.25f));
+    public static Texture2D Scope => ContentCache.Get("TouchControlTextures.Scope", () =>
         Disc("TouchScope", fill: 0.3f, rim: 0.85f, mark: (d, x, y) => MathF.Abs(d - 0.45f) < 0.05f || (d < 0.6f && (MathF.Abs(x) < 0.03f || MathF.Abs(y) < 0.03f))));
 
-    static Texture2D pause => ContentCache.Get("TouchControlTextures.pause", () =>
+    public static Texture2D Pause => ContentCache.Get("TouchControlTextures.Pause", () =>
         Disc("TouchPause", fill: 0.3f, rim: 0.85f, mark: (d, x, y) => MathF.Abs(MathF.Abs(x) - 0.18f) < 0.07f && MathF.Abs(y) < 0.32f));
-
-    public static Texture2D Pad => pad;
-    public static Texture2D Knob => knob;
-    public static Texture2D Fire => fire;
-    public static Texture2D Scope => scope;
-    public static Texture2D Pause => pause;
 
     /// <summary>A white disc: <paramref name="fill"/> opacity inside, <paramref name="rim"/> at the edge and on the mark.</summary>
     static Texture2D Disc(string name, float fill, float rim, Func<float, float, float, bool>? mark = null)

@@ -1,10 +1,10 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Sniper;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
-using Ridgeline.Game.Hunt;
-using Ridgeline.Game.Menus;
-using Ridgeline.Game.Look;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Menus;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Menus;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
-using Ridgeline.Game.Rewards;
 using Ridgeline.Game.Look;
+using Ridgeline.Game.Rewards;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Menus.Settings;
 using Ridgeline.Game.Settings;
 using Ridgeline.Game.Sniper;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 

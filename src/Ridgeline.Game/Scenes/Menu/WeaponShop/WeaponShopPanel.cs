@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Textures;
+using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
-using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
