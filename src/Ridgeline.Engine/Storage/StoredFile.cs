@@ -35,13 +35,15 @@ public static class StoredFile
     public static StoredFileRead Read(string path, int maxBytes, bool streams = false)
     {
         if (Directory.Exists(path)) return StoredFileRead.Failed(StoredFileState.NotAFile, "it is a folder, not a file");
-        if (Posix.Available)
+        // The probe opens the path for a moment, which lets a pipe's waiting writer write into nothing and go:
+        // a pipe that is to be read is opened once, below, and waited on there.
+        if (Posix.Available && !streams)
             switch (Posix.Probe(path))
             {
                 case Posix.PathKind.Missing: return StoredFileRead.Failed(StoredFileState.Missing, "there is no file");
-                case Posix.PathKind.Other when !streams: return StoredFileRead.Failed(StoredFileState.NotAFile, "it is not a regular file (a pipe or a device)");
+                case Posix.PathKind.Other: return StoredFileRead.Failed(StoredFileState.NotAFile, "it is not a regular file (a pipe or a device)");
             }
-        else if (!File.Exists(path))
+        else if (!streams && !File.Exists(path))
             return StoredFileRead.Failed(StoredFileState.Missing, "there is no file");
         try
         {
