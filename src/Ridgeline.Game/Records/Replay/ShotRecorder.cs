@@ -90,12 +90,14 @@ public sealed class ShotRecorder : Component
         ShotTrack.Keep(runtime, null);
         events = HuntEvents.Of(runtime);
         events.Fired += OnFired;
+        events.Gone += OnGone;
         events.Killed += OnKilled;
     }
 
     protected override void OnDestroy()
     {
         events.Fired -= OnFired;
+        events.Gone -= OnGone;
         events.Killed -= OnKilled;
     }
 
@@ -104,11 +106,6 @@ public sealed class ShotRecorder : Component
         for (int i = flights.Count - 1; i >= 0; i--)
         {
             var flight = flights[i];
-            if (flight.Bullet.IsDestroyed)
-            {
-                flights.RemoveAt(i);
-                continue;
-            }
             float time = Time.fixedTime - flight.Start;
             if (flight.Times.Count < MaxMoments && time - flight.Times[^1] >= MomentGap)
                 flight.Take(time, flight.Bullet.transform.position, flight.Bullet.transform.rotation);
@@ -129,6 +126,12 @@ public sealed class ShotRecorder : Component
         flight.Take(0f, shot.position, shot.rotation);
         if (flights.Count == MaxFlights) flights.RemoveAt(0);
         flights.Add(flight);
+    }
+
+    void OnGone(AS_Bullet bullet)
+    {
+        for (int i = flights.Count - 1; i >= 0; i--)
+            if (flights[i].Bullet == bullet) flights.RemoveAt(i);
     }
 
     /// <summary>The bullet-follow camera's own camera, found among the scene's few cameras.</summary>
