@@ -19,6 +19,8 @@ internal sealed class WindowHunt(WindowSession session, string shots)
     /// <summary>The hunt of level 6 of the wolves (15 of them), past the first hunts' rules, with the test's own settings on top.</summary>
     public static WindowHunt OfWolves(WindowSession session, string shots, Action<StoredSettings> settings)
     {
+        // The hunting ground and its sounds, built once for the test run as for the game's one world.
+        TestContent.Share(session.Runtime);
         var s = session.Runtime.Settings;
         Selection.Levels(s, kind: 1, level: 6);
         s.SetInt("HuntsStarted", 5);
