@@ -8,8 +8,8 @@ namespace Ridgeline.Desktop.Window.Rendering;
 /// <summary>
 /// The least a frame that sends as much as a scene can cost in this window: the scene's triangles, in as many draw
 /// calls, as specks too small to cover a pixel, then one pass of the lit shader over the whole screen. The depth is
-/// cleared as the scene's frames clear it, and the full-screen pass covers the colour, as the sky does. What a scene
-/// frame costs beyond it is fill and overdraw.
+/// cleared and the triangles handed to the GPU in parts as the scene's frames do it, and the full-screen pass covers the
+/// colour, as the sky does. What a scene frame costs beyond it is fill and overdraw.
 /// </summary>
 internal sealed class FloorFrame : IDisposable
 {
@@ -67,8 +67,16 @@ internal sealed class FloorFrame : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        int unflushed = 0;
         for (int i = 0; i < drawCalls; i++)
-            Raylib.DrawMesh(meshes.Get(i < withMore ? more! : fewer!), shader.Material, Matrix4x4.Identity);
+        {
+            var specks = i < withMore ? more! : fewer!;
+            Raylib.DrawMesh(meshes.Get(specks), shader.Material, Matrix4x4.Identity);
+            unflushed += specks.triangles.Length / 3;
+            if (unflushed < SceneRenderer.TrianglesPerFlush) continue;
+            Gl.Flush();
+            unflushed = 0;
+        }
         Raylib.DrawMesh(meshes.Get(screen), shader.Material, Matrix4x4.Identity);
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();

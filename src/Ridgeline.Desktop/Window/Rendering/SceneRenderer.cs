@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     /// at the end of the frame; a GPU's driver takes the few flushes at no cost. Measured in the hunt: a part of
     /// 5,000 to 8,000 triangles is best; much smaller parts cost more than they win.
     /// </summary>
-    const int TrianglesPerFlush = 6000;
+    internal const int TrianglesPerFlush = 6000;
     /// <summary>Levels of detail are chosen as if nothing were nearer than this, so the eye inside a bound stays finite.</summary>
     const float NearestDistance = 0.01f;
     /// <summary>The share of the depth range each camera that draws over the others keeps for itself, nearest first.</summary>
