@@ -57,6 +57,17 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_written_every_frame_costs_no_memory_while_the_record_fills()
+    {
+        // The pause menu writes the time scale every frame; a fresh log holds none of it yet.
+        var log = new EngineLog(clock: new ManualClock());
+        log.Write("Time scale 1");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5000; i++) log.Write("Time scale 1");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Every_file_the_log_rotates_to_starts_with_the_runs_first_line()
     {
         var path = Path.Combine(folder, "ridgeline.log");

@@ -9,7 +9,8 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public sealed class EngineLog
 {
-    readonly Queue<(LogLevel Level, string Line)> lines = new();
+    // Made as large as it may grow, so lines written every frame never make it grow while the game plays.
+    readonly Queue<(LogLevel Level, string Line)> lines = new(DefaultMemoryLimit + 1);
     // Texts the record has let go, so a script can still ask whether they were written in this run.
     readonly HashSet<ulong> dropped = new();
     readonly object gate = new();
@@ -27,8 +28,22 @@ public sealed class EngineLog
     }
 
     public bool Verbose { get; set; }
+    const int DefaultMemoryLimit = 10000;
+    int memoryLimit = DefaultMemoryLimit;
+
     /// <summary>Most lines kept in memory; the oldest go first.</summary>
-    public int MemoryLimit { get; set; } = 10000;
+    public int MemoryLimit
+    {
+        get => memoryLimit;
+        set
+        {
+            lock (gate)
+            {
+                memoryLimit = value;
+                lines.EnsureCapacity(value + 1);
+            }
+        }
+    }
 
     public IReadOnlyList<string> Lines
     {
