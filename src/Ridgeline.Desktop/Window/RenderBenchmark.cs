@@ -34,13 +34,15 @@ internal static class RenderBenchmark
         var drawing = new double[frames];
         var bare = new double[frames];
         var least = new double[frames];
-        long allocated = 0;
-        // Made once, so the figure of bytes allocated is the drawing's own.
+        long allocated = 0, allocatedByScene = 0;
+        // Made once, so the figures of bytes allocated are the frames' own.
         Action sceneFrame = loop.StepAndDraw, drawOnly = session.Draw, bareFrame = BareFrame, floorFrame = floor.Draw;
         for (int i = 0; i < frames; i++)
         {
-            scene[i] = Time(sceneFrame);
             long before = GC.GetAllocatedBytesForCurrentThread();
+            scene[i] = Time(sceneFrame);
+            allocatedByScene += GC.GetAllocatedBytesForCurrentThread() - before;
+            before = GC.GetAllocatedBytesForCurrentThread();
             drawing[i] = Time(drawOnly);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             bare[i] = Time(bareFrame);
@@ -59,7 +61,7 @@ internal static class RenderBenchmark
         output.WriteLine($"  drawn in the last frame: {drawn.Objects} meshes, {Count(drawn.Triangles)} triangles, {drawn.DrawCalls} draw calls");
         foreach (var (material, tally) in drawn.ByMaterial.Where(m => m.Value.Objects > 0).OrderByDescending(m => m.Value.Triangles))
             output.WriteLine($"    {material}: {tally.Objects} meshes, {Count(tally.Triangles)} triangles");
-        output.WriteLine($"  scene frame:  {Figures(scene)}");
+        output.WriteLine($"  scene frame:  {Figures(scene)}, {allocatedByScene / frames} bytes allocated per frame");
         output.WriteLine($"  drawing only: {Figures(drawing)}, {allocated / frames} bytes allocated per frame");
         output.WriteLine($"  bare frame:   {Figures(bare)}");
         output.WriteLine($"  floor frame:  {Figures(least)} ({Count(floor.Triangles)} triangles as specks in {floor.DrawCalls} draw calls, one full-screen pass of the lit shader)");

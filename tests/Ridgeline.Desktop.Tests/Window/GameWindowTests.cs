@@ -232,7 +232,7 @@ public sealed class GameWindowTests : IDisposable
         var run = GameProcess.Run(new[] { "--bench-render", "20", "--scene", "Showcase", "--data-dir", data });
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Matches(@"scene frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
+        Assert.Matches(@"scene frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms, \d+ bytes allocated per frame", run.Output);
         Assert.Matches(@"bare frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms", run.Output);
         Assert.Matches(@"floor frame: +median \d+\.\d\d ms, 95th percentile \d+\.\d\d ms \([\d,]+ triangles as specks in \d+ draw calls", run.Output);
         Assert.Matches(@"ratio \(scene frame / bare frame\): median \d+\.\dx, 95th percentile \d+\.\dx, against a bare frame of \d+\.\d\d ms", run.Output);
