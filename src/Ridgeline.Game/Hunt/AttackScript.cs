@@ -13,9 +13,9 @@ public sealed class AttackScript : Component
 {
     public const float WalkSpeed = 3f;
     public const float ChargeSpeed = 10f;
-    public const float BiteRange = 8f;
+    public const float BiteRange = Hunt.Bite.Range;
     /// <summary>Health taken from the bar each frame of biting.</summary>
-    public const float BiteDrain = 0.0073f;
+    public const float BiteDrain = Hunt.Bite.Drain;
     public const float RemovalDelay = 3f;
     const float ChargeTurnRate = 5f;
 
@@ -91,8 +91,7 @@ public sealed class AttackScript : Component
 
     void Bite()
     {
-        var bar = GameObject.FindWithTag(Tags.HealthBar)?.GetComponent<Image>();
-        if (bar != null) bar.fillAmount -= BiteDrain;
+        Hunt.Bite.Take(Hunt.Bite.HealthBar());
         if (clips == null || clips.IsPlaying("Attack")) return;
         clips.CrossFade("Attack", 0.3f);
         if (AttackAudio != null && !AttackAudio.isPlaying)

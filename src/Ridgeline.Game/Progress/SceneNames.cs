@@ -15,6 +15,8 @@ public static class SceneNames
     /// <summary>The hunter's record, from the main screen, and its trophy room.</summary>
     public const string Record = "Record";
     public const string TrophyRoom = "TrophyRoom";
+    /// <summary>The stalk: a hunting ground walked freely, its animals living their day.</summary>
+    public const string Stalk = "Stalk";
 
     // The choices as screens of their own: each leads on to a hunt and back to "Menu".
     public const string WeaponSelection = "WeaponSelection";

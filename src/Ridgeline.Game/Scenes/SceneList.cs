@@ -41,5 +41,6 @@ public static class SceneList
         Add(ServicesTestScene.Name, ServicesTestScene.Build);
         Add(SceneNames.Record, RecordScene.Build);
         Add(SceneNames.TrophyRoom, TrophyRoomScene.Build);
+        Add(SceneNames.Stalk, StalkScene.Build);
     }
 }

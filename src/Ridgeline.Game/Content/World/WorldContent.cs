@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Content;
 /// middle, animal spawn points on the meadows around it, trees, rocks and grass, skies, light and the scope's
 /// textures. Made once per seed and kept with the world's content; <see cref="CreateWorld"/> puts a live copy in the current scene.
 /// </summary>
-public sealed class WorldContent
+public sealed class WorldContent : IGroundContent
 {
     /// <summary>The content of a seed, made on first use and kept with the world's content after.</summary>
     public static WorldContent Get(int seed) => ContentCache.Get((nameof(WorldContent), seed), () => Generate(seed));

@@ -13,7 +13,7 @@ static class WorldObjects
     /// <summary>The side of a square of ground whose props of one kind are drawn as one patch.</summary>
     public const float PatchSize = 125f;
 
-    public static GameObject Create(WorldContent content)
+    public static GameObject Create(IGroundContent content)
     {
         var root = new GameObject("World");
 
@@ -63,7 +63,7 @@ static class WorldObjects
         }
     }
 
-    static void AddPatches(GameObject group, WorldContent content, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
+    static void AddPatches(GameObject group, IGroundContent content, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
     {
         var origin = content.TerrainOrigin;
         foreach (var patch in placements.GroupBy(p => (p.Kind, X: (int)((p.Position.X - origin.X) / PatchSize), Z: (int)((p.Position.Z - origin.Z) / PatchSize))))

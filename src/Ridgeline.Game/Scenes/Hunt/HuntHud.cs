@@ -27,8 +27,11 @@ public sealed record HuntHud(
     static readonly Color Figure = new(1f, 0.97f, 0.88f, 1f);
     static readonly Color Shade = new(0.04f, 0.05f, 0.04f, 0.55f);
 
-    /// <summary>Builds the screen; <paramref name="scored"/> adds the score and count labels of a levels hunt.</summary>
-    public static HuntHud Build(bool scored)
+    /// <summary>
+    /// Builds the screen; <paramref name="scored"/> adds the score and count labels of a levels hunt, and
+    /// <paramref name="briefed"/> the hunt's opening line.
+    /// </summary>
+    public static HuntHud Build(bool scored, bool briefed = true)
     {
         var canvas = Ui.Canvas("HUD", sortingOrder: 10).transform;
 
@@ -64,7 +67,7 @@ public sealed record HuntHud(
         var controls = Holder(mainPanel.transform, "HUDController");
         // Under the controls, so they go when the hunt is decided.
         Readout(controls.transform);
-        Briefing(controls.transform);
+        if (briefed) Briefing(controls.transform);
         KillScore(canvas, mainPanel.transform);
         Notices(mainPanel.transform);
 

@@ -123,17 +123,22 @@ public static class HuntScene
         var voice = template.AddComponent<AnimalVoice>();
         voice.call = sounds.Call(kind);
         voice.roar = sounds.Growl;
+        AddSteps(template, model.Size, sounds);
+        return template;
+    }
+
+    /// <summary>An animal's steps, heard near from its last audio source: a big animal's tread is deeper and slower than a small one's.</summary>
+    public static void AddSteps(GameObject template, AnimalSize size, SoundBank sounds)
+    {
         var feet = PlacedSound.Place(template.AddComponent<AudioSource>(), 1.5f, PlacedSound.StepsFade, AudioRolloffMode.Linear);
         var steps = template.AddComponent<Footsteps>();
         steps.step = sounds.Footstep;
-        // A big animal's tread is deeper and slower than a small one's.
-        (feet.pitch, steps.stride) = model.Size switch
+        (feet.pitch, steps.stride) = size switch
         {
             AnimalSize.Small => (1.35f, 0.6f),
             AnimalSize.Medium => (1f, 0.9f),
             _ => (0.72f, 1.4f),
         };
-        return template;
     }
 
     static Quaternion Facing(Vector3 from, Vector3 to)

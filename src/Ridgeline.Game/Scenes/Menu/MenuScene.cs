@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Stalk;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -33,8 +34,12 @@ public static class MenuScene
         menu.WeaponSelectionPanel = shop.Root;
         menu.BackfromWeaponSelection = shop.BackButton;
 
-        var mode = ChoicePanels.Mode(canvas, new Op(menu, nameof(MainMenuScript.ArcadePlay)), new Op(menu, nameof(MainMenuScript.SurvivalPlay)));
+        var stalk = hub.AddComponent<StalkChoice>();
+        var mode = ChoicePanels.Mode(canvas, new Op(menu, nameof(MainMenuScript.ArcadePlay)), new Op(menu, nameof(MainMenuScript.SurvivalPlay)),
+            new Op(stalk, nameof(StalkChoice.StalkPlay)), new Op(stalk, nameof(StalkChoice.StalkResume)));
         menu.ModeSelectionPanel = mode.gameObject;
+        (stalk.menu, stalk.modePanel, stalk.resumeButton) = (menu, mode.gameObject, mode.Find("StalkResume")!.gameObject);
+        var stalkPanel = StalkChoicePanel.Build(canvas, stalk);
         menu.BackfromModeSelection = MenuLook.Back(mode, "BackfromModeSelection", menu, nameof(MainMenuScript.BackToWeaponSelection)).gameObject;
 
         var animals = ChoicePanels.Animals(canvas, select, new Op(menu, nameof(MainMenuScript.AnimalButtonClick)));
@@ -52,7 +57,7 @@ public static class MenuScene
         menu.BackfromEnviromentSelection = back.gameObject;
 
         foreach (var screen in new[] { menu.MainMenuPanel, shop.Root, menu.ModeSelectionPanel, menu.AnimalSelectionPanel,
-                     menu.EnviromentSelectionPanel, menu.DayLevelSelectionPanel, menu.NightLevelSelectionPanel })
+                     menu.EnviromentSelectionPanel, menu.DayLevelSelectionPanel, menu.NightLevelSelectionPanel, stalkPanel.gameObject })
             OverlayOpeners(screen.transform, menu);
 
         menu.QuitPanel = QuitDialog(canvas, menu);
@@ -61,7 +66,7 @@ public static class MenuScene
         menu.DailyRewardPanel = DailyRewardPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseDailyRewardPanel));
 
         // The loading cover goes over everything, the overlays included.
-        menu.Loading = dayGrid.Loading = nightGrid.Loading = LoadingPanel.Build(canvas, "Loading");
+        menu.Loading = dayGrid.Loading = nightGrid.Loading = stalk.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
     /// <summary>Daily reward, free cash and settings at the top left of a screen, clear of the top banner: the overlays open over any screen.</summary>

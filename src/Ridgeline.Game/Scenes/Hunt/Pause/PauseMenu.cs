@@ -38,23 +38,25 @@ public static class PauseMenu
     }
 
     /// <summary>The panel <paramref name="pause"/> shows, with the settings overlay it opens.</summary>
-    public static void AddPanel(SceneContext context, PauseResume pause)
+    public static void AddPanel(SceneContext context, PauseResume pause) => AddPanel(context, pause, HuntLine(),
+        ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Restart", new Op(pause, nameof(PauseResume.restart))),
+        ("Settings", new Op(pause, nameof(PauseResume.settings))), ("Main menu", new Op(pause, nameof(PauseResume.mainMenu))));
+
+    /// <summary>
+    /// The panel with its own line under the title and its own ways on, the first of them the resume that Escape presses.
+    /// </summary>
+    public static void AddPanel(SceneContext context, PauseResume pause, string line, params (string Label, Op Way)[] ways)
     {
         var canvas = Ui.Canvas("PauseCanvas", sortingOrder: -10);
         canvas.aboveOverlay = true;
-        (string Label, string Method)[] ways =
-        {
-            ("Resume", nameof(PauseResume.resume)), ("Restart", nameof(PauseResume.restart)), ("Settings", nameof(PauseResume.settings)),
-            ("Main menu", nameof(PauseResume.mainMenu)),
-        };
         float height = FirstButton + ways.Length * ButtonStep + 90;
         var (dim, card) = MenuLook.Dialog(canvas.transform, "PausePanel", "Paused", 760, height);
         dim.SetActive(true);
-        Ui.Label(card, "Hunt", HuntLine(), Anchor.Top, 0, 118, 680, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
+        Ui.Label(card, "Hunt", line, Anchor.Top, 0, 118, 680, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         for (int i = 0; i < ways.Length; i++)
         {
-            var button = Ui.Button(card, ways[i].Method, ways[i].Label, Anchor.Top, 0, FirstButton + i * ButtonStep, ButtonWidth, ButtonHeight,
-                pause, ways[i].Method);
+            var (label, way) = ways[i];
+            var button = Ui.Button(card, way.Method, label, Anchor.Top, 0, FirstButton + i * ButtonStep, ButtonWidth, ButtonHeight, way.Target, way.Method);
             if (i == 0)
             {
                 MenuLook.Accent(button);

@@ -16,14 +16,19 @@ public readonly record struct Op(Component Target, string Method);
 /// </summary>
 public static class ChoicePanels
 {
-    public static Transform Mode(Transform parent, Op levels, Op endless)
+    /// <summary>The three modes side by side, and under the stalk a button to resume the saved one (shown while there is one).</summary>
+    public static Transform Mode(Transform parent, Op levels, Op endless, Op stalk, Op resume)
     {
-        var screen = MenuLook.Screen(parent, "ModeSelectionPanel", "Choose your hunt", "Numbered levels for one animal, or a herd that never ends");
+        var screen = MenuLook.Screen(parent, "ModeSelectionPanel", "Choose your hunt", "Numbered levels for one animal, a herd that never ends, or a stalk");
         var arcade = MenuLook.Card(screen, "Levels", "Levels", "Six levels by day and six by night for each of ten animals. Clear a level to open the next.",
-            Anchor.Center, -380, 80, 680, 400, levels.Target, levels.Method);
+            Anchor.Center, -580, 80, 540, 400, levels.Target, levels.Method);
         MenuLook.Accent(arcade);
         MenuLook.Card(screen, "Endless", "Endless", "Animals of every kind keep coming. Hunt until they get the better of you.",
-            Anchor.Center, 380, 80, 680, 400, endless.Target, endless.Method);
+            Anchor.Center, 0, 80, 540, 400, endless.Target, endless.Method);
+        MenuLook.Card(screen, "Stalk", "Stalk", "Walk a forest or a savanna and stalk animals that live their day there.",
+            Anchor.Center, 580, 80, 540, 400, stalk.Target, stalk.Method);
+        var again = Ui.Button(screen, "StalkResume", "Resume stalk", Anchor.Center, 580, 340, 540, 90, resume.Target, resume.Method);
+        again.gameObject.SetActive(false);
         return screen;
     }
 

@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
+using Ridgeline.Game.Stalk;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -27,9 +28,14 @@ public static class ChoiceScenes
     {
         var (canvas, _, _) = Stage(context);
         var mode = canvas.gameObject.AddComponent<MoseSelectionController>();
-        var screen = ChoicePanels.Mode(canvas, new Op(mode, nameof(MoseSelectionController.Arcade)), new Op(mode, nameof(MoseSelectionController.Survival)));
+        var stalk = canvas.gameObject.AddComponent<StalkChoice>();
+        var screen = ChoicePanels.Mode(canvas, new Op(mode, nameof(MoseSelectionController.Arcade)), new Op(mode, nameof(MoseSelectionController.Survival)),
+            new Op(stalk, nameof(StalkChoice.StalkPlay)), new Op(stalk, nameof(StalkChoice.StalkResume)));
         MenuLook.Back(screen, "Back", mode, nameof(MoseSelectionController.Back));
         screen.gameObject.SetActive(true);
+        (stalk.modePanel, stalk.resumeButton) = (screen.gameObject, screen.Find("StalkResume")!.gameObject);
+        StalkChoicePanel.Build(canvas, stalk);
+        stalk.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
     public static void BuildAnimalSelection(SceneContext context)

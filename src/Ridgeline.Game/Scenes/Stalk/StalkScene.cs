@@ -1,0 +1,95 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Stalk;
+using Ridgeline.Game.Hunt;
+using Ridgeline.Game.Hunt.Sounds;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Stalk;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// "Stalk": the chosen ground with its fence, the hunter at its south end (or where a saved stalk left him), the day's
+/// clock at the chosen time, and the ground's herds living their day; the hunt's screen without its score, the pause
+/// with its way out that saves the stalk, and the summary of a stalk a predator ended.
+/// </summary>
+public static class StalkScene
+{
+    public static void Build(SceneContext context)
+    {
+        var saved = TakeSaved(context.Runtime);
+        var kind = saved?.Ground ?? StalkKeys.Ground;
+        var time = saved?.Time ?? StalkKeys.Time;
+        var ground = StalkGround.Get(kind, context.Seed);
+        var sounds = context.Sounds;
+        HitReceivers.EquipScenery(ground.CreateWorld(), sounds);
+        var clock = Sky(context, time, sounds);
+
+        var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
+        player.transform.position = ground.Start;
+        PlayerRig.Build(context, player);
+        player.AddComponent<StalkEdge>().reach = ground.Reach;
+
+        var hud = HuntHud.Build(scored: false, briefed: false);
+        player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
+        var pause = hud.Pause.GetComponent<PauseResume>()!;
+        pause.ActionCamera = ActionCameraRig.Build(hud, player).gameObject;
+        var session = new GameObject("StalkSession").AddComponent<StalkSession>();
+        (session.ground, session.time, session.clock, session.healthBar, session.pause) = (kind, time, clock, hud.HealthBar, pause);
+        (session.HUDController, session.map, session.look) = (hud.HUDController, hud.Map, player.GetComponent<FPSController>());
+        PauseMenu.AddPanel(context, pause, $"Stalking the {kind.ToString().ToLowerInvariant()} at {time.ToString().ToLowerInvariant()}",
+            ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Settings", new Op(pause, nameof(PauseResume.settings))),
+            ("Save and leave", new Op(session, nameof(StalkSession.StalkLeave))));
+        StalkSummary.Build(session);
+
+        var problems = new List<string>();
+        StalkHerds.Place(ground, clock, Templates(ground, sounds), saved, problems);
+        if (saved != null) session.Restore(saved, problems);
+        foreach (var problem in problems) Log.Warning($"The saved stalk's {problem}; the stalk goes on without it.");
+    }
+
+    /// <summary>The saved stalk when the way in asked to resume it, which it asks once.</summary>
+    static StalkSave? TakeSaved(Runtime runtime)
+    {
+        if (PlayerPrefs.GetInt(StalkKeys.StalkResuming) != 1) return null;
+        PlayerPrefs.SetInt(StalkKeys.StalkResuming, 0);
+        return StalkSaveFile.Of(runtime).Saved;
+    }
+
+    /// <summary>The sun or moon, sky and ambience, following the stalk's clock from the hour it starts at.</summary>
+    static DayClock Sky(SceneContext context, StalkTime time, SoundBank sounds)
+    {
+        var sky = new GameObject("Sky Light");
+        sky.AddComponent<Light>();
+        HuntAmbience.Equip(sky, sounds);
+        var clock = sky.AddComponent<DayClock>();
+        clock.hour = StalkHours.StartHour(time);
+        clock.lights = StalkSkies.Of(context.World);
+        clock.dayAmbience = sounds.DayAmbience;
+        clock.nightAmbience = sounds.NightAmbience;
+        return clock;
+    }
+
+    /// <summary>One template of each kind the ground holds, tagged "Animal", struck as the hunt's are, with its stalk's life, its feet on the ground and its steps heard near.</summary>
+    static Dictionary<int, GameObject> Templates(StalkGround ground, SoundBank sounds)
+    {
+        var templates = new Dictionary<int, GameObject>();
+        foreach (var way in StalkKinds.On(ground.Kind))
+        {
+            var model = AnimalFactory.Create(way.Kind);
+            var template = model.Template;
+            template.tag = Tags.Animal;
+            template.AddComponent<HuntedKind>().kind = way.Kind;
+            HitReceivers.EquipAnimal(model, sounds);
+            PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
+            var life = template.AddComponent<StalkAnimal>();
+            (life.kind, life.walkSpeed, life.runSpeed) = (way.Kind, way.WalkSpeed, way.RunSpeed);
+            template.AddComponent<GroundFollow>();
+            HuntScene.AddSteps(template, model.Size, sounds);
+            templates[way.Kind] = template;
+        }
+        return templates;
+    }
+}

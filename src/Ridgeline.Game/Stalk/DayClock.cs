@@ -1,0 +1,49 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Content.Stalk;
+
+namespace Ridgeline.Game.Stalk;
+
+/// <summary>
+/// The stalk's clock: the hour of the day, turning on in game time (so the pause holds it), and the light, sky and
+/// ambience of the time of day it is, set again whenever the day turns from one time to the next.
+/// </summary>
+[ExecutionOrder(StalkFrameOrder.Day)]
+public sealed class DayClock : Component
+{
+    /// <summary>The hour of the day, 0 to 24.</summary>
+    public float hour;
+    /// <summary>The light of each time of day, indexed by <see cref="StalkTime"/>.</summary>
+    public StalkLight[] lights = Array.Empty<StalkLight>();
+    public AudioClip? dayAmbience;
+    public AudioClip? nightAmbience;
+
+    StalkTime? shown;
+
+    public StalkTime TimeOfDay => StalkHours.TimeAt(hour);
+
+    protected override void Start() => Show();
+
+    protected override void Update()
+    {
+        hour = StalkHours.Wrap(hour + Time.deltaTime / StalkHours.SecondsPerHour);
+        if (TimeOfDay != shown) Show();
+    }
+
+    void Show()
+    {
+        var time = TimeOfDay;
+        shown = time;
+        if ((int)time < lights.Length && lights[(int)time] is { } light && GetComponent<Light>() is { } sun)
+        {
+            light.Preset.Apply(sun);
+            RenderSettings.skybox = light.Sky;
+        }
+        if (GetComponent<AudioSource>() is { } ambience && (time == StalkTime.Night ? nightAmbience : dayAmbience) is { } loop && ambience.clip != loop)
+        {
+            ambience.clip = loop;
+            ambience.loop = true;
+            ambience.volume = 0.6f;
+            ambience.Play();
+        }
+    }
+}

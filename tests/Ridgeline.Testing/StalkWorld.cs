@@ -1,0 +1,51 @@
+using Ridgeline.Engine;
+using Ridgeline.Game;
+using Ridgeline.Game.Content.Stalk;
+using Ridgeline.Game.Progress;
+using Ridgeline.Game.Stalk;
+
+namespace Ridgeline.Testing;
+
+/// <summary>
+/// The real "Stalk" scene on a ground at a time of day, chosen as the stalk's panel stores them (or resumed from the
+/// stalk.json a test leaves in the data folder), a frame in; with a look at what lives in it and a hunter's moves.
+/// </summary>
+public class StalkWorld : GameWorld
+{
+    /// <param name="files">Files of the data folder by name, as a run before (or the player) left them.</param>
+    /// <param name="resume">Takes up the saved stalk, as the mode choice's resume button does.</param>
+    public StalkWorld(StalkGroundKind ground = StalkGroundKind.Forest, StalkTime time = StalkTime.Day, bool resume = false,
+        IReadOnlyDictionary<string, string>? files = null)
+        : base(new RidgelineGame(), files: files)
+    {
+        Choose(Settings, ground, time);
+        Settings.SetInt(StalkKeys.StalkResuming, resume ? 1 : 0);
+        Host.Load(SceneNames.Stalk);
+        Host.Step();
+    }
+
+    /// <summary>The stalk's choice as its panel stores it.</summary>
+    public static void Choose(StoredSettings settings, StalkGroundKind ground, StalkTime time)
+    {
+        settings.SetInt(StalkKeys.StalkGround, (int)ground);
+        settings.SetInt(StalkKeys.StalkTime, (int)time);
+    }
+
+    public StalkSession Session => Objects.FindObjectOfType<StalkSession>()!;
+    public DayClock Clock => Objects.FindObjectOfType<DayClock>()!;
+    public StalkAnimal[] Animals => Objects.FindObjectsOfType<StalkAnimal>();
+    public StalkHerd[] Herds => Objects.FindObjectsOfType<StalkHerd>();
+    public Transform Hunter => GameObject.FindWithTag("Player")!.transform;
+    public string StalkFile => Path.Combine(Folder, StalkSaveFile.FileName);
+
+    public StalkAnimal[] OfKind(int kind) => Animals.Where(a => a.kind == kind).ToArray();
+
+    /// <summary>Holds a key for that many frames, then lets it go.</summary>
+    public void Hold(KeyCode key, int frames)
+    {
+        Host.Input.KeysHeld.Add(key);
+        Host.Frames(frames);
+        Host.Input.KeysHeld.Remove(key);
+        Host.Step();
+    }
+}
