@@ -53,6 +53,8 @@ public sealed partial class Runtime
 
     public Scene ActiveScene { get; private set; } = new("", -1);
     public bool QuitRequested { get; internal set; }
+    /// <summary>The frame rate the game asks for; the host steps logic at a fixed 60 Hz and draws at the display's pace.</summary>
+    public int TargetFrameRate { get; set; } = 60;
     public IReadOnlyList<GameObject> AllObjects
     {
         get

@@ -19,7 +19,7 @@ public static class Application
     static Runtime R => Runtime.Require();
 
     public static string persistentDataPath => R.Options.DataPath;
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get => R.TargetFrameRate; set => R.TargetFrameRate = value; }
     public static void Quit()
     {
         R.QuitRequested = true;
