@@ -18,6 +18,11 @@ public class Material
     /// whose open sides are never in sight; off by default, so a mesh wound either way shows both sides.
     /// </summary>
     public bool cullBackFaces { get; set; }
+    /// <summary>
+    /// How far the scene's wind bends this surface (plants): metres at 1 m above the model's foot, for each metre per
+    /// second of wind, growing with the square of the height; 0 for what stands still.
+    /// </summary>
+    public float windSway { get; set; }
 
     public override string ToString() => name;
 }
@@ -39,4 +44,12 @@ public sealed class SkyMaterial(string name, SkyKind kind) : Material(name)
     /// <summary>How many stars the night sky shows.</summary>
     public int starCount { get; set; }
     public int starSeed { get; set; } = 1;
+    /// <summary>
+    /// How much of the sky the cloud layer covers (0 clear, 1 overcast); the layer's pattern is the material's
+    /// <see cref="Material.mainTexture"/> (red its thickness, green its shade underneath), laid overhead.
+    /// </summary>
+    public float cloudCover { get; set; }
+    public Color cloudColor { get; set; } = Color.white;
+    /// <summary>The clouds' undersides, where they are thickest.</summary>
+    public Color cloudShade { get; set; } = new(0.6f, 0.62f, 0.66f);
 }

@@ -14,6 +14,12 @@ public sealed class RenderState
     public float fogStart { get; set; } = 150f;
     public float fogEnd { get; set; } = 1600f;
     public Color ambientLight { get; set; } = new(0.4f, 0.4f, 0.45f);
+    /// <summary>The wind that bends the plants (<see cref="Material.windSway"/>), in metres per second across x and z.</summary>
+    public Vector3 wind { get; set; }
+    /// <summary>Seconds of the plants' sway, which runs with game time, so slow motion slows it too.</summary>
+    public float windTime { get; set; }
+    /// <summary>How far the sky's clouds have drifted, in tiles of their pattern across x and z.</summary>
+    public Vector2 cloudDrift { get; set; }
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
@@ -46,6 +52,9 @@ public sealed class RenderState
         fogStart = 150f;
         fogEnd = 1600f;
         ambientLight = new Color(0.4f, 0.4f, 0.45f);
+        wind = Vector3.Zero;
+        windTime = 0f;
+        cloudDrift = Vector2.Zero;
     }
 }
 
@@ -60,4 +69,7 @@ public static class RenderSettings
     public static float fogStartDistance { get => S.fogStart; set => S.fogStart = value; }
     public static float fogEndDistance { get => S.fogEnd; set => S.fogEnd = value; }
     public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
+    public static Vector3 wind { get => S.wind; set => S.wind = value; }
+    public static float windTime { get => S.windTime; set => S.windTime = value; }
+    public static Vector2 cloudDrift { get => S.cloudDrift; set => S.cloudDrift = value; }
 }

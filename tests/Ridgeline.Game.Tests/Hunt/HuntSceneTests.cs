@@ -138,7 +138,8 @@ public sealed class HuntSceneTests() : GameWorld(new RidgelineGame())
         Host.Load("Forest");
         Host.Step();
         var sounds = SoundBank.Get(12345);
-        var ambience = envoirnment == 1 ? sounds.DayAmbience : sounds.NightAmbience;
+        // The buffalo's savanna by day, the fox's forest by night.
+        var ambience = sounds.GroundBed(Ridgeline.Game.Content.Animals.AnimalCatalogue.Of(index).Ground, night: envoirnment == 0);
         Assert.Contains(Host.Runtime.Audio.Voices, v => v.Clip == ambience && v.Loop);
 
         var animal = Herd()[0].GetComponent<AttackScript>()!;

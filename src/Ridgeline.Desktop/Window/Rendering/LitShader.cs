@@ -22,7 +22,7 @@ internal readonly record struct LitVariant(bool Instanced, bool Textured, bool U
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    readonly int viewPos, lightDir, lightColor, ambient, emission, pointLight, pointColor, fogColor, fogParams;
+    readonly int viewPos, lightDir, lightColor, ambient, emission, pointLight, pointColor, fogColor, fogParams, sway;
     readonly NightVisionUniforms nightVision;
 
     public LitShader(LitVariant variant)
@@ -33,7 +33,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (variant.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         emission = Loc("emission"); pointLight = Loc("pointLight"); pointColor = Loc("pointColor");
-        fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
+        fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); sway = Loc("sway");
         nightVision = new NightVisionUniforms(Shader);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -44,8 +44,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
+    /// <summary>The scene's wind (raylib's space) and the sway's clock, which each material scales by its own bend.</summary>
+    Vector3 wind;
+    float windTime;
+
     public void SetScene(in SceneLighting l)
     {
+        wind = l.Wind;
+        windTime = l.WindTime;
         Raylib.SetShaderValue(Shader, viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightDir, l.TowardLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, l.LightColor, ShaderUniformDataType.Vec3);
@@ -57,12 +63,14 @@ internal sealed unsafe class LitShader : IDisposable
         nightVision.Set(Shader, l.NightVision);
     }
 
-    /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission.</summary>
+    /// <summary>Prepares a game material: tint, texture (white for the untextured shaders), emission, its bend in the wind.</summary>
     public void SetMaterial(Ridgeline.Engine.Material m, Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(m.color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(Shader, emission, ColorConversion.Rgb(m.emission), ShaderUniformDataType.Vec3);
+        var bend = wind * m.windSway;
+        Raylib.SetShaderValue(Shader, sway, new Vector4(bend.X, 0f, bend.Z, windTime), ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()
@@ -87,6 +95,9 @@ internal struct SceneLighting
     public Vector3 FogParams;
     /// <summary>The intensifier the view is seen through, for the night-vision variants.</summary>
     public NightVision NightVision;
+    /// <summary>The wind that bends the plants, in metres per second, and the seconds its gusts have run.</summary>
+    public Vector3 Wind;
+    public float WindTime;
 
     public static Vector3 Scaled(EngineColor c, float intensity) => ColorConversion.Rgb(c) * intensity;
 }

@@ -164,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
             unflushed = 0;
         }
         Cull(false);
-        if (skyMaterial != null) sky.Draw(skyMaterial, camera, scene, port, LowestSkyElevation(position), nightVision);
+        if (skyMaterial != null) sky.Draw(skyMaterial, skyMaterial.mainTexture is { } pattern ? textures.Get(pattern) : white, camera, scene, port, LowestSkyElevation(position), nightVision);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         for (int i = used.Count - 1; i >= 0; i--) if (used[i].Transparent) DrawBatch(used[i]);
@@ -369,6 +369,8 @@ internal sealed class SceneRenderer : IDisposable
             FogColor = ColorConversion.Rgb(scene.fogColor),
             FogParams = new Vector3(scene.fogStart, scene.fogEnd, scene.fog ? 1f : 0f),
             NightVision = nightVision,
+            Wind = SpaceConversion.ToRaylib(scene.wind),
+            WindTime = scene.windTime,
         };
     }
 

@@ -32,21 +32,38 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec3 emission;
         uniform vec3 fogColor;
+        uniform vec4 sway;
         out vec4 fragLit;
         #ifdef TEXTURED
         out vec3 fragAdd;
         out vec2 fragTexCoord;
         #endif
+        // A plant bends with the wind by the square of its height over its foot, in gusts that sweep across the land.
+        vec3 Sway(vec3 foot, float height)
+        {
+            float gust = 0.7 + 0.3 * sin(sway.w * 1.9 + dot(foot.xz, vec2(0.31, 0.23)));
+            return vec3(sway.x, 0.0, sway.z) * height * height * gust;
+        }
         void main()
         {
+            bool bends = sway.x != 0.0 || sway.z != 0.0;
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            if (bends) world.xyz += Sway(instanceTransform[3].xyz, max(vertexPosition.y, 0.0));
             vec3 n = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * world;
         #else
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 local = vertexPosition;
+            vec4 world = matModel * vec4(local, 1.0);
+            if (bends)
+            {
+                vec3 bend = Sway(matModel[3].xyz, max(local.y, 0.0));
+                world.xyz += bend;
+                // Back into the model's space: the normal matrix is the inverse of the model's turn and scale, transposed.
+                local += bend * mat3(matNormal);
+            }
             vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(local, 1.0);
         #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
@@ -176,7 +193,7 @@ internal static class ShaderSources
 
     /// <summary>
     /// Each pixel of the sky: the colour from its cell's corners, or worked out here with the disc round the sun or moon;
-    /// at night the stars; then the haze; through a night-vision camera, the tube's picture of it.
+    /// at night the stars; the clouds in front of them (one look-up of the cloud layer's pattern); then the haze; through a night-vision camera, the tube's picture of it.
     /// </summary>
     public static string SkyFragment(bool night, bool exact, bool nightVision) => SkyDefines(night, exact) + NightVisionPart(nightVision) + """
         in vec3 viewDir;
@@ -191,6 +208,11 @@ internal static class ShaderSources
         uniform float starChance;
         uniform float starSeed;
         uniform vec4 fog;
+        uniform sampler2D clouds;
+        uniform float cloudCover;
+        uniform vec3 cloudColor;
+        uniform vec3 cloudShade;
+        uniform vec2 cloudOffset;
         out vec4 finalColor;
         vec3 Sky(vec3 dir);
         #ifdef NIGHT
@@ -201,11 +223,21 @@ internal static class ShaderSources
             return fract((p.x + p.y) * p.z);
         }
         #endif
+        // The cloud layer overhead, its pattern stretched toward the horizon as a layer seen edge-on is, thinning out
+        // low down; lit where it is thin, shaded under its thick parts, with a bright rim toward the sun or moon.
+        vec3 Clouds(vec3 color, vec3 dir)
+        {
+            if (cloudCover <= 0.0 || dir.y <= 0.0) return color;
+            vec2 uv = dir.xz / (dir.y + 0.1) * 0.22 + cloudOffset;
+            vec2 c = texture(clouds, uv).rg;
+            float thick = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.3, c.r);
+            float toLight = max(dot(dir, lightDir), 0.0);
+            vec3 lit = mix(cloudShade, cloudColor, clamp(c.g * 1.2 - thick * 0.35 + 0.2, 0.0, 1.0)) + discColor * pow(toLight, 12.0) * 0.35;
+            return mix(color, lit, thick * smoothstep(0.0, 0.18, dir.y));
+        }
         void main()
         {
-        #if defined(EXACT) || defined(NIGHT)
             vec3 dir = normalize(viewDir);
-        #endif
         #ifdef EXACT
             vec3 color = Sky(dir);
             float angle = acos(clamp(dot(dir, lightDir), -1.0, 1.0));
@@ -226,6 +258,7 @@ internal static class ShaderSources
                 }
             }
         #endif
+            color = Clouds(color, dir);
             finalColor = vec4(mix(color, fog.rgb, haze), 1.0);
         #ifdef NIGHT_VISION
             finalColor.rgb = NightVision(finalColor.rgb);

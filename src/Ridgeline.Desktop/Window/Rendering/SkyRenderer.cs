@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Ridgeline.Engine;
 using Camera = Ridgeline.Engine.Camera;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Ridgeline.Desktop.Window.Rendering;
 
@@ -8,7 +9,7 @@ namespace Ridgeline.Desktop.Window.Rendering;
 /// Paints the scene's procedural day or night sky behind a camera's view: a rectangle at the far plane from the top of
 /// the view down to the lowest point where the sky can show past the ground, drawn after the opaque world, so only the
 /// pixels the world left free run the sky's shading; away from the sun or moon its colours are worked out on a coarse
-/// grid.
+/// grid, and the clouds over them at every pixel, from the sky's cloud pattern.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class SkyRenderer : IDisposable
     {
         public readonly Shader Shader;
         public readonly int CamRight, CamUp, CamForward, TanFov, Zenith, Horizon, Ground, DiscColor, LightDir, DiscSize, StarChance, StarSeed, Fog;
+        public readonly int Clouds, CloudCover, CloudColor, CloudShade, CloudOffset;
         public readonly NightVisionUniforms NightVision;
 
         public Program(bool night, bool exact, bool nightVision)
@@ -34,6 +36,7 @@ internal sealed class SkyRenderer : IDisposable
             CamRight = Loc("camRight"); CamUp = Loc("camUp"); CamForward = Loc("camForward"); TanFov = Loc("tanFov");
             Zenith = Loc("zenith"); Horizon = Loc("horizon"); Ground = Loc("ground"); DiscColor = Loc("discColor");
             LightDir = Loc("lightDir"); DiscSize = Loc("discSize"); StarChance = Loc("starChance"); StarSeed = Loc("starSeed"); Fog = Loc("fog");
+            Clouds = Loc("clouds"); CloudCover = Loc("cloudCover"); CloudColor = Loc("cloudColor"); CloudShade = Loc("cloudShade"); CloudOffset = Loc("cloudOffset");
             NightVision = new NightVisionUniforms(Shader);
         }
 
@@ -55,7 +58,8 @@ internal sealed class SkyRenderer : IDisposable
     /// Draws the sky wherever the depth buffer is still clear above the elevation <paramref name="lowest"/> (radians),
     /// below which the ground covers every direction; called in 3D mode after the opaque meshes.
     /// </summary>
-    public void Draw(SkyMaterial sky, Camera camera, RenderState scene, Viewport port, float lowest, in NightVision nightVision)
+    /// <param name="clouds">The sky's cloud pattern on the GPU (a white one when it has none).</param>
+    public void Draw(SkyMaterial sky, Texture2D clouds, Camera camera, RenderState scene, Viewport port, float lowest, in NightVision nightVision)
     {
         int width = port.Width, height = Math.Max(1, port.Height);
         var rotation = camera.transform.rotation;
@@ -80,11 +84,11 @@ internal sealed class SkyRenderer : IDisposable
         rows = ys.Count - 1;
         MarkExactCells(sky, rotation, tanX, tanY);
 
-        DrawCells(false, sky, scene, rotation, tanX, tanY, nightVision);
-        DrawCells(true, sky, scene, rotation, tanX, tanY, nightVision);
+        DrawCells(false, sky, clouds, scene, rotation, tanX, tanY, nightVision);
+        DrawCells(true, sky, clouds, scene, rotation, tanX, tanY, nightVision);
     }
 
-    void DrawCells(bool exactOnes, SkyMaterial sky, RenderState scene, Quaternion rotation, float tanX, float tanY, in NightVision nightVision)
+    void DrawCells(bool exactOnes, SkyMaterial sky, Texture2D clouds, RenderState scene, Quaternion rotation, float tanX, float tanY, in NightVision nightVision)
     {
         if (Array.IndexOf(exact, exactOnes, 0, rows * Cells) < 0) return;
         bool dark = sky.kind == SkyKind.Night;
@@ -93,6 +97,7 @@ internal sealed class SkyRenderer : IDisposable
         SetUniforms(p, sky, scene, rotation, new Vector2(tanX, tanY));
         p.NightVision.Set(p.Shader, nightVision);
         Raylib.BeginShaderMode(p.Shader);
+        Raylib.SetShaderValueTexture(p.Shader, p.Clouds, clouds);
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < rows; row++)
             for (int column = 0; column < Cells; column++)
@@ -154,6 +159,10 @@ internal sealed class SkyRenderer : IDisposable
         // Cells of the star grid in the upper half of the sky: about 2π·160².
         Raylib.SetShaderValue(shader, p.StarChance, Math.Clamp(sky.starCount / 160_000f, 0f, 0.5f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.StarSeed, (float)(sky.starSeed % 997), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.CloudCover, sky.mainTexture != null ? Math.Clamp(sky.cloudCover, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.CloudColor, ColorConversion.Rgb(sky.cloudColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.CloudShade, ColorConversion.Rgb(sky.cloudShade), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.CloudOffset, scene.cloudDrift, ShaderUniformDataType.Vec2);
         var fc = scene.fogColor;
         Raylib.SetShaderValue(shader, p.Fog, new Vector4(fc.r, fc.g, fc.b, scene.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
     }

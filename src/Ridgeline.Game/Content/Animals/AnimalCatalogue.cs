@@ -42,7 +42,7 @@ public sealed class AnimalCatalogue
         },
         new()
         {
-            Name = "Cheetah", Plural = "cheetahs", KillBonus = 25, AchievementId = GPGSIds.achievement_complete_all_levels_of_cheetah,
+            Name = "Cheetah", Ground = Ground.Savanna, Plural = "cheetahs", KillBonus = 25, AchievementId = GPGSIds.achievement_complete_all_levels_of_cheetah,
             HeadHitPoints = 60, Size = AnimalSize.Medium, Length = 1.05f, Height = 0.38f, Width = 0.28f, Chest = 1.1f, Rump = 0.85f,
             LegLength = 0.62f, LegThickness = 0.05f, NeckLength = 0.28f, NeckRaise = 22f, NeckThickness = 0.1f,
             HeadSize = 0.1f, SnoutLength = 0.06f, EarSize = 0.05f, TailLength = 0.7f, TailThickness = 0.04f, TailDroop = 72f, TailCurl = 30f,
@@ -60,7 +60,7 @@ public sealed class AnimalCatalogue
         },
         new()
         {
-            Name = "Lion", Plural = "lions", KillBonus = 40, AchievementId = GPGSIds.achievement_complete_all_levels_of_lion,
+            Name = "Lion", Ground = Ground.Savanna, Plural = "lions", KillBonus = 40, AchievementId = GPGSIds.achievement_complete_all_levels_of_lion,
             HeadHitPoints = 110, Size = AnimalSize.Large, Length = 1.5f, Height = 0.7f, Width = 0.55f, Chest = 1.08f, Rump = 0.92f,
             LegLength = 0.72f, LegThickness = 0.1f, NeckLength = 0.38f, NeckRaise = 20f, NeckThickness = 0.22f,
             HeadSize = 0.18f, SnoutLength = 0.14f, EarSize = 0.06f, TailLength = 0.8f, TailThickness = 0.04f, TailDroop = 70f, TailCurl = 25f,
@@ -69,7 +69,7 @@ public sealed class AnimalCatalogue
         },
         new()
         {
-            Name = "Hyena", Plural = "hyenas", KillBonus = 45, AchievementId = GPGSIds.achievement_complete_all_levels_of_hyena,
+            Name = "Hyena", Ground = Ground.Savanna, Plural = "hyenas", KillBonus = 45, AchievementId = GPGSIds.achievement_complete_all_levels_of_hyena,
             HeadHitPoints = 70, Size = AnimalSize.Medium, Length = 1.0f, Height = 0.5f, Width = 0.36f, Chest = 1.25f, Rump = 0.75f, BackSlope = 12f,
             LegLength = 0.5f, LegThickness = 0.06f, NeckLength = 0.3f, NeckRaise = 15f, NeckThickness = 0.15f,
             HeadSize = 0.13f, SnoutLength = 0.12f, EarSize = 0.08f, TailLength = 0.3f, TailThickness = 0.04f, TailDroop = 60f,
@@ -78,7 +78,7 @@ public sealed class AnimalCatalogue
         },
         new()
         {
-            Name = "Tiger", Plural = "tigers", KillBonus = 50, AchievementId = GPGSIds.achievement_complete_all_levels_of_tiger,
+            Name = "Tiger", Ground = Ground.SavannaEdge, Plural = "tigers", KillBonus = 50, AchievementId = GPGSIds.achievement_complete_all_levels_of_tiger,
             HeadHitPoints = 120, Size = AnimalSize.Large, Length = 1.7f, Height = 0.65f, Width = 0.5f, Chest = 1.05f,
             LegLength = 0.68f, LegThickness = 0.1f, NeckLength = 0.35f, NeckRaise = 15f, NeckThickness = 0.19f,
             HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 68f, TailCurl = 28f,
@@ -96,7 +96,7 @@ public sealed class AnimalCatalogue
         },
         new()
         {
-            Name = "Buffalo", Plural = "buffalo", KillBonus = 65, AchievementId = GPGSIds.achievement_complete_all_levels_of_buffalo,
+            Name = "Buffalo", Ground = Ground.Savanna, Plural = "buffalo", KillBonus = 65, AchievementId = GPGSIds.achievement_complete_all_levels_of_buffalo,
             HeadHitPoints = 150, Size = AnimalSize.Large, Length = 2.2f, Height = 1.05f, Width = 0.9f, Chest = 1.15f, Rump = 0.92f, BackSlope = 4f,
             LegLength = 0.85f, LegThickness = 0.14f, NeckLength = 0.42f, NeckRaise = -5f, NeckThickness = 0.36f,
             HeadSize = 0.27f, SnoutLength = 0.2f, EarSize = 0.1f, TailLength = 0.55f, TailThickness = 0.03f, TailDroop = 75f,

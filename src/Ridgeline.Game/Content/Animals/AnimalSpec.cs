@@ -36,6 +36,8 @@ public enum AnimalFeatures
 public sealed record AnimalSpec
 {
     public required string Name { get; init; }
+    /// <summary>The ground a levels' hunt of this kind is played on.</summary>
+    public Ground Ground { get; init; } = Ground.Forest;
     /// <summary>The kind in the plural, as the briefing and the pause panel say it ("wolves").</summary>
     public required string Plural { get; init; }
     /// <summary>Points the director adds when an animal dies after its charge, in a hunt of this kind.</summary>

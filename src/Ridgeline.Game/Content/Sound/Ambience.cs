@@ -93,7 +93,7 @@ static class Ambience
         }
     }
 
-    static void Wind(float[] b, Random random, float gain, float brightness)
+    internal static void Wind(float[] b, Random random, float gain, float brightness)
     {
         var low = new LowPass(brightness);
         var lower = new LowPass(brightness * 0.5f);
@@ -116,7 +116,7 @@ static class Ambience
     }
 
     /// <summary>A songbird's phrase: a few quick whistles sweeping up or down, sometimes trilled.</summary>
-    static void Bird(float[] b, Random random, float start)
+    internal static void Bird(float[] b, Random random, float start)
     {
         int notes = 2 + random.Next(5);
         float baseHz = 2600f + 2200f * (float)random.NextDouble();
@@ -141,7 +141,7 @@ static class Ambience
     }
 
     /// <summary>A cricket chirping its pulse trains at a steady rate, with a little drift.</summary>
-    static void Cricket(float[] b, Random random, float pitch, float every, float gain)
+    internal static void Cricket(float[] b, Random random, float pitch, float every, float gain)
     {
         var phase = new Phase();
         float next = every * (float)random.NextDouble() + 0.2f;

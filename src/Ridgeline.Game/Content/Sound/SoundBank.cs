@@ -38,12 +38,18 @@ public sealed class SoundBank
         HillWind = Make("Hill wind", Ambience.HillWind);
         FarCalls = Make("Far calls", Ambience.FarCalls);
         Footstep = Make("Footstep", CreatureSounds.Footstep);
+        // The beds of the other grounds and the rain are made only when a scene asks for them.
+        AudioClip Later(string name, int salt, Func<Random, float[]> build) => new(name, build(new Random(seed * 97 + 1000 + salt)), 1, Synth.Rate);
+        savannaDay = new(() => Later("Savanna day ambience", 1, GroundAmbience.SavannaDay));
+        savannaNight = new(() => Later("Savanna night ambience", 2, GroundAmbience.SavannaNight));
+        rain = new(() => Later("Rain", 3, GroundAmbience.Rain));
         calls = new AudioClip[AnimalKinds.Names.Length];
         for (int kind = 0; kind < calls.Length; kind++)
             calls[kind] = Make(AnimalKinds.Names[kind] + " call", r => CreatureSounds.Call(r, kind));
     }
 
     readonly AudioClip[] calls;
+    readonly Lazy<AudioClip> savannaDay, savannaNight, rain;
 
     public AudioClip RifleShot { get; }
     public AudioClip BoltStart { get; }
@@ -69,6 +75,14 @@ public sealed class SoundBank
     public AudioClip ButtonClick { get; }
     /// <summary>A step of any animal on the ground; its source's pitch tells a big animal from a small one.</summary>
     public AudioClip Footstep { get; }
+
+    /// <summary>The ambient bed of a ground by day or by night: the forest's birds or crickets, the savanna's cicadas or its night chorus.</summary>
+    public AudioClip GroundBed(Ground ground, bool night) => ground == Ground.Forest
+        ? night ? NightAmbience : DayAmbience
+        : night ? savannaNight.Value : savannaDay.Value;
+
+    /// <summary>Steady rain, a loop without a lull; played unplaced, all round the hearer.</summary>
+    public AudioClip Rain => rain.Value;
 
     /// <summary>The call of animal kind 0 to 9 (bear to buffalo); another number answers the buffalo's.</summary>
     public AudioClip Call(int kind) => calls[Math.Clamp(kind, 0, calls.Length - 1)];

@@ -4,8 +4,9 @@ using Ridgeline.Game.Content.World;
 namespace Ridgeline.Game.Content.Stalk;
 
 /// <summary>
-/// Dresses a stalk's ground with the hunt's trees, rocks and grass by where plants may stand: trees as thick as its
-/// cover, rocks on the steep ground, grass over the open ground the hunter walks.
+/// Dresses a stalk's ground with its look's trees, rocks, termite mounds and grass by where plants may stand: trees as
+/// thick as its cover (the species the look picks; the savanna's thick edge picks as the savanna's edge does), rocks on
+/// the steep ground, mounds and grass over the open ground the hunter walks.
 /// </summary>
 sealed class StalkDressing(StalkGround ground)
 {
@@ -25,20 +26,19 @@ sealed class StalkDressing(StalkGround ground)
                 float cover = ground.Cover(x, z);
                 if (roll >= 0.025f + 0.7f * cover * cover || ground.Flatness(x, z) < 0.8f || ground.InWater(x, z)) continue;
                 var at = ground.Ground(x, z);
-                int species = ground.Kind == StalkGroundKind.Savanna ? 1 : Species(at.Y, random);
+                var look = ground.InThickEdge(x, z) ? GroundLook.SavannaEdge : ground.Look;
+                int species = look.PickTree(at.Y, random);
                 float scale = (0.75f + 0.55f * (float)random.NextDouble()) * (ground.Kind == StalkGroundKind.Savanna ? 0.8f : 1f);
                 trees.Add(new PropPlacement(species, at - new Vector3(0, 0.2f, 0), 360f * (float)random.NextDouble(), scale));
             }
         return trees.ToArray();
     }
 
-    /// <summary>Conifers take the high ground, broadleaves and birches the low.</summary>
-    static int Species(float height, Random random)
-    {
-        double roll = random.NextDouble();
-        if (height > 25f) return roll < 0.75 ? 0 : roll < 0.9 ? 2 : 1;
-        return roll < 0.3 ? 0 : roll < 0.75 ? 1 : 2;
-    }
+    /// <summary>Termite mounds, as many as the look has, on the open ground away from the water and the hunter's start.</summary>
+    public PropPlacement[] Mounds(int kinds) =>
+        new GroundScatter(ground.Terrain, ground.TerrainOrigin, ground.Seed,
+                (x, z) => ground.InWater(x, z) || ground.NearStart(x, z) ? -1f : 1f - ground.Cover(x, z))
+            .Mounds(ground.Look.MoundsPerSquareKm, kinds);
 
     public PropPlacement[] Rocks(int kinds)
     {

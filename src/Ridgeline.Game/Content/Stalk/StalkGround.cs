@@ -26,17 +26,19 @@ public sealed class StalkGround : IGroundContent
         (Terrain, var waters) = StalkTerrain.Generate(kind, seed);
         Waters = waters;
         TerrainOrigin = new Vector3(-Terrain.Size / 2, 0, -Terrain.Size / 2);
-        TerrainTiles = TerrainMeshes.Build(Terrain, seed);
+        Look = GroundLook.Of(kind == StalkGroundKind.Savanna ? Content.Ground.Savanna : Content.Ground.Forest);
+        TerrainTiles = TerrainMeshes.Build(Terrain, seed, Look.Palette);
         Start = Ground(0f, -0.8f * StalkTerrain.Reach);
         plants = new StalkPlants(kind, seed, waters, Start);
         Places = FindPlaces();
 
         var dressing = new StalkDressing(this);
-        TreeKinds = TreeModels.Build(seed);
-        RockKinds = RockModels.Build(seed);
-        GrassKinds = GrassModels.Build(seed);
+        var looks = GroundPlants.Get(Look, seed);
+        (TreeKinds, RockKinds, MoundKinds, GrassKinds) = (looks.TreeKinds, looks.RockKinds, looks.MoundKinds, looks.GrassKinds);
+        (TerrainMaterial, FoliageMaterial, RockMaterial, GrassMaterial) = (looks.TerrainMaterial, looks.FoliageMaterial, looks.RockMaterial, looks.GrassMaterial);
         Trees = dressing.Trees();
         Rocks = dressing.Rocks(RockKinds.Count);
+        Mounds = dressing.Mounds(MoundKinds.Count);
         Grass = dressing.Grass(GrassKinds.Count);
         FenceSection = FenceModels.Section();
         Fence = FenceModels.Sections(StalkTerrain.FenceLine, HeightAt);
@@ -56,16 +58,20 @@ public sealed class StalkGround : IGroundContent
     /// <summary>Every place the animals of this ground may seek, by habitat.</summary>
     public IReadOnlyList<StalkPlace> Places { get; }
 
+    /// <summary>What the ground looks like: its colours, plants, light and sky.</summary>
+    public GroundLook Look { get; }
     public IReadOnlyList<PropKind> TreeKinds { get; }
     public IReadOnlyList<PropKind> RockKinds { get; }
+    public IReadOnlyList<PropKind> MoundKinds { get; }
     public IReadOnlyList<PropKind> GrassKinds { get; }
     public IReadOnlyList<PropPlacement> Trees { get; }
     public IReadOnlyList<PropPlacement> Rocks { get; }
+    public IReadOnlyList<PropPlacement> Mounds { get; }
     public IReadOnlyList<PropPlacement> Grass { get; }
-    public Material TerrainMaterial { get; } = new("Terrain") { cullBackFaces = true };
-    public Material FoliageMaterial { get; } = new("Foliage") { cullBackFaces = true };
-    public Material RockMaterial { get; } = new("Rock") { cullBackFaces = true };
-    public Material GrassMaterial { get; } = new("Grass");
+    public Material TerrainMaterial { get; }
+    public Material FoliageMaterial { get; }
+    public Material RockMaterial { get; }
+    public Material GrassMaterial { get; }
     public Material FenceMaterial { get; } = new("Fence");
     public Material WaterMaterial { get; } = new("Water");
 

@@ -12,16 +12,14 @@ static class GrassModels
     /// <summary>The detail a missing tuft leaves out: about its own height.</summary>
     const float Reach = 0.5f;
 
-    public static PropKind[] Build(int seed)
+    public static PropKind[] Build(int seed, GrassTone tone)
     {
         var random = new Random(seed * 31 + 24);
-        var tips = new[] { new Color(0.45f, 0.60f, 0.20f), new Color(0.62f, 0.62f, 0.30f), new Color(0.35f, 0.55f, 0.18f) };
-        var heights = new[] { 0.4f, 0.32f, 0.55f };
+        var (root, tips, heights) = (tone.Root, tone.Tips, tone.Heights);
         var kinds = new PropKind[tips.Length];
         for (int k = 0; k < tips.Length; k++)
         {
             var b = new MeshBuilder();
-            var root = new Color(0.16f, 0.28f, 0.08f);
             for (int i = 0; i < 9; i++)
             {
                 float a = (float)(random.NextDouble() * MathF.Tau);

@@ -5,7 +5,7 @@ namespace Ridgeline.Game.Content.World;
 
 /// <summary>
 /// A dressed ground as <see cref="WorldObjects"/> lays it out in a scene: the terrain with its tiles, and the trees,
-/// rocks and grass that stand on it with their kinds and materials. The levels' hunting ground is one, each of the
+/// rocks, termite mounds and grass that stand on it with their kinds and materials. The levels' hunting ground is one, each of the
 /// stalk's grounds another.
 /// </summary>
 public interface IGroundContent
@@ -20,6 +20,9 @@ public interface IGroundContent
     IReadOnlyList<PropPlacement> Trees { get; }
     IReadOnlyList<PropPlacement> Rocks { get; }
     IReadOnlyList<PropPlacement> Grass { get; }
+    /// <summary>Termite mounds, solid like rocks and drawn with them; none where the ground has none.</summary>
+    IReadOnlyList<PropKind> MoundKinds => [];
+    IReadOnlyList<PropPlacement> Mounds => [];
     Material TerrainMaterial { get; }
     Material FoliageMaterial { get; }
     Material RockMaterial { get; }

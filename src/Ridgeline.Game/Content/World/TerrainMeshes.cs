@@ -23,15 +23,9 @@ static class TerrainMeshes
     const float ColourDetail = 0.025f;
     const float SkirtMargin = 0.5f;
 
-    static readonly Color LushGrass = new(0.21f, 0.35f, 0.12f);
-    static readonly Color Grass = new(0.33f, 0.45f, 0.17f);
-    static readonly Color DryMeadow = new(0.56f, 0.55f, 0.25f);
-    static readonly Color Rock = new(0.45f, 0.43f, 0.40f);
-    static readonly Color HighRock = new(0.60f, 0.59f, 0.57f);
-
-    public static SurfaceTile[] Build(HeightField field, int seed)
+    public static SurfaceTile[] Build(HeightField field, int seed, TerrainPalette palette)
     {
-        var colors = Colours(field, seed);
+        var colors = Colours(field, seed, palette);
         int cells = (field.Resolution - 1) / ChunksPerSide;
         // Each level's height error, before the skirts: a skirt reaches as deep as its own and its neighbours' errors.
         var errors = new float[ChunksPerSide * ChunksPerSide][];
@@ -200,10 +194,16 @@ static class TerrainMeshes
         return Vector3.Normalize(new Vector3(-dx, 2f * f.CellSize * step, -dz));
     }
 
-    static Color[] Colours(HeightField f, int seed)
+    /// <summary>
+    /// Each sample's colour: the cover in lusher and plainer patches, drier stretches (never in the hollows, where the
+    /// ground is moist), bare earth between, rock on the steep and high ground, shade in the hollows.
+    /// </summary>
+    static Color[] Colours(HeightField f, int seed, TerrainPalette palette)
     {
         var patches = new Noise(seed * 31 + 11);
         var speckle = new Noise(seed * 31 + 12);
+        var earth = new Noise(seed * 31 + 13);
+        float dryFrom = 0.15f - 0.6f * (palette.Dryness - 0.35f);
         int n = f.Resolution;
         var colors = new Color[n * n];
         const int reach = 4;
@@ -217,11 +217,13 @@ static class TerrainMeshes
                 float hollow = Math.Clamp((around - h) / 4f, 0f, 1f);
                 float x = ix * f.CellSize, z = iz * f.CellSize;
                 float lush = patches.Fractal(x / 90f, z / 90f, 3) * 0.5f + 0.5f;
-                float dry = TerrainShape.SmoothStep(0.15f, 0.55f, patches.Fractal(x / 260f + 40f, z / 260f, 2)) * (1f - hollow);
-                var c = Color.Lerp(Grass, LushGrass, lush);
-                c = Color.Lerp(c, DryMeadow, dry);
-                c = Color.Lerp(c, Rock, TerrainShape.SmoothStep(0.16f, 0.36f, slope));
-                c = Color.Lerp(c, HighRock, TerrainShape.SmoothStep(90f, 140f, h) * 0.7f);
+                float dry = TerrainShape.SmoothStep(dryFrom, dryFrom + 0.4f, patches.Fractal(x / 260f + 40f, z / 260f, 2)) * (1f - hollow);
+                float bare = palette.BareEarth * TerrainShape.SmoothStep(0.1f, 0.6f, earth.Fractal(x / 35f, z / 35f, 2)) * (1f - hollow);
+                var c = Color.Lerp(palette.Grass, palette.Lush, MathF.Max(lush, hollow));
+                c = Color.Lerp(c, palette.Dry, dry);
+                c = Color.Lerp(c, palette.Soil, bare);
+                c = Color.Lerp(c, palette.Rock, TerrainShape.SmoothStep(0.16f, 0.36f, slope));
+                c = Color.Lerp(c, palette.HighRock, TerrainShape.SmoothStep(90f, 140f, h) * 0.7f);
                 float shade = (1f - 0.35f * hollow) * (0.93f + 0.07f * speckle.Sample(x / 6f, z / 6f));
                 colors[iz * n + ix] = new Color(c.r * shade, c.g * shade, c.b * shade);
             }

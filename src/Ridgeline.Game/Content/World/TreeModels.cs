@@ -115,7 +115,7 @@ static class TreeModels
             StandIns("Birch", near, far, distant));
     }
 
-    static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far, MeshBuilder distant) =>
+    internal static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far, MeshBuilder distant) =>
     [
         new MeshLod(near.ToMesh(name + " near"), NearDetail),
         new MeshLod(far.ToMesh(name + " far"), FarDetail),
@@ -123,7 +123,7 @@ static class TreeModels
     ];
 
     /// <summary>A stand-in's cone: its sides only, as its base is out of sight under the crown or the ground.</summary>
-    static void Cone(MeshBuilder b, Vector3 foot, float radius, float height, int sides, Color bottom, Color top)
+    internal static void Cone(MeshBuilder b, Vector3 foot, float radius, float height, int sides, Color bottom, Color top)
     {
         var apex = foot + new Vector3(0, height, 0);
         for (int i = 0; i < sides; i++)
@@ -134,7 +134,7 @@ static class TreeModels
     }
 
     /// <summary>A far stand-in's crown: two faceted cones base to base, the lower half a little darker.</summary>
-    static void Crown(MeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color)
+    internal static void Crown(MeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color)
     {
         var top = centre + new Vector3(0, radii.Y, 0);
         var bottom = centre - new Vector3(0, radii.Y * 0.8f, 0);

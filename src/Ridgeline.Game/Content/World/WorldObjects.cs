@@ -4,8 +4,8 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Content.World;
 
 /// <summary>
-/// Creates the live world of a scene from the shared content: the terrain's tiles with their levels of detail, the trees
-/// and rocks bullets strike (one object with a collider each), and what is drawn of props: for each kind and square
+/// Creates the live world of a scene from a dressed ground: the terrain's tiles with their levels of detail, the trees,
+/// rocks and termite mounds bullets strike (one object with a collider each), and what is drawn of props: for each kind and square
 /// of ground one patch of copies, so the renderer culls and instances them by the patch.
 /// </summary>
 static class WorldObjects
@@ -26,10 +26,13 @@ static class WorldObjects
 
         AddSolids(root.CreateChild("Trees"), "Tree", content.TreeKinds, content.Trees);
         AddSolids(root.CreateChild("Rocks"), "Rock", content.RockKinds, content.Rocks);
+        if (content.Mounds.Count > 0) AddSolids(root.CreateChild("Mounds"), "Mound", content.MoundKinds, content.Mounds);
         var props = root.CreateChild("Props");
-        AddPatches(props, content, content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Default);
-        AddPatches(props, content, content.RockKinds, content.Rocks, content.RockMaterial, Layers.Default);
-        AddPatches(props, content, content.GrassKinds, content.Grass, content.GrassMaterial, Layers.Effects);
+        var origin = content.TerrainOrigin;
+        AddPatches(props, origin, content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Default);
+        AddPatches(props, origin, content.RockKinds, content.Rocks, content.RockMaterial, Layers.Default);
+        AddPatches(props, origin, content.MoundKinds, content.Mounds, content.RockMaterial, Layers.Default);
+        AddPatches(props, origin, content.GrassKinds, content.Grass, content.GrassMaterial, Layers.Effects);
         return root;
     }
 
@@ -63,9 +66,8 @@ static class WorldObjects
         }
     }
 
-    static void AddPatches(GameObject group, IGroundContent content, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
+    static void AddPatches(GameObject group, Vector3 origin, IReadOnlyList<PropKind> kinds, IReadOnlyList<PropPlacement> placements, Material material, int layer)
     {
-        var origin = content.TerrainOrigin;
         foreach (var patch in placements.GroupBy(p => (p.Kind, X: (int)((p.Position.X - origin.X) / PatchSize), Z: (int)((p.Position.Z - origin.Z) / PatchSize))))
         {
             var kind = kinds[patch.Key.Kind];

@@ -4,7 +4,7 @@ using Ridgeline.Game.Sniper;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>Puts the hit receivers on what bullets can strike: animals' bodies and heads, the ground, trees and rocks.</summary>
+/// <summary>Puts the hit receivers on what bullets can strike: animals' bodies and heads, the ground, trees, rocks and termite mounds.</summary>
 public static class HitReceivers
 {
     /// <summary>Body and head receivers, and a damage manager on the root that leaves the dead body behind.</summary>
@@ -24,14 +24,14 @@ public static class HitReceivers
     }
 
     /// <summary>
-    /// The ground and every tree and rock collider get a scenery receiver: a shot that strikes them leaves a puff
+    /// The ground and every tree, rock and mound collider get a scenery receiver: a shot that strikes them leaves a puff
     /// of dust and a thud where it struck, and stops there.
     /// </summary>
     public static void EquipScenery(GameObject world, SoundBank sounds)
     {
         var dust = ImpactEffects.Dust();
         AudioClip[] thud = [sounds.HitScenery];
-        foreach (var group in new[] { "Terrain", "Trees", "Rocks" })
+        foreach (var group in new[] { "Terrain", "Trees", "Rocks", "Mounds" })
         {
             if (world.transform.Find(group) is not { } parent) continue;
             foreach (var collider in parent.gameObject.GetComponentsInChildren<Collider>(true))

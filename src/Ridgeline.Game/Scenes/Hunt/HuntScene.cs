@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Elements;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Sounds;
 using Ridgeline.Game.Menus;
@@ -9,7 +10,8 @@ using Ridgeline.Game.Sniper;
 namespace Ridgeline.Game.Scenes;
 
 /// <summary>
-/// The hunt scenes: the generated hunting ground with the player on its hilltop, fifteen spawn points,
+/// The hunt scenes: the generated hunting ground, in the look of the hunted kind's ground, with the player on its
+/// hilltop, fifteen spawn points,
 /// the ten animal templates, the hunt's screen, the bullet-follow camera and its outcome; "Forest" is directed by
 /// <see cref="GameMaster"/>, "InfiniteMode" by <see cref="InfiniteManager"/>.
 /// </summary>
@@ -21,7 +23,8 @@ public static class HuntScene
 
     static void Build(SceneContext context, bool endless)
     {
-        var world = context.World;
+        // The endless hunt, which mixes every kind, keeps the forest.
+        var world = WorldContent.Get(context.Seed, endless ? Ground.Forest : context.HuntGround);
         var sounds = context.Sounds;
         HitReceivers.EquipScenery(world.CreateWorld(), sounds);
         NightByDefault(world, sounds);
@@ -29,7 +32,7 @@ public static class HuntScene
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = world.VantagePoint;
         player.transform.rotation = Facing(world.VantagePoint, world.SpawnPoints[0]);
-        PlayerRig.Build(context, player);
+        PlayerRig.Build(context, world, player);
         player.AddComponent<ShotEcho>().shot = sounds.RifleShot;
 
         for (int i = 0; i < world.SpawnPoints.Length; i++)
@@ -77,7 +80,8 @@ public static class HuntScene
 
     /// <summary>
     /// The scene as saved is a night scene: a night hunt only swaps the sky, a day hunt brightens the
-    /// ambient light and fog, and the sun or moon follows whichever sky the director chose.
+    /// ambient light and fog, and the sun or moon follows whichever sky the director chose, as does the ground's
+    /// ambient bed; the grass and the trees bend in the hunt's wind.
     /// </summary>
     static void NightByDefault(WorldContent world, SoundBank sounds)
     {
@@ -88,8 +92,9 @@ public static class HuntScene
         var timeOfDay = sky.AddComponent<TimeOfDay>();
         timeOfDay.day = world.Day;
         timeOfDay.night = world.Night;
-        timeOfDay.dayAmbience = sounds.DayAmbience;
-        timeOfDay.nightAmbience = sounds.NightAmbience;
+        timeOfDay.dayAmbience = sounds.GroundBed(world.Ground, night: false);
+        timeOfDay.nightAmbience = sounds.GroundBed(world.Ground, night: true);
+        sky.AddComponent<WindInPlants>();
     }
 
     /// <summary>The game's theme, softly, from the hunt camera; the pause keeps it muted while the music is switched off.</summary>

@@ -20,9 +20,8 @@ public static class PlayerRig
 
     public const float EyeHeight = 1.7f;
 
-    public static void Build(SceneContext context, GameObject player)
+    public static void Build(SceneContext context, WorldContent world, GameObject player)
     {
-        var world = context.World;
         var sounds = context.Sounds;
         context.Runtime.Input.MouseAxisPerPixel = MouseAxisPerPixel;
 

@@ -24,7 +24,7 @@ public static class ReplayStage
         replay.track = track;
         replay.before = before;
 
-        Under(stage, context.World.CreateWorld());
+        Under(stage, context.HuntWorld.CreateWorld());
         var sun = Under(stage, new GameObject("Sun")).AddComponent<Light>();
         track.Scenery.Apply(sun);
 
@@ -65,7 +65,7 @@ public static class ReplayStage
         replay.standIn = standIn.AddComponent<AS_Bullet>();
         replay.bullet = bullet;
 
-        Caption(stage, track, replay, context.World.Crosshair);
+        Caption(stage, track, replay, context.HuntWorld.Crosshair);
         return replay;
     }
 

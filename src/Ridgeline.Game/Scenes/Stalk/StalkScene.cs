@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Elements;
 using Ridgeline.Game.Content.Stalk;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Hunt.Sounds;
@@ -25,11 +26,11 @@ public static class StalkScene
         var ground = StalkGround.Get(kind, context.Seed);
         var sounds = context.Sounds;
         HitReceivers.EquipScenery(ground.CreateWorld(), sounds);
-        var clock = Sky(context, time, sounds);
+        var clock = Sky(context, ground.Look, time, sounds);
 
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = ground.Start;
-        PlayerRig.Build(context, player);
+        PlayerRig.Build(context, context.World, player);
         player.AddComponent<StalkEdge>().reach = ground.Reach;
 
         var hud = HuntHud.Build(scored: false, briefed: false);
@@ -58,17 +59,18 @@ public static class StalkScene
         return StalkSaveFile.Of(runtime).Saved;
     }
 
-    /// <summary>The sun or moon, sky and ambience, following the stalk's clock from the hour it starts at.</summary>
-    static DayClock Sky(SceneContext context, StalkTime time, SoundBank sounds)
+    /// <summary>The ground's sun or moon, sky and ambience, following the stalk's clock from the hour it starts at; its plants in the wind.</summary>
+    static DayClock Sky(SceneContext context, GroundLook look, StalkTime time, SoundBank sounds)
     {
         var sky = new GameObject("Sky Light");
         sky.AddComponent<Light>();
         HuntAmbience.Equip(sky, sounds);
         var clock = sky.AddComponent<DayClock>();
         clock.hour = StalkHours.StartHour(time);
-        clock.lights = StalkSkies.Of(context.World);
-        clock.dayAmbience = sounds.DayAmbience;
-        clock.nightAmbience = sounds.NightAmbience;
+        clock.lights = StalkSkies.Of(look, context.Seed);
+        clock.dayAmbience = sounds.GroundBed(look.Ground, night: false);
+        clock.nightAmbience = sounds.GroundBed(look.Ground, night: true);
+        sky.AddComponent<WindInPlants>();
         return clock;
     }
 

@@ -13,13 +13,21 @@ public sealed class SightLineTests
     /// <summary>The meadow the hunt is played on reaches past the farthest spawn point to here.</summary>
     const float BandEnd = 320f;
 
+    /// <summary>Each seed on each ground, the ground chosen as the hunted kind sets it: the bear's forest, the lion's savanna, the tiger's thick edge.</summary>
     [Theory]
-    [InlineData(12345)]
-    [InlineData(1)]
-    [InlineData(-77)]
-    public void From_the_hunters_eye_the_ground_is_in_sight_along_every_spawn_points_path_and_out_past_300_m(int seed)
+    [InlineData(12345, 0)]
+    [InlineData(12345, 5)]
+    [InlineData(12345, 7)]
+    [InlineData(1, 0)]
+    [InlineData(1, 5)]
+    [InlineData(1, 7)]
+    [InlineData(-77, 0)]
+    [InlineData(-77, 5)]
+    [InlineData(-77, 7)]
+    public void From_the_hunters_eye_the_ground_is_in_sight_along_every_spawn_points_path_and_out_past_300_m(int seed, int kind)
     {
         using var world = new GameWorld(new RidgelineGame(), seed);
+        Selection.Levels(world.Settings, kind, level: 6);
         world.Host.Load("Forest");
         var eye = Camera.main!.transform.position;
         var terrain = Objects.FindObjectOfType<TerrainCollider>()!;

@@ -255,7 +255,7 @@ public sealed class WorldContentTests
         Assert.NotEmpty(steep);
         Assert.NotEmpty(flat);
         // Flat low ground is green; steep ground is grey rock.
-        Assert.True(flat.Average(c => c.g - c.b) > 0.15f);
+        Assert.True(flat.Average(c => c.g - c.b) > 0.08f && flat.Average(c => c.g - c.r) > 0.03f);
         Assert.True(steep.Average(c => MathF.Abs(c.g - c.r) + MathF.Abs(c.g - c.b)) < 0.12f);
         Assert.True(flat.Select(c => c.g).Distinct().Count() > 100, "the grass has no variation");
     }

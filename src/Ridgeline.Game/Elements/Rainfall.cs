@@ -1,0 +1,42 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Elements;
+
+/// <summary>
+/// Rain round the eye: a curtain of streaks that falls past the main camera wherever it goes (two layers of the
+/// curtain's height, so the fall wraps without a seam), seen more or less by the rain's strength, and the rain's
+/// steady sound all round, unplaced.
+/// </summary>
+public sealed class Rainfall : Component
+{
+    /// <summary>0 none to 1 a downpour.</summary>
+    public float strength = 1f;
+    /// <summary>The curtain, its mesh two layers of <see cref="layer"/> metres high, centred on its object in x and z.</summary>
+    public Transform? curtain;
+    public AudioSource? sound;
+    public float layer = 24f;
+    public float fallSpeed = 9f;
+    public float loudest = 0.8f;
+
+    float fallen;
+
+    protected override void Start()
+    {
+        if (sound == null) return;
+        sound.loop = true;
+        sound.volume = loudest * Math.Clamp(strength, 0f, 1f);
+        if (strength > 0f) sound.Play();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (curtain == null) return;
+        bool falling = strength > 0f && Camera.main != null;
+        if (curtain.gameObject.activeSelf != falling) curtain.gameObject.SetActive(falling);
+        if (!falling) return;
+        fallen = (fallen + fallSpeed * Time.deltaTime) % layer;
+        var eye = Camera.main!.transform.position;
+        curtain.position = new Vector3(eye.X, eye.Y - layer - fallen + layer * 0.5f, eye.Z);
+    }
+}
