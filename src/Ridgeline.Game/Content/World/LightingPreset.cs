@@ -36,7 +36,8 @@ public sealed record LightingPreset(
         Vector3.Normalize(new Vector3(0.45f, 0.7f, 0.55f)),
         new Color(1f, 0.95f, 0.84f),
         1.1f,
-        new Color(0.46f, 0.49f, 0.54f),
+        // The sky's light from every side, near as bright as a day hunt's white: the grounds' colours are painted for it.
+        new Color(0.84f, 0.87f, 0.92f),
         new Color(0.72f, 0.80f, 0.88f),
         300f,
         2200f);
