@@ -40,6 +40,9 @@ public class StalkWorld : GameWorld
 
     public StalkAnimal[] OfKind(int kind) => Animals.Where(a => a.kind == kind).ToArray();
 
+    /// <summary>Holds a key for one frame, then lets it go.</summary>
+    public void Tap(KeyCode key) => Hold(key, 1);
+
     /// <summary>Holds a key for that many frames, then lets it go.</summary>
     public void Hold(KeyCode key, int frames)
     {

@@ -18,6 +18,8 @@ public sealed class DayClock : Component
     public AudioClip? nightAmbience;
 
     StalkTime? shown;
+    /// <summary>The hour kept in full: a frame's step is too small a part of the hour for a float to add up.</summary>
+    double exact = double.NaN;
 
     public StalkTime TimeOfDay => StalkHours.TimeAt(hour);
 
@@ -25,7 +27,10 @@ public sealed class DayClock : Component
 
     protected override void Update()
     {
-        hour = StalkHours.Wrap(hour + Time.deltaTime / StalkHours.SecondsPerHour);
+        // An hour set from outside (a resumed stalk, a test) is taken as it is.
+        if ((float)exact != hour) exact = hour;
+        exact = (exact + Time.deltaTime / (double)StalkHours.SecondsPerHour) % StalkHours.HoursPerDay;
+        hour = (float)exact;
         if (TimeOfDay != shown) Show();
     }
 

@@ -21,8 +21,8 @@ public sealed class StalkAnimal : Component
 {
     /// <summary>The walking and running clips move the animal this fast at their own speed.</summary>
     const float WalkClipSpeed = 3f, RunClipSpeed = 10f;
-    /// <summary>Close enough to a spot to stand on it.</summary>
-    const float Arrived = 0.6f;
+    /// <summary>A standing animal sets off once its spot is this far, and a walking one stops this close to it.</summary>
+    const float SetOffBeyond = 1.5f, StopWithin = 0.3f;
     /// <summary>An animal further than this behind its spot trots to catch up.</summary>
     const float FallenBehind = 20f;
     const float GrazeReach = 9f, ShortestGraze = 6f, LongestGraze = 16f;
@@ -44,6 +44,7 @@ public sealed class StalkAnimal : Component
     Image? healthBar;
     Vector3 graze;
     float regraze;
+    bool walking;
 
     /// <summary>Whether the animal walked or ran this frame.</summary>
     public bool Moving { get; private set; }
@@ -83,7 +84,7 @@ public sealed class StalkAnimal : Component
         }
         var spot = Spot;
         float behind = Flat(spot - transform.position).Length();
-        if (behind <= Arrived) Stand();
+        if (behind <= (walking ? StopWithin : SetOffBeyond)) Stand();
         else if (behind > FallenBehind) Go(spot, walkSpeed * 2.2f, TurnRate);
         else Go(spot, feeding ? walkSpeed * 0.6f : walkSpeed, TurnRate);
     }
@@ -117,12 +118,13 @@ public sealed class StalkAnimal : Component
     void Step(Vector3 to, float speed, float turnRate)
     {
         Wander.SteerAndMove(transform, ref to, turnRate * Time.deltaTime, speed * Time.deltaTime);
-        Moving = true;
+        Moving = walking = true;
     }
 
     /// <summary>Stands still: the walk held in its stride.</summary>
     void Stand()
     {
+        walking = false;
         if (clips == null) return;
         if (!clips.IsPlaying("Walk")) clips.CrossFade("Walk", 0.4f);
         if (clips["Walk"] is { } walk) walk.speed = 0f;

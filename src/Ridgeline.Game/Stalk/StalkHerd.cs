@@ -36,10 +36,12 @@ public sealed class StalkHerd : Component
     protected override void Update()
     {
         Choose();
-        if (plan == null || Arrived || Straggling()) return;
+        if (plan == null) return;
         var to = new Vector3(place.Position.X, 0, place.Position.Z);
-        Middle = VectorMath.MoveTowards(new Vector3(Middle.X, 0, Middle.Z), to, plan.Kind.WalkSpeed * Time.deltaTime);
+        Middle.Y = 0;
         Arrived = Vector3.Distance(Middle, to) <= ArrivedWithin;
+        if (Arrived || Straggling()) return;
+        Middle = VectorMath.MoveTowards(Middle, to, plan.Kind.WalkSpeed * Time.deltaTime);
     }
 
     /// <summary>The hour's place and what the herd does there; a new place sets the herd walking.</summary>
@@ -47,9 +49,7 @@ public sealed class StalkHerd : Component
     {
         if (plan == null || day == null) return;
         activity = plan.Kind.At(day.hour);
-        var next = plan.PlaceAt(day.hour);
-        if (next != place) Arrived = false;
-        place = next;
+        place = plan.PlaceAt(day.hour);
     }
 
     bool Straggling()

@@ -9,9 +9,9 @@ namespace Ridgeline.Game.Tests.Menus;
 /// <summary>The real "Menu" scene, loaded by name on a fresh run and stepped once, with a look at its panels.</summary>
 sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(Action? before = null, string? fileLine = null, string scene = SceneNames.Menu)
+    public MenuFixture(Action? before = null, string? fileLine = null, string scene = SceneNames.Menu, IReadOnlyDictionary<string, string>? files = null)
     {
-        Run = GameWorld.Game(fileLine);
+        Run = GameWorld.Game(fileLine, files);
         before?.Invoke();
         Run.Host.Load(scene);
         Run.Host.Step();
