@@ -2,8 +2,10 @@ using System.Numerics;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Engine;
 using Ridgeline.Game;
+using Ridgeline.Game.Content.Stalk;
 using Ridgeline.Game.Hunt;
 using Ridgeline.Game.Sniper;
+using Ridgeline.Game.Stalk;
 using Ridgeline.Testing;
 using Camera = Ridgeline.Engine.Camera;
 
@@ -26,6 +28,15 @@ internal sealed class WindowHunt(WindowSession session, string shots)
         s.SetInt("HuntsStarted", 5);
         settings(s);
         session.Runtime.LoadSceneNow("Forest");
+        return new WindowHunt(session, shots);
+    }
+
+    /// <summary>A stalk on the ground at the time of day, as its choice panel stores them.</summary>
+    public static WindowHunt OfStalk(WindowSession session, string shots, StalkGroundKind ground, StalkTime time)
+    {
+        TestContent.Share(session.Runtime);
+        StalkWorld.Choose(session.Runtime.Settings, ground, time);
+        session.Runtime.LoadSceneNow("Stalk");
         return new WindowHunt(session, shots);
     }
 
