@@ -82,7 +82,10 @@ public sealed class StalkWindowTests(WindowThread window) : IDisposable
         {
             var family = Objects.FindObjectsOfType<StalkHerd>().First(h => h.plan!.Kind.Kind == kind);
             var middle = family.members.Aggregate(Vector3.Zero, (sum, m) => sum + m.transform.position) / family.members.Count;
-            Stand(stalk, middle + new Vector3(-26, 0, -26), middle);
+            // From the dry side, away from the water the herd may be drinking at.
+            var water = Objects.FindObjectOfType<StalkEdge>()!.waters.MinBy(w => Vector3.Distance(w.Centre, middle)).Centre;
+            var away = Vector3.Normalize(new Vector3(middle.X - water.X, 0, middle.Z - water.Z));
+            Stand(stalk, middle + away * 28f + new Vector3(away.Z, 0, -away.X) * 8f, middle);
             var herdShot = stalk.Shot($"{ground}-calm-herd".ToLowerInvariant());
             float reach = Objects.FindObjectOfType<StalkEdge>()!.reach;
             Stand(stalk, new Vector3(200, 0, reach - 12f), new Vector3(240, 0, reach + 100f));

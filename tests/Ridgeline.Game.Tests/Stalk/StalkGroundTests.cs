@@ -84,4 +84,17 @@ public sealed class StalkGroundTests
             Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) > reach - 1f, $"stopped short of the edge at {p}");
         }
     }
+
+    [Fact]
+    public void The_hunter_wades_into_a_pond_but_not_out_of_his_depth()
+    {
+        using var stalk = new StalkWorld();
+        var pond = Objects.FindObjectOfType<StalkEdge>()!.waters[0];
+        var shore = pond.Centre + new Vector3(pond.ShoreRadius + 6f, 0, 0);
+        stalk.Hunter.SetPositionAndRotation(shore + new Vector3(0, 3, 0), Rotation.Euler(0, -90, 0));
+        stalk.Host.Frames(30);
+        stalk.Hold(KeyCode.W, 900);
+        float from = Vector2.Distance(new(stalk.Hunter.position.X, stalk.Hunter.position.Z), new(pond.Centre.X, pond.Centre.Z));
+        Assert.InRange(from, pond.ShoreRadius * StalkEdge.WadeShare - 0.01f, pond.ShoreRadius * StalkEdge.WadeShare + 1f);
+    }
 }

@@ -31,7 +31,8 @@ public static class StalkScene
         var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = ground.Start;
         PlayerRig.Build(context, context.World, player);
-        player.AddComponent<StalkEdge>().reach = ground.Reach;
+        var edge = player.AddComponent<StalkEdge>();
+        (edge.reach, edge.waters) = (ground.Reach, ground.Waters.ToArray());
 
         var hud = HuntHud.Build(scored: false, briefed: false);
         player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
