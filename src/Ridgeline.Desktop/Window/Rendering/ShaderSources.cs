@@ -232,7 +232,10 @@ internal static class ShaderSources
             vec2 c = texture(clouds, uv).rg;
             float thick = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.3, c.r);
             float toLight = max(dot(dir, lightDir), 0.0);
-            vec3 lit = mix(cloudShade, cloudColor, clamp(c.g * 1.2 - thick * 0.35 + 0.2, 0.0, 1.0)) + discColor * pow(toLight, 12.0) * 0.35;
+            float rim = toLight * toLight;
+            rim *= rim;
+            rim *= rim * toLight * toLight;
+            vec3 lit = mix(cloudShade, cloudColor, clamp(c.g * 1.2 - thick * 0.35 + 0.2, 0.0, 1.0)) + discColor * rim * 0.35;
             return mix(color, lit, thick * smoothstep(0.0, 0.18, dir.y));
         }
         void main()

@@ -84,7 +84,7 @@ public sealed record GroundLook
         Trees = new TreeCover(0.02f, 0.03f, 0.03f, 0.3f),
         Grass = new GrassTone(new Color(0.22f, 0.18f, 0.09f),
             [new Color(0.52f, 0.44f, 0.25f), new Color(0.47f, 0.38f, 0.21f), new Color(0.42f, 0.40f, 0.22f)],
-            [0.55f, 0.45f, 0.7f]),
+            [0.45f, 0.38f, 0.55f]),
         MoundsPerSquareKm = 60f,
         SunWarmth = 1f,
         FoliageTint = new Color(0.85f, 0.85f, 0.8f),
