@@ -22,8 +22,12 @@ public sealed class GUISkin
 
 public enum OverlayKind { Label, Texture, Rect }
 
-/// <summary>One thing the overlay pass asked to draw, in screen pixels with a top-left origin.</summary>
-public readonly record struct OverlayCommand(OverlayKind Kind, Rect Rect, Color Color, string? Text, GUIStyle? Style, Texture2D? Texture);
+/// <summary>
+/// One thing the overlay pass asked to draw, in screen pixels with a top-left origin; a texture turned by
+/// <see cref="Rotation"/> degrees clockwise about its rectangle's centre.
+/// </summary>
+public readonly record struct OverlayCommand(OverlayKind Kind, Rect Rect, Color Color, string? Text, GUIStyle? Style, Texture2D? Texture,
+    float Rotation = 0f);
 
 /// <summary>The immediate-mode overlay: components draw labels and textures in their OnGUI hook; the host draws them last.</summary>
 public sealed class OverlayPass
@@ -58,9 +62,12 @@ public static class GUI
     public static void Label(Rect rect, string text, GUIStyle style) =>
         P.Add(new OverlayCommand(OverlayKind.Label, rect, P.color, text, style.Clone(), null));
 
-    public static void DrawTexture(Rect rect, Texture2D? texture)
+    public static void DrawTexture(Rect rect, Texture2D? texture) => DrawTexture(rect, texture, 0f);
+
+    /// <summary>A texture turned <paramref name="rotation"/> degrees clockwise about the middle of <paramref name="rect"/>.</summary>
+    public static void DrawTexture(Rect rect, Texture2D? texture, float rotation)
     {
-        if (texture != null) P.Add(new OverlayCommand(OverlayKind.Texture, rect, P.color, null, null, texture));
+        if (texture != null) P.Add(new OverlayCommand(OverlayKind.Texture, rect, P.color, null, null, texture, rotation));
     }
 
     /// <summary>A filled rectangle in the current colour.</summary>

@@ -360,6 +360,39 @@ public sealed class RendererTests : IDisposable
         Assert.True(picture.ShareOfRows(400 / 720f, 600 / 720f, c => Near(c, Red)) > 0.01, "the label's letters are drawn");
     }
 
+    /// <summary>A 2×2 texture, its top row red and its bottom row blue, drawn in the overlay turned by the given degrees.</summary>
+    sealed class TurnedFlag : Component
+    {
+        public float degrees;
+        readonly Ridgeline.Engine.Texture2D flag = new("Flag", 2, 2) { Smooth = false };
+
+        protected override void Awake()
+        {
+            flag.SetPixel(0, 0, Red); flag.SetPixel(1, 0, Red);
+            flag.SetPixel(0, 1, Blue); flag.SetPixel(1, 1, Blue);
+            flag.Apply();
+        }
+
+        protected override void OnGUI() => GUI.DrawTexture(new Rect(440, 160, 400, 400), flag, degrees);
+    }
+
+    [SkippableTheory]
+    [InlineData(0f, "top")]
+    [InlineData(90f, "right")]
+    [InlineData(180f, "bottom")]
+    [InlineData(-90f, "left")]
+    public void An_overlay_texture_turns_clockwise_about_its_middle(float degrees, string redSide)
+    {
+        var picture = Draw(() => new GameObject("Turned").AddComponent<TurnedFlag>().degrees = degrees);
+
+        // The square's middle is (640, 360); its sides are 200 pixels from it.
+        (int X, int Y) red = redSide switch { "top" => (640, 260), "right" => (740, 360), "bottom" => (640, 460), _ => (540, 360) };
+        (int X, int Y) blue = (1280 - red.X, 720 - red.Y);
+        Assert.True(Near(picture.At(red.X, red.Y), Red), $"the {redSide} is {picture.At(red.X, red.Y)}");
+        Assert.True(Near(picture.At(blue.X, blue.Y), Blue), $"across from it is {picture.At(blue.X, blue.Y)}");
+        Assert.False(Near(picture.At(380, 360), Red) || Near(picture.At(380, 360), Blue), "drawn outside its square");
+    }
+
     [SkippableFact]
     public void A_line_renderer_draws_a_ribbon_of_its_width_between_its_points()
     {

@@ -136,7 +136,10 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
                     break;
                 case OverlayKind.Texture when c.Texture != null:
                     var texture = textures.Get(c.Texture);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, c.Texture.width, c.Texture.height), rect, Vector2.Zero, 0f, ColorConversion.ToRaylib(c.Color));
+                    // Turned about its middle: raylib places the origin given at the destination's corner point.
+                    var half = new Vector2(rect.Width / 2f, rect.Height / 2f);
+                    var placed = new Rectangle(rect.X + half.X, rect.Y + half.Y, rect.Width, rect.Height);
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, c.Texture.width, c.Texture.height), placed, half, c.Rotation, ColorConversion.ToRaylib(c.Color));
                     break;
                 case OverlayKind.Label when c.Text != null:
                     var style = c.Style ?? new GUIStyle();
