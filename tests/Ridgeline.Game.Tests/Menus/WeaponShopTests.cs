@@ -195,7 +195,7 @@ public sealed class WeaponShopTests
         var run = shopMenu.Run;
         Assert.Equal("Warden", run.Find("RifleName").GetComponent<Text>()!.text);
         Assert.Equal("5 / 6", run.Find("RiflePlace").GetComponent<Text>()!.text);
-        Assert.Equal(["45", "30", "×5", "12"], Objects.FindObjectOfType<RifleCard>()!.statValues.Select(t => t.text));
+        Assert.Equal(["45", "30", "5.5×", "12"], Objects.FindObjectOfType<RifleCard>()!.statValues.Select(t => t.text));
     }
 
     [Fact]

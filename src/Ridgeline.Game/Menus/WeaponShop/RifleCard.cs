@@ -11,9 +11,6 @@ namespace Ridgeline.Game.Menus;
 /// </summary>
 public sealed class RifleCard : Component
 {
-    /// <summary>The field of view the hunt's eyes see with before a scope is raised.</summary>
-    const float NormalView = 60f;
-
     public string[] names = [];
     public string[] blurbs = [];
     public Text? nameLabel;
@@ -46,18 +43,18 @@ public sealed class RifleCard : Component
         }
     }
 
-    /// <summary>The four figures in the card's order: damage, rounds before a reload, strongest zoom, recoil.</summary>
+    /// <summary>The four figures in the card's order: damage, rounds before a reload, the scope's strongest step, recoil.</summary>
     public static (float Fraction, string Text)[] Stats(RifleTuning t)
     {
         var strongest = RifleTuning.All;
-        float zoom = NormalView / t.ZoomFOVLists.Min();
-        float bestZoom = strongest.Max(r => NormalView / r.ZoomFOVLists.Min());
+        float zoom = ScopePower.Of(t.ZoomFOVLists.Min());
+        float bestZoom = strongest.Max(r => ScopePower.Of(r.ZoomFOVLists.Min()));
         int rounds = t.ClipSize * t.RoundsPerBolt;
         return
         [
             (t.Damage / (float)strongest.Max(r => r.Damage), t.Damage.ToString()),
             (rounds / (float)strongest.Max(r => r.ClipSize * r.RoundsPerBolt), rounds.ToString()),
-            (zoom / bestZoom, $"×{zoom:0.#}"),
+            (zoom / bestZoom, ScopePower.Text(zoom)),
             (t.KickPower / strongest.Max(r => r.KickPower), t.KickPower.ToString("0")),
         ];
     }

@@ -73,7 +73,7 @@ public static class PlayerRig
         var obj = eyes.CreateChild("FPSCamera");
         obj.tag = "MainCamera";
         var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = ScopePower.UnscopedView;
         camera.cullingMask = ~LayerMask.Of(Layers.Rifle, Layers.Minimap, Layers.ActionCamera);
         obj.AddComponent<AudioListener>();
         return camera;

@@ -43,15 +43,14 @@ public sealed class RifleReadout : Component
         if (magazine != null) magazine.text = rounds.Item3 ? "reloading" : rounds.Clip.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Magnification against the unscoped view, in tenths: 60° to 20° is 3.3×, to 5° 13.2×.</summary>
+    /// <summary>The scope's power (<see cref="ScopePower"/>), in tenths: 20° is 3.3×, 5° 13.2×.</summary>
     void ShowZoom(Gun gun)
     {
-        if (gun.NormalCamera is not { } view || !(gun.fovTemp > 0f)) return;
-        float power = MathF.Tan(gun.fovTemp * 0.5f * Mathf.Deg2Rad) / MathF.Tan(view.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        int tenths = (int)MathF.Round(power * 10f);
+        if (gun.NormalCamera is not { } view) return;
+        int tenths = (int)MathF.Round(ScopePower.Of(view.fieldOfView) * 10f);
         if (tenths == shownZoom) return;
         shownZoom = tenths;
-        if (zoom != null) zoom.text = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + "×";
+        if (zoom != null) zoom.text = ScopePower.Text(tenths / 10f);
     }
 
     void ShowAim(Vector2 offset)
