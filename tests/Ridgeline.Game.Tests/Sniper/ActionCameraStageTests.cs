@@ -164,18 +164,25 @@ public sealed class ActionCameraStageTests
         hunt.AssertPlayerView();
     }
 
-    [Fact]
-    public void The_skip_key_ends_a_view_at_once_and_the_rest_of_that_shot_starts_none()
+    [Theory]
+    [InlineData(null, "Enter: skip")]
+    [InlineData("F", "F: skip")]
+    public void The_skip_key_named_in_the_view_ends_it_at_once_and_the_rest_of_that_shot_starts_none(string? key, string hint)
     {
-        using var hunt = new ActionCameraHunt();
+        using var hunt = new ActionCameraHunt(key == null ? null : s => s.SetString(KeyBindings.Of(HuntAction.SkipBulletCamera).StoredKey, key));
         var cam = hunt.ActionCamera;
+        var shown = () => GameObject.Find("SkipHint")?.transform.Find("Plate") is { } plate && plate.gameObject.activeSelf
+            ? plate.gameObject.GetComponentInChildren<Text>()!.text : null;
+        Assert.Null(shown());
         var animal = hunt.FarAnimal();
         var bullet = hunt.ShootAt(animal);
         hunt.Host.Frames(10);
         hunt.AssertBulletView();
+        Assert.Equal(hint, shown());
 
         hunt.Rig.Tap(KeyBindings.KeyOf(HuntAction.SkipBulletCamera));
         hunt.AssertPlayerView();
+        Assert.Null(shown());
         Assert.Equal(1f, cam.TimeScaleTarget);
 
         bool viewedAgain = false;

@@ -80,7 +80,7 @@ public static class ReplayStage
         var card = PanelKit.Card(canvas, "Caption", "Replay of the last kill", Anchor.TopLeft, 60, 60, 620, 130);
         var shot = $"{AnimalKinds.Names[track.Kind]}, {RecordText.Metres(track.Distance)}, {(track.Head ? "a head shot" : "a body shot")}";
         Ui.Label(card, "Shot", shot, Anchor.TopLeft, 40, 74, 540, 40, 30, TextAnchor.MiddleLeft, MenuLook.TitleColor);
-        Ui.Label(canvas, "Keys", "Enter skips a view \u00b7 Esc goes back", Anchor.BottomRight, -60, -60, 800, 50, 28, TextAnchor.MiddleRight,
+        Ui.Label(canvas, "Keys", $"{SkipHint.Line()} a view \u00b7 Esc goes back", Anchor.BottomRight, -60, -60, 800, 50, 28, TextAnchor.MiddleRight,
             MenuLook.MutedText);
         MenuLook.Back(canvas, "Back", replay, nameof(ShotReplay.Back));
     }
