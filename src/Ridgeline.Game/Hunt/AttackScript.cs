@@ -77,6 +77,7 @@ public sealed class AttackScript : Component
         {
             jk = 1;
             gameMaster?.ScoreBoard();
+            HuntEvents.Listening?.OnCharged(this);
         }
         targetPosition = PlayerPosition;
         Speed = ChargeSpeed;
@@ -94,6 +95,7 @@ public sealed class AttackScript : Component
         Hunt.Bite.Take(Hunt.Bite.HealthBar());
         if (clips == null || clips.IsPlaying("Attack")) return;
         clips.CrossFade("Attack", 0.3f);
+        HuntEvents.Listening?.OnBit(this);
         if (AttackAudio != null && !AttackAudio.isPlaying)
         {
             AttackAudio.PlayOneShot(AttackAudioClip, 1f);

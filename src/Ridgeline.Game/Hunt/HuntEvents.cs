@@ -5,7 +5,7 @@ namespace Ridgeline.Game.Hunt;
 
 /// <summary>
 /// What the hunt tells whoever keeps track of it, each raised where it happens: a bullet was fired, struck a hit
-/// receiver, or is gone; an animal died (where it dies: its death after the body hits, or its head's hit points
+/// receiver, or is gone; an animal began its charge or bit the hunter; an animal died (where it dies: its death after the body hits, or its head's hit points
 /// gone), told with the strike that felled it; and the hunt ended, won or lost, as its outcome decides. The hunt's
 /// code raises each in one line and knows nothing of who listens; the record, the replay and the hunt's notices
 /// listen. One hub per world, made by the first listener, so a world nobody watches raises into nothing.
@@ -26,6 +26,12 @@ public sealed class HuntEvents
     /// the receiver and the point of the strike that felled it.
     /// </summary>
     public event Action<AS_Bullet, AS_BulletHiter, RaycastHit, GameObject>? Killed;
+
+    /// <summary>An animal began its charge at the hunter: its first charging frame.</summary>
+    public event Action<AttackScript>? Charged;
+
+    /// <summary>A charging animal bit the hunter: each bite, as its bite begins (the bar drains every frame it bites).</summary>
+    public event Action<AttackScript>? Bit;
 
     /// <summary>The hunt's outcome was decided: won (true) or lost.</summary>
     public event Action<bool>? Ended;
@@ -80,6 +86,10 @@ public sealed class HuntEvents
         if (striking != null) felledByStrike = animal;
         else TellKill(animal);
     }
+
+    public void OnCharged(AttackScript animal) => Charged?.Invoke(animal);
+
+    public void OnBit(AttackScript animal) => Bit?.Invoke(animal);
 
     public void OnEnded(bool won) => Ended?.Invoke(won);
 

@@ -85,4 +85,34 @@ public sealed class HudTests
         using var hunt = new HuntWorld(beforeLoad: s => Selection.Endless(s));
         Assert.Equal("Endless hunt: the herd never runs out", Shown("Task"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_rifle_s_strongest_scope_step_reads_the_same_in_the_shop_and_in_the_hunt(int rifle)
+    {
+        using var hunt = new HuntWorld(owned: HuntWorld.Owning(0, rifle));
+        hunt.Handler.SwitchGun(rifle == 0 ? 0 : 1);
+        var gun = hunt.Rifle;
+        // The rifle taken up chambers its first round before it is scoped.
+        hunt.Host.Frames(2);
+        Assert.True(hunt.Host.RunUntil(() => gun.gunState == GunState.Ready && gun.AmmoIn > 0, 600));
+        gun.Zoom();
+        while (gun.IndexZoom < gun.ZoomFOVLists.Length - 1) gun.ZoomToggle();
+        hunt.Host.Step();
+        Assert.Equal(Game.Menus.RifleCard.Stats(RifleTuning.All[rifle])[2].Text, Shown("ZOOM"));
+    }
+
+    [Fact]
+    public void The_animals_left_caption_and_its_count_clear_the_minimap_and_its_range()
+    {
+        using var hunt = new HuntWorld();
+        hunt.Host.Step();
+        static Rect RectOf(string name) => GameObject.Find(name)!.GetComponent<UIRect>()!.rect;
+        static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+        foreach (var map in new[] { "Map", "Range" })
+            foreach (var label in new[] { "CountCaption", "totalRemainingAnimals" })
+                Assert.False(Overlap(RectOf(map), RectOf(label)), $"{label} lies over the {map}");
+    }
 }

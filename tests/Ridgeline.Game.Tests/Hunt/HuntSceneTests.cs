@@ -126,7 +126,7 @@ public sealed class HuntSceneTests() : GameWorld(new RidgelineGame())
         // The canvas is at its reference size headlessly, so map units are screen pixels.
         var map = GameObject.Find("Map")!.GetComponent<UIRect>()!.rect;
         int dots = Host.Runtime.Overlay.Commands.Count(c => c.Kind == OverlayKind.Texture && map.Contains(c.Rect.center));
-        Assert.Equal(12 + 2, dots); // the animals, the player and the player's heading
+        Assert.Equal(12 + 1, dots); // the animals and the player (the view's cone is the map's own)
     }
 
     [Theory]

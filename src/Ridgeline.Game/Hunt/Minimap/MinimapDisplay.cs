@@ -4,20 +4,28 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Hunt.Minimap;
 
 /// <summary>
-/// Draws the map items as dots around the player, north up, inside its own UI rectangle.
-/// Items farther than <see cref="range"/> sit on the rim, so no animal is lost from the map.
-/// The objects that own the map hide and show it by deactivating its object.
+/// Draws the map items as dots around the player inside its own UI rectangle, turned with the view: straight up on
+/// the map is where the hunter looks, so an animal to the left shows to the left. Each item sits at its true distance
+/// out to <see cref="range"/> at the rim (the rings mark each third of it); items farther off wait on the rim, so no
+/// animal is lost from the map. An animal that charges is drawn larger, brighter and ringed. The map's "N" is moved
+/// round the rim to where north lies. The objects that own the map hide and show it by deactivating its object.
 /// </summary>
 public sealed class MinimapDisplay : Component
 {
     /// <summary>Metres from the player to the map's rim.</summary>
-    public float range = 450f;
+    public float range = 300f;
     public float dotSize = 9f;
     public Color playerColor = new(1f, 1f, 1f, 1f);
     public Color animalColor = new(0.95f, 0.3f, 0.2f, 1f);
+    public Color chargerColor = new(1f, 0.55f, 0.25f, 1f);
     public Color otherColor = new(0.95f, 0.85f, 0.3f, 1f);
     public Texture2D? dot;
+    public Texture2D? ring;
     public Transform? player;
+    /// <summary>The hunter's eye, whose heading is up on the map; the main camera when the hunt starts, if not set.</summary>
+    public Transform? view;
+    /// <summary>The map's "N", anchored at the middle: placed on the rim where north lies.</summary>
+    public UIRect? north;
 
     UIRect? frame;
     Canvas? canvas;
@@ -27,6 +35,25 @@ public sealed class MinimapDisplay : Component
         frame = GetComponent<UIRect>();
         canvas = GetComponentInParent<Canvas>();
         player ??= GameObject.FindWithTag(Tags.Player)?.transform;
+        view ??= Camera.main?.transform;
+    }
+
+    /// <summary>Where a ground offset from the player lies on the map, as a share of the radius (y down).</summary>
+    public Vector2 OnMap(Vector3 offset)
+    {
+        if ((view ?? player) is not { } eye) return Vector2.Zero;
+        var (ahead, right) = Bearings.Level(eye);
+        var at = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, ahead)) / range;
+        return at.LengthSquared() > 1f ? Vector2.Normalize(at) : at;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (north == null || frame == null) return;
+        // North is +z: on the map it lies where a point far to the north would.
+        var at = OnMap(new Vector3(0f, 0f, 1e6f));
+        float radius = frame.rect.width * 0.5f - 16f;
+        north.anchoredPosition = at * radius;
     }
 
     protected override void OnGUI()
@@ -37,18 +64,35 @@ public sealed class MinimapDisplay : Component
         var centre = r.center * scale;
         float radius = MathF.Min(r.width, r.height) * 0.5f * scale - dotSize;
         var origin = player.position;
-        foreach (var item in MapItem.Shown(world))
+        var items = MapItem.Shown(world);
+        bool anyCharging = false;
+        foreach (var item in items)
         {
             if (!item.isActiveAndEnabled) continue;
-            var offset = item.transform.position - origin;
-            // North (+z) is up on the map; the overlay's y grows downward.
-            var onMap = new Vector2(offset.X, -offset.Z) / range;
-            if (onMap.LengthSquared() > 1f) onMap = Vector2.Normalize(onMap);
-            Dot(centre + onMap * radius, item.type == MapItem.AnimalType ? animalColor : otherColor, dotSize);
+            if (item.type == MapItem.AnimalType && item.GetComponent<AttackScript>() is { isDead: AnimalLife.Charging })
+            {
+                anyCharging = true;
+                continue;
+            }
+            var at = centre + OnMap(item.transform.position - origin) * radius;
+            Dot(at, item.type == MapItem.AnimalType ? animalColor : otherColor, dotSize);
         }
-        var facing = new Vector2(player.forward.X, -player.forward.Z);
-        if (facing.LengthSquared() > 1e-6f) Dot(centre + Vector2.Normalize(facing) * dotSize * 1.2f, playerColor, dotSize * 0.5f);
+        // The chargers last, over the rest.
+        foreach (var item in items)
+        {
+            if (!anyCharging || !item.isActiveAndEnabled || item.GetComponent<AttackScript>() is not { isDead: AnimalLife.Charging }) continue;
+            var at = centre + OnMap(item.transform.position - origin) * radius;
+            float pulse = 1f + 0.35f * MathF.Sin(Time.time * 12f);
+            if (ring != null)
+            {
+                GUI.color = chargerColor;
+                float size = dotSize * 3.2f * pulse;
+                GUI.DrawTexture(new Rect(at.X - size * 0.5f, at.Y - size * 0.5f, size, size), ring);
+            }
+            Dot(at, chargerColor, dotSize * 1.7f);
+        }
         Dot(centre, playerColor, dotSize * 1.2f);
+        GUI.color = Color.white;
     }
 
     void Dot(Vector2 at, Color color, float size)

@@ -10,7 +10,8 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// The hunt's screen: health bar, score and count labels, minimap, the controls holder (with the rifle and wind
-/// readout and the opening line of the hunt), end panels, and the pause (its panel comes with the scene).
+/// readout, the opening line of the hunt and the warning of a charge), the red edges of a bite, end panels, and the
+/// pause (its panel comes with the scene).
 /// </summary>
 public sealed record HuntHud(
     Image HealthBar,
@@ -34,11 +35,13 @@ public sealed record HuntHud(
     public static HuntHud Build(bool scored, bool briefed = true)
     {
         var canvas = Ui.Canvas("HUD", sortingOrder: 10).transform;
+        BiteEdges(canvas);
 
         Ui.Label(canvas, "HealthCaption", "HEALTH", Anchor.TopLeft, 40, 24, 300, 32, 24, TextAnchor.MiddleLeft, Caption);
-        var health = Ui.Bar(canvas, "Health", Anchor.TopLeft, 40, 60, 440, 26, new Color(0.78f, 0.16f, 0.12f, 1f), Shade);
+        var health = Ui.Bar(canvas, "Health", Anchor.TopLeft, 40, 60, 440, 26, HealthColour.Full, Shade);
         health.gameObject.tag = Tags.HealthBar;
         health.fillAmount = 1f;
+        health.gameObject.AddComponent<HealthColour>();
 
         Text? score = null, count = null;
         if (scored)
@@ -49,17 +52,13 @@ public sealed record HuntHud(
 
         // The pause hides the holder, the outcome the map itself, so neither brings back what the other hid.
         var mapHolder = Holder(canvas, "MapHolder");
-        var map = Ui.Panel(mapHolder.transform, "Map", Anchor.TopRight, -30, 30, 250, 250, Shade);
-        map.sprite = MinimapTextures.Disc();
-        map.raycastTarget = false;
-        Ui.Label(map.transform, "North", "N", Anchor.Top, 0, 4, 40, 28, 22, TextAnchor.MiddleCenter, Caption);
-        var display = map.gameObject.AddComponent<MinimapDisplay>();
-        display.dot = MinimapTextures.Disc();
+        var map = Minimap(mapHolder.transform);
 
         if (scored)
         {
-            Ui.Label(canvas, "CountCaption", "ANIMALS LEFT", Anchor.TopRight, -30, 290, 250, 28, 22, TextAnchor.MiddleCenter, Caption);
-            count = Ui.Label(canvas, "totalRemainingAnimals", "", Anchor.TopRight, -30, 318, 250, 48, 40, TextAnchor.MiddleCenter, Figure);
+            // Under the map and its range, clear of both.
+            Ui.Label(canvas, "CountCaption", "ANIMALS LEFT", Anchor.TopRight, -30, 304, 250, 28, 22, TextAnchor.MiddleCenter, Caption);
+            count = Ui.Label(canvas, "totalRemainingAnimals", "", Anchor.TopRight, -30, 332, 250, 48, 40, TextAnchor.MiddleCenter, Figure);
         }
 
         // Likewise the pause hides the main panel and the outcome the controls in it.
@@ -68,6 +67,7 @@ public sealed record HuntHud(
         // Under the controls, so they go when the hunt is decided.
         Readout(controls.transform);
         if (briefed) Briefing(controls.transform);
+        Alarm(controls.transform);
         KillScore(canvas, mainPanel.transform);
         Notices(mainPanel.transform);
 
@@ -80,6 +80,48 @@ public sealed record HuntHud(
         PauseMenu.Equip(pause.AddComponent<PauseResume>(), mainPanel, mapHolder);
 
         return new HuntHud(health, score, count, controls, map.gameObject, lost, won, best, pause);
+    }
+
+    /// <summary>
+    /// The minimap at the top right: turned with the view (the cone of the view opens upward), its rings a third of its
+    /// range apart, the range written at its corner, and the "N" going round the rim.
+    /// </summary>
+    static Image Minimap(Transform holder)
+    {
+        var map = Ui.Panel(holder, "Map", Anchor.TopRight, -30, 30, 250, 250, Shade);
+        map.sprite = MinimapTextures.Disc();
+        map.raycastTarget = false;
+        var display = map.gameObject.AddComponent<MinimapDisplay>();
+        foreach (var (name, picture, tint) in new[] { ("Rings", MinimapTextures.Rings, new Color(1f, 1f, 1f, 0.22f)), ("Cone", MinimapTextures.Cone, new Color(1f, 1f, 1f, 0.3f)) })
+            Ui.Panel(map.transform, name, Anchor.Stretch, 0, 0, 0, 0, tint).sprite = picture;
+        foreach (var part in map.GetComponentsInChildren<Image>()) part.raycastTarget = false;
+        display.north = Ui.Label(map.transform, "North", "N", Anchor.Center, 0, -109, 40, 28, 22, TextAnchor.MiddleCenter, Caption).rectTransform;
+        Ui.Label(map.transform, "Range", $"{display.range:0} m", Anchor.BottomRight, 4, 2, 80, 24, 18, TextAnchor.MiddleRight, Caption);
+        display.dot = MinimapTextures.Disc();
+        display.ring = MinimapTextures.Ring;
+        return map;
+    }
+
+    /// <summary>Under the score, the line that names a charging animal and where it is; the arrows at the screen's edges point to it.</summary>
+    static void Alarm(Transform controls)
+    {
+        var plate = Ui.Panel(controls, "ChargeWarning", Anchor.Top, 0, 118, 820, 62, new Color(0.5f, 0.06f, 0.04f, 0.88f));
+        plate.raycastTarget = false;
+        var alarm = controls.gameObject.AddComponent<ChargeAlarm>();
+        alarm.plate = plate.gameObject;
+        alarm.warning = Ui.Label(plate.transform, "Line", "", Anchor.Stretch, 10, 0, 10, 0, 36, TextAnchor.MiddleCenter, Figure);
+        alarm.warning.bold = true;
+        alarm.arrow = ThreatMarks.Arrow;
+        plate.gameObject.SetActive(false);
+    }
+
+    /// <summary>The red at the screen's edges that flashes with each bite, under everything else on the screen.</summary>
+    static void BiteEdges(Transform canvas)
+    {
+        var edge = Ui.Panel(canvas, "BiteEdges", Anchor.Stretch, 0, 0, 0, 0, new Color(0.85f, 0.05f, 0.03f, 0f));
+        edge.sprite = ThreatMarks.EdgeGlow;
+        edge.raycastTarget = false;
+        edge.gameObject.AddComponent<BitePulse>().edge = edge;
     }
 
     /// <summary>An empty object over the whole canvas that groups what shows and hides together.</summary>
