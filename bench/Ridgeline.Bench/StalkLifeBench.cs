@@ -18,7 +18,8 @@ namespace Ridgeline.Bench;
 [InvocationCount(120)]
 public class StalkLifeBench
 {
-    const int OpeningFrames = 240;
+    /// <summary>10 s: past the first loads, and long enough for the steps of a walking herd to fill the pool of voices they use.</summary>
+    const int OpeningFrames = 600;
 
     [Params(0, 50)]
     public int Animals;

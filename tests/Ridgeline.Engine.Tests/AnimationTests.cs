@@ -49,6 +49,26 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void Clips_worked_out_every_fourth_frame_hold_the_pose_between_and_keep_the_clips_time()
+    {
+        var (host, anim, leg) = Rig(a => (a.tickEvery, a.tickPhase) = (4, 1));
+        anim.Play("Walk");
+        int moves = 0;
+        float last = Pitch(leg);
+        for (int i = 0; i < 8; i++)
+        {
+            host.Step();
+            if (MathF.Abs(Pitch(leg) - last) > 1e-3f) moves++;
+            last = Pitch(leg);
+        }
+        // The pose moves on two of the eight frames and holds on the rest.
+        Assert.Equal(2, moves);
+        host.Frames(22);
+        // Thirty frames in, the clip has come as far as one worked out every frame, to within the frames still gathered.
+        Assert.InRange(anim["Walk"]!.time, 0.5f - 3.5f / 60f, 0.5f + 1e-3f);
+    }
+
+    [Fact]
     public void A_clip_played_once_ends_on_its_last_pose_and_can_start_again()
     {
         var (host, anim, leg) = Rig();

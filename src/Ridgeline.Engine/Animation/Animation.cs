@@ -12,6 +12,15 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
     public AnimationClip? clip;
     public bool playAutomatically = true;
     public AnimationCullingType cullingType = AnimationCullingType.AlwaysAnimate;
+    /// <summary>
+    /// Works the clips out only every this many frames, with the time of those frames together: for an object too small
+    /// in view for its motion's smoothness to show. <see cref="tickPhase"/> picks which of the frames, so many such
+    /// objects take their turns.
+    /// </summary>
+    public int tickEvery = 1;
+    public int tickPhase;
+    /// <summary>Time gathered over the frames skipped since the clips were last worked out.</summary>
+    internal float skippedTime;
 
     public AnimationState? this[string name] => states.GetValueOrDefault(name);
     public IReadOnlyList<AnimationState> States => order;

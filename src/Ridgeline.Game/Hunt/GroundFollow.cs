@@ -1,11 +1,16 @@
+using System.Numerics;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Hunt;
 
-/// <summary>Keeps an animal's feet on the terrain: the behaviour moves it level, this sets it down on the slope.</summary>
+/// <summary>
+/// Keeps an animal's feet on the terrain: the behaviour moves it level, this sets it down on the slope. An animal standing
+/// where it was set down last is left alone, so a still herd costs nothing here.
+/// </summary>
 public sealed class GroundFollow : Component
 {
     TerrainCollider? ground;
+    Vector3 setDown = new(float.NaN);
 
     protected override void Start()
     {
@@ -17,7 +22,8 @@ public sealed class GroundFollow : Component
     {
         if (ground == null || ground.IsDestroyed) return;
         var p = transform.position;
+        if (p == setDown) return;
         p.Y = ground.SampleHeight(p);
-        transform.position = p;
+        transform.position = setDown = p;
     }
 }

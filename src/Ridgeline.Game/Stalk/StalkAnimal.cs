@@ -7,7 +7,10 @@ namespace Ridgeline.Game.Stalk;
 /// <summary>
 /// An animal of a stalk, living its day with its herd (<see cref="StalkHerd"/>): calm, it keeps its own spot in the herd
 /// as the herd walks between its places, grazes about it while the herd feeds, and stands while it drinks or rests.
-/// It never roams round the hunter as the levels' animals do.
+/// It never roams round the hunter as the levels' animals do. An animal that looks small in the hunter's view (far off,
+/// and not in a narrow scope's) moves and works out its clips only every second or fourth frame, in turn with the others,
+/// by the time of those frames together; a charging one lives every frame, as its bite is counted by the frame. One that
+/// has stood a moment works out no clips until it moves again.
 /// <para>
 /// Its seams: what the animal senses sets <see cref="state"/> and <see cref="threat"/> (wary, it stands and looks toward
 /// the threat; fleeing, it runs from it; a predator charging runs at the hunter and bites with the hunt's own bite); a
@@ -27,6 +30,11 @@ public sealed class StalkAnimal : Component
     const float FallenBehind = 20f;
     const float GrazeReach = 9f, ShortestGraze = 6f, LongestGraze = 16f;
     const float TurnRate = 3f, RunTurnRate = 5f;
+    /// <summary>Once an animal has stood this long its pose has settled, and its clips stop being worked out until it moves again.</summary>
+    const float SettleTime = 0.6f;
+    /// <summary>How far off an animal may be, as seen through a 60° view, and still live every frame, or every second.</summary>
+    const float EveryFrameWithin = 150f, EverySecondWithin = 400f;
+    static readonly float WideViewTan = MathF.Tan(30f * Mathf.Deg2Rad);
 
     /// <summary>The catalogue kind.</summary>
     public int kind;
@@ -45,6 +53,15 @@ public sealed class StalkAnimal : Component
     Vector3 graze;
     float regraze;
     bool walking;
+    float stoodFor;
+    Camera? view;
+    TerrainCollider? ground;
+    /// <summary>This animal's turn among the frames it skips, and the time gathered since it last lived a frame.</summary>
+    int turn;
+    float gathered;
+    /// <summary>The time the animal lives this frame: its own frame's, or those it skipped with it.</summary>
+    float dt;
+    int stride = 1;
 
     /// <summary>Whether the animal walked or ran this frame.</summary>
     public bool Moving { get; private set; }
@@ -58,10 +75,23 @@ public sealed class StalkAnimal : Component
         hunter = GameObject.FindWithTag(Tags.Player)?.transform;
         healthBar = Bite.HealthBar();
         regraze = Time.time + ShortestGraze * Rng.value;
+        view = hunter?.gameObject.GetComponentInChildren<Camera>();
+        turn = Rng.Range(0, 4);
+        ground = FindObjectOfType<TerrainCollider>();
+        if (ground != null) transform.position = OnGround(transform.position);
     }
+
+    /// <summary>The point with its feet on the terrain.</summary>
+    Vector3 OnGround(Vector3 p) => ground != null ? new Vector3(p.X, ground.SampleHeight(p), p.Z) : p;
 
     protected override void Update()
     {
+        gathered += Time.deltaTime;
+        stride = state == StalkState.Charging ? 1 : Stride();
+        if (clips != null) (clips.tickEvery, clips.tickPhase) = (stride, turn);
+        if ((Time.frameCount + turn) % stride != 0) return;
+        dt = gathered;
+        gathered = 0f;
         Moving = false;
         switch (state)
         {
@@ -100,7 +130,17 @@ public sealed class StalkAnimal : Component
         }
         Face(at, RunTurnRate);
         Bite.Take(healthBar);
+        Wake();
         if (clips != null && !clips.IsPlaying("Attack")) clips.CrossFade("Attack", 0.3f);
+    }
+
+    /// <summary>1, 2 or 4: how many frames go to one of this animal's, by how large it looks in the hunter's view.</summary>
+    int Stride()
+    {
+        if (view == null || hunter == null) return 1;
+        var off = transform.position - hunter.position;
+        float seen = off.Length() * MathF.Tan(view.fieldOfView * 0.5f * Mathf.Deg2Rad) / WideViewTan;
+        return seen < EveryFrameWithin ? 1 : seen < EverySecondWithin ? 2 : 4;
     }
 
     void Run(Vector3 to)
@@ -115,17 +155,31 @@ public sealed class StalkAnimal : Component
         Gait("Walk", speed / WalkClipSpeed);
     }
 
+    /// <summary>Turns toward the point and steps toward it, never past it, feet on the ground: the transform is set once.</summary>
     void Step(Vector3 to, float speed, float turnRate)
     {
-        Wander.SteerAndMove(transform, ref to, turnRate * Time.deltaTime, speed * Time.deltaTime);
+        var position = transform.position;
+        var heading = Flat(to - position);
+        var rotation = heading.LengthSquared() > 1e-8f
+            ? Rotation.Lerp(transform.rotation, Rotation.LookRotation(heading), MathF.Min(1f, turnRate * dt))
+            : transform.rotation;
+        var flat = VectorMath.MoveTowards(Flat(position), Flat(to), speed * dt);
+        transform.SetPositionAndRotation(OnGround(new Vector3(flat.X, position.Y, flat.Z)), rotation);
         Moving = walking = true;
     }
 
-    /// <summary>Stands still: the walk held in its stride.</summary>
+    /// <summary>Stands still: the walk held in its stride, and once that pose has settled, no more clip work.</summary>
     void Stand()
     {
         walking = false;
         if (clips == null) return;
+        stoodFor += dt;
+        if (stoodFor > SettleTime)
+        {
+            // The pose stays as the clips left it.
+            if (clips.isPlaying) clips.Stop();
+            return;
+        }
         if (!clips.IsPlaying("Walk")) clips.CrossFade("Walk", 0.4f);
         if (clips["Walk"] is { } walk) walk.speed = 0f;
     }
@@ -133,14 +187,18 @@ public sealed class StalkAnimal : Component
     void Gait(string clip, float speed)
     {
         if (clips == null) return;
+        Wake();
         if (!clips.IsPlaying(clip)) clips.CrossFade(clip, 0.3f);
         if (clips[clip] is { } state) state.speed = speed;
     }
 
+    /// <summary>The animal is on the move: its clips are worked out again.</summary>
+    void Wake() => stoodFor = 0f;
+
     void Face(Vector3 point, float turnRate)
     {
         var heading = Flat(point - transform.position);
-        if (heading.LengthSquared() > 1e-6f) transform.rotation = Rotation.Lerp(transform.rotation, Rotation.LookRotation(heading), turnRate * Time.deltaTime);
+        if (heading.LengthSquared() > 1e-6f) transform.rotation = Rotation.Lerp(transform.rotation, Rotation.LookRotation(heading), MathF.Min(1f, turnRate * dt));
     }
 
     Vector3 Away(Vector3 from)

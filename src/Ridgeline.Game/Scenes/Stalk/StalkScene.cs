@@ -75,7 +75,7 @@ public static class StalkScene
         return clock;
     }
 
-    /// <summary>One template of each kind the ground holds, tagged "Animal", struck as the hunt's are, with its stalk's life, its feet on the ground and its steps heard near.</summary>
+    /// <summary>One template of each kind the ground holds, tagged "Animal", struck as the hunt's are, with its stalk's life and its steps heard near.</summary>
     static Dictionary<int, GameObject> Templates(StalkGround ground, SoundBank sounds)
     {
         var templates = new Dictionary<int, GameObject>();
@@ -89,7 +89,6 @@ public static class StalkScene
             PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
             var life = template.AddComponent<StalkAnimal>();
             (life.kind, life.walkSpeed, life.runSpeed) = (way.Kind, way.WalkSpeed, way.RunSpeed);
-            template.AddComponent<GroundFollow>();
             HuntScene.AddSteps(template, model.Size, sounds);
             templates[way.Kind] = template;
         }
