@@ -24,7 +24,7 @@ sealed class StalkDressing(StalkGround ground)
                 float x = cx + TreeCell * (float)random.NextDouble(), z = cz + TreeCell * (float)random.NextDouble();
                 double roll = random.NextDouble();
                 float cover = ground.Cover(x, z);
-                if (roll >= 0.025f + 0.7f * cover * cover || ground.Flatness(x, z) < 0.8f || ground.InWater(x, z)) continue;
+                if (roll >= 0.02f + 0.36f * cover * cover || ground.Flatness(x, z) < 0.8f || ground.InWater(x, z)) continue;
                 var at = ground.Ground(x, z);
                 var look = ground.InThickEdge(x, z) ? GroundLook.SavannaEdge : ground.Look;
                 int species = look.PickTree(at.Y, random);
