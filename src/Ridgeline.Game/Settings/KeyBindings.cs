@@ -34,6 +34,11 @@ public static class KeyBindings
         new(HuntAction.HoldBreath, "Hold breath and sprint", KeyCode.LeftShift),
         new(HuntAction.Jump, "Jump", KeyCode.Space),
         new(HuntAction.SkipBulletCamera, "Skip the bullet camera", KeyCode.Return),
+        new(HuntAction.Crouch, "Crouch (stalk)", KeyCode.LeftControl),
+        new(HuntAction.Prone, "Lie prone (stalk)", KeyCode.F),
+        new(HuntAction.Binoculars, "Binoculars (stalk)", KeyCode.B),
+        new(HuntAction.Call, "Call (stalk)", KeyCode.G),
+        new(HuntAction.CallKind, "Choose the call (stalk)", KeyCode.T),
     ];
 
     /// <summary>Keys the window and the menus keep for themselves: pause and back, full screen, screenshot.</summary>

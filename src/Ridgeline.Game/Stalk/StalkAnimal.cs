@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Stalk;
 using Ridgeline.Game.Hunt;
 
 namespace Ridgeline.Game.Stalk;
@@ -35,6 +36,10 @@ public sealed class StalkAnimal : Component
     /// <summary>How far off an animal may be, as seen through a 60° view, and still live every frame, or every second.</summary>
     const float EveryFrameWithin = 150f, EverySecondWithin = 400f;
     static readonly float WideViewTan = MathF.Tan(30f * Mathf.Deg2Rad);
+    /// <summary>A lured animal walks this many seconds, then looks this many, and stops this near.</summary>
+    const float ApproachWalks = 5f, ApproachLooks = 2.5f, ApproachNear = 14f;
+    /// <summary>A fleeing animal turns along the fence once it is this near it, so it never runs off the ground.</summary>
+    const float FenceRoom = 60f;
 
     /// <summary>The catalogue kind.</summary>
     public int kind;
@@ -44,6 +49,8 @@ public sealed class StalkAnimal : Component
     public StalkState state;
     /// <summary>Where what the animal noticed is: it looks toward it when wary and runs from it when fleeing.</summary>
     public Vector3 threat;
+    /// <summary>Wary and drawn by a call: it comes toward <see cref="threat"/> in short walks, stopping to look, until it is near.</summary>
+    public bool lured;
     public float walkSpeed = 1.3f;
     public float runSpeed = 10f;
 
@@ -96,8 +103,9 @@ public sealed class StalkAnimal : Component
         switch (state)
         {
             case StalkState.Calm: Live(); break;
+            case StalkState.Wary when lured: Approach(); break;
             case StalkState.Wary: Face(threat, TurnRate); Stand(); break;
-            case StalkState.Fleeing: Run(transform.position + Away(threat) * 50f); break;
+            case StalkState.Fleeing: Run(transform.position + FleeHeading() * 50f); break;
             case StalkState.Charging: Charge(); break;
         }
     }
@@ -117,6 +125,19 @@ public sealed class StalkAnimal : Component
         if (behind <= (walking ? StopWithin : SetOffBeyond)) Stand();
         else if (behind > FallenBehind) Go(spot, walkSpeed * 2.2f, TurnRate);
         else Go(spot, feeding ? walkSpeed * 0.6f : walkSpeed, TurnRate);
+    }
+
+    /// <summary>Walks toward what drew it for a few seconds, then stands and looks, and so on until it is close.</summary>
+    void Approach()
+    {
+        var to = Flat(threat - transform.position);
+        bool walkingOn = (Time.time + MathF.Abs(slot.X)) % (ApproachWalks + ApproachLooks) < ApproachWalks;
+        if (to.Length() > ApproachNear && walkingOn) Go(threat, walkSpeed * 1.2f, TurnRate);
+        else
+        {
+            Face(threat, TurnRate);
+            Stand();
+        }
     }
 
     void Charge()
@@ -205,6 +226,19 @@ public sealed class StalkAnimal : Component
     {
         var away = Flat(transform.position - from);
         return away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : transform.forward;
+    }
+
+    /// <summary>Away from the threat, bent along the fence where running straight would take it out of the ground.</summary>
+    Vector3 FleeHeading()
+    {
+        var away = Away(threat);
+        var p = transform.position;
+        float edge = StalkTerrain.Reach - FenceRoom;
+        if (MathF.Abs(p.X) > edge && MathF.Sign(away.X) == MathF.Sign(p.X)) away.X = 0f;
+        if (MathF.Abs(p.Z) > edge && MathF.Sign(away.Z) == MathF.Sign(p.Z)) away.Z = 0f;
+        if (away.LengthSquared() > 1e-6f) return Vector3.Normalize(away);
+        // Driven into a corner: back out of it, toward the middle of the ground.
+        return Vector3.Normalize(new Vector3(-MathF.Sign(p.X), 0, -MathF.Sign(p.Z)));
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

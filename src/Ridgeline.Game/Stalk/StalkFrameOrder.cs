@@ -13,4 +13,6 @@ public static class StalkFrameOrder
     public const int Herds = HuntFrameOrder.Director;
     public const int Animals = HuntFrameOrder.Animals;
     public const int End = HuntFrameOrder.Outcome;
+    /// <summary>The hunter's stalk controls, after the hunt's own input has had its say in the frame.</summary>
+    public const int Hunter = 10;
 }

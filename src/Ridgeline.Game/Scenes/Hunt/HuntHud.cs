@@ -24,9 +24,9 @@ public sealed record HuntHud(
     GameObject BestScore,
     GameObject Pause)
 {
-    static readonly Color Caption = new(0.86f, 0.84f, 0.76f, 1f);
-    static readonly Color Figure = new(1f, 0.97f, 0.88f, 1f);
-    static readonly Color Shade = new(0.04f, 0.05f, 0.04f, 0.55f);
+    internal static readonly Color Caption = new(0.86f, 0.84f, 0.76f, 1f);
+    internal static readonly Color Figure = new(1f, 0.97f, 0.88f, 1f);
+    internal static readonly Color Shade = new(0.04f, 0.05f, 0.04f, 0.55f);
 
     /// <summary>
     /// Builds the screen; <paramref name="scored"/> adds the score and count labels of a levels hunt, and

@@ -45,6 +45,7 @@ public static class StalkScene
             ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Settings", new Op(pause, nameof(PauseResume.settings))),
             ("Save and leave", new Op(session, nameof(StalkSession.StalkLeave))));
         StalkSummary.Build(session);
+        StalkHunterRig.Build(player, hud, ground, clock, sounds);
 
         var problems = new List<string>();
         StalkHerds.Place(ground, clock, Templates(ground, sounds), saved, problems);
@@ -89,6 +90,7 @@ public static class StalkScene
             PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
             var life = template.AddComponent<StalkAnimal>();
             (life.kind, life.walkSpeed, life.runSpeed) = (way.Kind, way.WalkSpeed, way.RunSpeed);
+            StalkHunterRig.Senses(template, way.Kind, sounds);
             HuntScene.AddSteps(template, model.Size, sounds);
             templates[way.Kind] = template;
         }

@@ -97,12 +97,14 @@ public static class SettingsPanel
         var bindings = KeyBindings.All;
         rebinder.keyLabels = new Text[bindings.Length];
         int perColumn = (bindings.Length + 1) / 2;
+        // The rows close up as actions are added, so both columns end above the page's buttons.
+        float pitch = MathF.Min(62, 520f / perColumn), height = pitch - 10;
         for (int i = 0; i < bindings.Length; i++)
         {
-            float x = 90 + (i / perColumn) * 680, y = 240 + (i % perColumn) * 62;
-            if (i % 2 == 0) Ui.Panel(page, "Band" + i, Anchor.TopLeft, x - 20, y - 5, 660, 62, PanelKit.Row).raycastTarget = false;
-            Ui.Label(page, bindings[i].Action.ToString(), bindings[i].Label, Anchor.TopLeft, x, y, 340, 52, 28, TextAnchor.MiddleLeft, MenuLook.TitleColor);
-            var key = Ui.Button(page, "Key" + bindings[i].Action, "", Anchor.TopLeft, x + 340, y, 290, 52, rebinder, nameof(KeyRebinder.Listen), i);
+            float x = 90 + (i / perColumn) * 680, y = 240 + (i % perColumn) * pitch;
+            if (i % 2 == 0) Ui.Panel(page, "Band" + i, Anchor.TopLeft, x - 20, y - 5, 660, pitch, PanelKit.Row).raycastTarget = false;
+            Ui.Label(page, bindings[i].Action.ToString(), bindings[i].Label, Anchor.TopLeft, x, y, 340, height, 28, TextAnchor.MiddleLeft, MenuLook.TitleColor);
+            var key = Ui.Button(page, "Key" + bindings[i].Action, "", Anchor.TopLeft, x + 340, y, 290, height, rebinder, nameof(KeyRebinder.Listen), i);
             rebinder.keyLabels[i] = key.GetComponentInChildren<Text>(true)!;
             rebinder.keyLabels[i].fontSize = 24;
         }
