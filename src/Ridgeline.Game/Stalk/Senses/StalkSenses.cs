@@ -28,6 +28,8 @@ public sealed class StalkSenses : Component, IStalkSaved
     const float StepsAlarm = 0.5f;
     /// <summary>A shot this near (for a deer's ears) sends it running; out to the farther, it is wary of it.</summary>
     public const float ShotFlees = 600f, ShotHeard = 1000f;
+    /// <summary>The unease a shot far off brings: a wary spell of some seconds.</summary>
+    const float FarShotUnease = 0.8f;
     /// <summary>How far a call of its kind carries to it (for a deer's ears).</summary>
     public const float CallHeard = 500f;
     /// <summary>A call draws it in until it is this near the caller, or this long has passed.</summary>
@@ -128,7 +130,7 @@ public sealed class StalkSenses : Component, IStalkSaved
             if (sound.IsShot)
             {
                 if (d < ShotFlees * profile.Hearing) Flee(sound.At);
-                else if (d < ShotHeard * profile.Hearing && life!.state != StalkState.Fleeing) BeWary(sound.At, Uneasy + 0.1f);
+                else if (d < ShotHeard * profile.Hearing && life!.state != StalkState.Fleeing) BeWary(sound.At, FarShotUnease);
             }
             else if (sound.Kind == life!.kind && d < CallHeard * profile.Hearing && (life.state == StalkState.Calm || life.state == StalkState.Wary && life.lured))
             {
