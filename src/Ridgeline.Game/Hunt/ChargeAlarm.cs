@@ -6,18 +6,14 @@ namespace Ridgeline.Game.Hunt;
 
 /// <summary>
 /// Tells the hunter an animal is coming for them, from the first frame of its charge: a line naming it and where it
-/// is ("WOLF CHARGING · BEHIND YOU"), and for each charging animal an arrowhead. An animal in the middle of the view
-/// (where the scope's picture is too) has it just over it, pointing down at it; any other has it near the edge of
-/// the screen, pointing the way to turn to face it, going round the screen as the animal goes round the hunter:
-/// straight up is ahead, the right edge to the right, the bottom behind, as on the minimap. Drawn over the scope's
+/// is ("WOLF CHARGING · BEHIND YOU"), and for each charging animal an arrowhead where <see cref="EdgeMarker"/> puts
+/// it: over the animal in the middle of the view, else at the screen's edge the way to turn. Drawn over the scope's
 /// black too; hidden with its screen's canvas.
 /// </summary>
 public sealed class ChargeAlarm : Component
 {
-    /// <summary>The arrowhead's size, and how far in from the screen's sides and from its top and bottom it goes round, in 1080ths of the screen's height.</summary>
-    const float ArrowSize = 78f, SideMargin = 70f, TopMargin = 220f;
-    /// <summary>An animal this near the middle of the screen, in shares of the screen's height, is pointed at where it stands.</summary>
-    const float InView = 0.42f;
+    /// <summary>The arrowhead's size, in 1080ths of the screen's height.</summary>
+    const float ArrowSize = 78f;
 
     public Text? warning;
     /// <summary>Shown while an animal charges: the warning's plate.</summary>
@@ -96,19 +92,7 @@ public sealed class ChargeAlarm : Component
     static int Side(float bearing) => MathF.Abs(bearing) <= 35f ? 0 : MathF.Abs(bearing) >= 135f ? 2 : bearing > 0 ? 1 : 3;
 
     /// <summary>Where the arrowhead of a charging animal goes on the screen (pixels, top-left origin) and the way it points, in degrees clockwise from up.</summary>
-    public (Vector2 At, float Pointing) Marker(AttackScript animal)
-    {
-        float w = Screen.width, h = Screen.height, unit = h / 1080f;
-        var target = animal.transform.position + new Vector3(0f, 1f, 0f);
-        var seen = view!.WorldToScreenPoint(target);
-        var onScreen = new Vector2(seen.X, h - seen.Y);
-        if (seen.Z > 0f && Vector2.Distance(onScreen, new Vector2(w, h) * 0.5f) < InView * h)
-            return (onScreen - new Vector2(0f, ArrowSize * unit), 180f);
-        float bearing = Bearings.Of(view.transform, animal.transform.position);
-        float radians = bearing * Mathf.Deg2Rad;
-        float rx = w * 0.5f - SideMargin * unit, ry = h * 0.5f - TopMargin * unit;
-        return (new Vector2(w * 0.5f + MathF.Sin(radians) * rx, h * 0.5f - MathF.Cos(radians) * ry), bearing);
-    }
+    public (Vector2 At, float Pointing) Marker(AttackScript animal) => EdgeMarker.Place(view!, animal.transform.position, ArrowSize);
 
     protected override void OnGUI()
     {

@@ -60,6 +60,8 @@ public sealed class StalkEndTests
     {
         using var stalk = new StalkWorld(StalkGroundKind.Forest, StalkTime.Night);
         var wolves = stalk.OfKind(Wolf);
+        // Their noses would find him this near and turn them on him: calm is what they stay while they sense nothing.
+        foreach (var wolf in wolves) wolf.GetComponent<StalkSenses>()!.enabled = false;
         foreach (var wolf in wolves) wolf.transform.position = stalk.Hunter.position + new Vector3(6, 0, 6);
         var herd = wolves[0].herd!;
         herd.Middle = new Vector3(stalk.Hunter.position.X + 6, 0, stalk.Hunter.position.Z + 6);

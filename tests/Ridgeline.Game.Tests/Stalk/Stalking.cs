@@ -93,13 +93,4 @@ static class Stalking
         stalk.Host.Input.KeysHeld.Remove(KeyCode.Mouse0);
         if (!fired) throw new InvalidOperationException("the rifle did not fire");
     }
-
-    /// <summary>Holds a key for one frame, then lets it go.</summary>
-    public static void Tap(this StalkWorld stalk, KeyCode key)
-    {
-        stalk.Host.Input.KeysHeld.Add(key);
-        stalk.Host.Step();
-        stalk.Host.Input.KeysHeld.Remove(key);
-        stalk.Host.Step();
-    }
 }

@@ -49,7 +49,7 @@ static class StalkHunterRig
         var marks = new GameObject("NoticeMarkers") { layer = Layers.UI };
         marks.transform.SetParent(controls, false);
         var markers = marks.AddComponent<NoticeMarkers>();
-        (markers.mark, markers.view) = (StalkMarks.NoticeEye, look.FPSCamera);
+        (markers.arrow, markers.eye, markers.view) = (ThreatMarks.Arrow, StalkMarks.NoticeEye, look.FPSCamera);
         return sensing;
     }
 
