@@ -149,7 +149,8 @@ public sealed class StalkSave
         }
     }
 
-    static bool Enumerated<T>(JsonObject o, string name, List<string> problems, out T value, string field = "") where T : struct, Enum
+    /// <summary>The stalk file's readers, for its parts' sections too: each tells what does not read in <paramref name="problems"/>.</summary>
+    internal static bool Enumerated<T>(JsonObject o, string name, List<string> problems, out T value, string field = "") where T : struct, Enum
     {
         value = default;
         var node = o[name];
@@ -159,7 +160,7 @@ public sealed class StalkSave
         return false;
     }
 
-    static bool Number(JsonObject o, string name, string field, List<string> problems, out float value)
+    internal static bool Number(JsonObject o, string name, string field, List<string> problems, out float value)
     {
         value = 0;
         if (!o.ContainsKey(name)) return false;
@@ -173,7 +174,7 @@ public sealed class StalkSave
         return false;
     }
 
-    static bool Whole(JsonObject o, string name, string field, List<string> problems, out int value)
+    internal static bool Whole(JsonObject o, string name, string field, List<string> problems, out int value)
     {
         value = 0;
         if (o[name] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out value)) return true;

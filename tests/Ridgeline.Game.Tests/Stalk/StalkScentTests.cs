@@ -17,13 +17,7 @@ public sealed class StalkScentTests
     public void A_stag_downwind_of_the_hunter_smells_him_far_off_and_one_upwind_only_close(float along, bool flees)
     {
         using var stalk = new StalkWorld();
-        var at = new Vector3(-200f, 0, -300f);
-        // Flat on the ground and still, he is out of a stag's sight beyond a few metres: only the nose can find him.
-        stalk.PlaceHunter(at, stance: HunterStance.Prone);
-        var spot = at + stalk.Downwind() * along;
-        var stag = stalk.PlaceHerd(Stag, spot, Stalking.YawFrom(spot, at) + 180f);
-        stalk.OnlySensing(stag);
-
+        var (at, stag) = Downwind(stalk, Stag, along);
         stalk.Host.Seconds(3f);
 
         Assert.Equal(flees ? StalkState.Fleeing : StalkState.Calm, stag.state);
@@ -37,12 +31,22 @@ public sealed class StalkScentTests
     public void A_bear_that_smells_the_hunter_close_charges_him_and_one_farther_off_runs(float along, StalkState expected)
     {
         using var stalk = new StalkWorld();
+        var (_, bear) = Downwind(stalk, Bear, along);
+        stalk.Host.Seconds(1f);
+        Assert.Equal(expected, bear.state);
+    }
+
+    /// <summary>
+    /// The hunter flat on the ground and still, so out of sight beyond a few metres and only a nose can find him, and
+    /// a herd of the kind <paramref name="along"/> metres downwind of him (upwind when negative), looking away from him.
+    /// </summary>
+    static (Vector3 Hunter, StalkAnimal Animal) Downwind(StalkWorld stalk, int kind, float along)
+    {
         var at = new Vector3(-200f, 0, -300f);
         stalk.PlaceHunter(at, stance: HunterStance.Prone);
         var spot = at + stalk.Downwind() * along;
-        var bear = stalk.PlaceHerd(Bear, spot, Stalking.YawFrom(spot, at) + 180f);
-        stalk.OnlySensing(bear);
-        stalk.Host.Seconds(1f);
-        Assert.Equal(expected, bear.state);
+        var animal = stalk.PlaceHerd(kind, spot, Stalking.YawFrom(spot, at) + 180f);
+        stalk.OnlySensing(animal);
+        return (at, animal);
     }
 }

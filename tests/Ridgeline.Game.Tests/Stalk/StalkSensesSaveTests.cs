@@ -44,8 +44,8 @@ public sealed class StalkSensesSaveTests
             unease = stag.herd.members.OrderBy(m => m.transform.position.X).Select(m => m.Senses().unease).ToArray();
             stalk.Press(nameof(StalkSession.StalkLeave));
             var json = JsonNode.Parse(File.ReadAllText(stalk.StalkFile))!;
-            Assert.Equal("Crouched", json["Stance"]!.GetValue<string>());
-            Assert.Equal(Boar, json["Call"]!.GetValue<int>());
+            Assert.Equal("Crouched", json["Stance"]!["Stance"]!.GetValue<string>());
+            Assert.Equal(Boar, json["Call"]!["Kind"]!.GetValue<int>());
             files[StalkSaveFile.FileName] = File.ReadAllText(stalk.StalkFile);
         }
 
@@ -73,9 +73,9 @@ public sealed class StalkSensesSaveTests
         {
             stalk.Session.StalkLeave();
             var json = JsonNode.Parse(File.ReadAllText(stalk.StalkFile))!.AsObject();
-            json["Stance"] = "Sideways";
-            json["Breath"] = "deep";
-            json["Call"] = 99;
+            json["Stance"] = new JsonObject { ["Stance"] = "Sideways" };
+            json["Breath"] = new JsonObject { ["Left"] = "deep" };
+            json["Call"] = new JsonObject { ["Kind"] = 99 };
             json["Animals"]![0]!["Senses"] = new JsonObject { ["Unease"] = "very", ["FleeingFor"] = 1e30 };
             files[StalkSaveFile.FileName] = json.ToJsonString();
         }
@@ -83,7 +83,7 @@ public sealed class StalkSensesSaveTests
         Assert.Equal(HunterStance.Standing, resumed.Hunter<StalkStance>().stance);
         Assert.Equal(1f, resumed.Hunter<StalkBreath>().breath);
         Assert.Equal("BEAR", resumed.Find("CALL").GetComponent<Text>()!.text);
-        foreach (var part in new[] { "Stance is not one of", "Breath is not a number", "Call is not a kind of this ground", "Senses.Unease is not a number", "Senses.FleeingFor is not a number" })
+        foreach (var part in new[] { "Stance.Stance is not one of", "Breath.Left is not a number", "Call.Kind is not a kind of this ground", "Senses.Unease is not a number", "Senses.FleeingFor is not a number" })
             Assert.Contains(resumed.Log.Lines, l => l.Contains(part));
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Animals;
@@ -63,12 +62,12 @@ public sealed class HunterCall : Component, IStalkSaved
 
     public string SaveName => "Call";
 
-    public JsonNode? Save() => JsonValue.Create(Kind);
+    public JsonNode? Save() => new JsonObject { ["Kind"] = Kind };
 
     public void Restore(JsonNode section, List<string> problems)
     {
-        int at = section is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var kind) ? Array.IndexOf(kinds, kind) : -1;
-        if (at >= 0) choice = at;
-        else problems.Add("Call is not a kind of this ground");
+        if (section is not JsonObject o || !StalkSave.Whole(o, "Kind", "Call.", problems, out var kind)) return;
+        if (Array.IndexOf(kinds, kind) is var at and >= 0) choice = at;
+        else problems.Add("Call.Kind is not a kind of this ground");
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Settings;
@@ -50,12 +49,10 @@ public sealed class StalkBreath : Component, IStalkSaved
 
     public string SaveName => "Breath";
 
-    public JsonNode? Save() => JsonValue.Create(breath);
+    public JsonNode? Save() => new JsonObject { ["Left"] = breath };
 
     public void Restore(JsonNode section, List<string> problems)
     {
-        if (section is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d))
-            breath = Math.Clamp((float)d, 0f, 1f);
-        else problems.Add("Breath is not a number");
+        if (section is JsonObject o && StalkSave.Number(o, "Left", "Breath.", problems, out var left)) breath = Math.Clamp(left, 0f, 1f);
     }
 }

@@ -69,16 +69,12 @@ public sealed class StalkStance : Component, IStalkSaved
 
     public string SaveName => "Stance";
 
-    public JsonNode? Save() => JsonValue.Create(stance.ToString());
+    public JsonNode? Save() => new JsonObject { ["Stance"] = stance.ToString() };
 
     public void Restore(JsonNode section, List<string> problems)
     {
-        if (section is JsonValue v && v.TryGetValue<string>(out var text) && Enum.TryParse(text, out HunterStance read) && Enum.IsDefined(read)
-            && !int.TryParse(text, out _))
-        {
-            stance = read;
-            if (eyes != null) eyes.localPosition = new Vector3(eyes.localPosition.X, EyeHeight(stance), eyes.localPosition.Z);
-        }
-        else problems.Add($"Stance is not one of {string.Join(", ", Enum.GetNames<HunterStance>())}");
+        if (section is not JsonObject o || !StalkSave.Enumerated(o, "Stance", problems, out HunterStance read, "Stance.")) return;
+        stance = read;
+        if (eyes != null) eyes.localPosition = new Vector3(eyes.localPosition.X, EyeHeight(stance), eyes.localPosition.Z);
     }
 }

@@ -306,22 +306,13 @@ public sealed class StalkSenses : Component, IStalkSaved
             problems.Add("Senses is not an entry");
             return;
         }
-        if (Number(o, "Unease", problems) is { } u) unease = Math.Clamp(u, 0f, Alarmed);
+        if (StalkSave.Number(o, "Unease", "Senses.", problems, out var u)) unease = Math.Clamp(u, 0f, Alarmed);
         if (o["NoticedHunter"] is JsonValue n && n.GetValueKind() is JsonValueKind.True or JsonValueKind.False) NoticedHunter = n.GetValue<bool>();
-        if (Number(o, "FleeingFor", problems) is { } fleeing) restoredFleeing = Math.Max(0f, fleeing);
+        if (StalkSave.Number(o, "FleeingFor", "Senses.", problems, out var fleeing)) restoredFleeing = Math.Max(0f, fleeing);
         if (o["Lured"] is JsonValue l && l.GetValueKind() == JsonValueKind.True && GetComponent<StalkAnimal>() is { } animal)
         {
             animal.lured = true;
-            restoredLured = Math.Max(0f, Number(o, "LuredFor", problems) ?? 0f);
+            restoredLured = StalkSave.Number(o, "LuredFor", "Senses.", problems, out var lured) ? Math.Max(0f, lured) : 0f;
         }
-    }
-
-    static float? Number(JsonObject o, string name, List<string> problems)
-    {
-        if (!o.ContainsKey(name)) return null;
-        if (o[name] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d) && Math.Abs(d) < 1e7)
-            return (float)d;
-        problems.Add($"Senses.{name} is not a number");
-        return null;
     }
 }
