@@ -11,7 +11,9 @@ namespace Ridgeline.Bench;
 /// One logic frame of the real "Stalk" on the forest by day with its herds made up to a number of animals (0 for the frame
 /// without them, whose cost the animals' is measured against). Each iteration loads the stalk afresh, lets its first
 /// seconds pass (the ad networks' first loads among them, the herds settling on their places), and runs 120 measured
-/// frames of the herds living their day: walking, grazing, standing.
+/// frames of the herds living their day: walking, grazing, standing. With <see cref="Watching"/> every herd stands upwind
+/// of the hunter within sight of him (he stands still, so none runs): each animal takes its turns of the senses' round
+/// with a line of sight to him cast through the physics grid and the ground's cover, and those that see him stare.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -23,6 +25,9 @@ public class StalkLifeBench
 
     [Params(0, 50)]
     public int Animals;
+
+    [Params(false, true)]
+    public bool Watching;
 
     StalkWorld stalk = null!;
     HeadlessHost host = null!;
@@ -38,6 +43,7 @@ public class StalkLifeBench
         // Some herds on their way between places, the rest where they are.
         var herds = stalk.Herds;
         for (int i = 0; i < herds.Length; i += 2) herds[i].Middle += new Vector3(60, 0, 60);
+        if (Watching) Round(herds);
         for (int i = 0; i < OpeningFrames; i++) host.Step();
     }
 
@@ -58,6 +64,21 @@ public class StalkLifeBench
             like.herd?.members.Add(copy);
         }
         host.Step();
+    }
+
+    /// <summary>Puts every herd 45 to 85 m upwind of the hunter, spread over a quarter turn, and keeps it there.</summary>
+    void Round(StalkHerd[] herds)
+    {
+        var hunter = stalk.Hunter.position;
+        var wind = Objects.FindObjectOfType<StalkSensing>()!.Wind;
+        float upwind = MathF.Atan2(-wind.X, -wind.Y);
+        for (int i = 0; i < herds.Length; i++)
+        {
+            float angle = upwind + (i / (float)herds.Length - 0.5f) * MathF.PI * 0.5f, reach = 45f + 40f * (i % 3) / 2f;
+            herds[i].plan = null;
+            herds[i].Middle = new Vector3(hunter.X + MathF.Sin(angle) * reach, 0, hunter.Z + MathF.Cos(angle) * reach);
+            foreach (var member in herds[i].members) member.transform.position = herds[i].Middle + member.slot;
+        }
     }
 
     [Benchmark]

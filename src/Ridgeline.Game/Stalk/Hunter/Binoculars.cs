@@ -13,13 +13,15 @@ namespace Ridgeline.Game.Stalk;
 [ExecutionOrder(StalkFrameOrder.Hunter)]
 public sealed class Binoculars : Component
 {
-    /// <summary>The view through the binoculars: eight times the unscoped view's 60°.</summary>
-    public const float FieldOfView = 7.5f;
+    /// <summary>The view through the binoculars: eight times as close as the unscoped 60° view, by the zoom's own scale.</summary>
+    public const float FieldOfView = 8.2f;
     /// <summary>The rangefinder reads out to this far; past it, or at the sky, it reads nothing.</summary>
     public const float Reach = 2000f;
     /// <summary>Logic frames between two readings.</summary>
     const int ReadEvery = 6;
     const float LookSensitivity = 0.15f;
+    /// <summary>What the rangefinder reads off: the ground, trees, rocks and animals.</summary>
+    const int Solid = 1 << Layers.Default;
 
     public FPSController? look;
     public GunHanddle? rifles;
@@ -98,7 +100,7 @@ public sealed class Binoculars : Component
     {
         if (view == null) return;
         var eye = view.transform;
-        Range = Physics.Raycast(eye.position, eye.forward, out var hit, Reach, LayerMask.Of(Layers.Default)) ? hit.distance : -1f;
+        Range = Physics.Raycast(eye.position, eye.forward, out var hit, Reach, Solid) ? hit.distance : -1f;
     }
 
     void Show(Text? text)

@@ -7,8 +7,9 @@ namespace Ridgeline.Game.Stalk;
 /// <summary>
 /// Shows the hunter which animals have noticed him, and from where: the charge warning's arrowhead where the edge
 /// marker puts it (over the animal in the middle of the view, else at the screen's edge the way to turn), with an eye
-/// beside it, amber while the animal stands wary and stares, red as it flees from him or charges. A fleeing animal's
-/// mark goes after a few seconds. Drawn while its screen's canvas shows.
+/// beside it, amber while the animal stands wary and stares, red as it flees from him or charges; a herd is marked
+/// once, by the first of it that noticed him. A fleeing animal's mark goes after a few seconds. Drawn while its
+/// screen's canvas shows.
 /// </summary>
 public sealed class NoticeMarkers : Component
 {
@@ -23,6 +24,8 @@ public sealed class NoticeMarkers : Component
     public Camera? view;
 
     StalkSenses[] watched = Array.Empty<StalkSenses>();
+    /// <summary>The herds marked so far in this drawing, so each is marked once.</summary>
+    readonly List<StalkHerd> marked = new(32);
     Canvas? canvas;
 
     protected override void Start()
@@ -45,9 +48,15 @@ public sealed class NoticeMarkers : Component
     {
         if (view == null || canvas is not { isActiveAndEnabled: true }) return;
         float unit = Screen.height / 1080f, arrowSize = ArrowSize * unit, eyeSize = EyeSize * unit;
+        marked.Clear();
         foreach (var senses in watched)
         {
             if (!Marked(senses)) continue;
+            if (senses.Life!.herd is { } herd)
+            {
+                if (marked.Contains(herd)) continue;
+                marked.Add(herd);
+            }
             var (at, pointing) = EdgeMarker.Place(view, senses.transform.position, ArrowSize);
             GUI.color = Color.white;
             GUI.DrawTexture(new Rect(at.X - arrowSize * 0.5f, at.Y - arrowSize * 0.5f, arrowSize, arrowSize), arrow, pointing);

@@ -24,6 +24,8 @@ public sealed class StalkSensing : Component
     /// <summary>Metres of fully closed woods that take away a line of sight's last third.</summary>
     const float WoodsDepth = 45f;
     const float CoverStep = 15f;
+    /// <summary>What stands in a line: the ground, trees, rocks and animals (a mask made once: a frame must not build one).</summary>
+    const int Solid = 1 << Layers.Default;
 
     public HunterSigns? hunter;
     public StalkGround? ground;
@@ -103,7 +105,7 @@ public sealed class StalkSensing : Component
         if (length < 0.5f) return 1f;
         float open = ThroughCover(eye, line, length);
         if (open <= 0f) return 0f;
-        int count = Physics.RaycastAll(eye, line / length, length - 0.5f, LayerMask.Of(Layers.Default), hits);
+        int count = Physics.RaycastAll(eye, line / length, length - 0.5f, Solid, hits);
         for (int i = 0; i < count; i++)
             if (Blocks(hits[i].collider)) return 0f;
         return open;
@@ -128,7 +130,7 @@ public sealed class StalkSensing : Component
     public List<StalkSenses> Neighbours(Vector3 at, float reach)
     {
         neighbours.Clear();
-        Physics.OverlapBounds(new Bounds(at, at).Expand(reach), LayerMask.Of(Layers.Default), near);
+        Physics.OverlapBounds(new Bounds(at, at).Expand(reach), Solid, near);
         foreach (var c in near)
             if (c.GetComponent<StalkSenses>() is { } senses && !neighbours.Contains(senses)) neighbours.Add(senses);
         return neighbours;
