@@ -31,6 +31,20 @@ public sealed class AnimationTests
         return x > 180 ? x - 360 : x;
     }
 
+    [Theory]
+    [InlineData("Walk", 0.5f, 15f)]      // half way through the swing
+    [InlineData("Walk", 1.25f, 7.5f)]    // a looping clip wraps round
+    [InlineData("Attack", 2f, 90f)]      // one played once holds its end
+    public void A_clip_sampled_at_a_time_poses_the_joints_without_playing(string clip, float time, float pitch)
+    {
+        var (host, anim, leg) = Rig();
+        anim.GetClip(clip)!.SampleAnimation(leg.parent!.gameObject, time);
+        Assert.Equal(pitch, Pitch(leg), 2);
+        Assert.False(anim.isPlaying);
+        host.Frames(3);
+        Assert.Equal(pitch, Pitch(leg), 2);
+    }
+
     [Fact]
     public void Play_runs_one_clip_and_stops_the_others()
     {

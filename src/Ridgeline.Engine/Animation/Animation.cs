@@ -176,14 +176,7 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
         var tracks = s.clip.Tracks;
         float t = s.SampleTime;
         for (int i = 0; i < tracks.Count; i++)
-        {
-            var joint = s.bound![i];
-            if (joint == null) continue;
-            var (a, b, f) = tracks[i].Locate(t);
-            if (tracks[i].Positions is { } p) joint.localPosition = Vector3.Lerp(p[a], p[b], f);
-            if (tracks[i].Rotations is { } r) joint.localRotation = Quaternion.Slerp(r[a], r[b], f);
-            if (tracks[i].Scales is { } sc) joint.localScale = Vector3.Lerp(sc[a], sc[b], f);
-        }
+            if (s.bound![i] is { } joint) tracks[i].Pose(joint, t);
     }
 
     readonly Dictionary<Transform, (Vector3 P, float PW, Quaternion R, float RW, Vector3 S, float SW)> blend = new();

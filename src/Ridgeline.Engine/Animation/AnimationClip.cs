@@ -25,6 +25,15 @@ public sealed class JointTrack
     public Quaternion[]? Rotations { get; }
     public Vector3[]? Scales { get; }
 
+    /// <summary>Puts the joint in this track's pose at the time (clamped to the track's keys).</summary>
+    internal void Pose(Transform joint, float time)
+    {
+        var (a, b, f) = Locate(time);
+        if (Positions is { } p) joint.localPosition = Vector3.Lerp(p[a], p[b], f);
+        if (Rotations is { } r) joint.localRotation = Quaternion.Slerp(r[a], r[b], f);
+        if (Scales is { } sc) joint.localScale = Vector3.Lerp(sc[a], sc[b], f);
+    }
+
     internal (int A, int B, float T) Locate(float time)
     {
         var t = Times;
@@ -53,6 +62,17 @@ public sealed class AnimationClip
     public float length { get; }
     public WrapMode wrapMode { get; }
     public IReadOnlyList<JointTrack> Tracks { get; }
+
+    /// <summary>
+    /// Poses the joints below <paramref name="root"/> as the clip has them at <paramref name="time"/> (wrapped for a
+    /// looping clip), without playing anything: a still of the clip, as a painter of pictures needs it.
+    /// </summary>
+    public void SampleAnimation(GameObject root, float time)
+    {
+        float t = wrapMode == WrapMode.Loop ? ((time % length) + length) % length : Math.Clamp(time, 0f, length);
+        foreach (var track in Tracks)
+            if ((track.Path.Length == 0 ? root.transform : root.transform.Find(track.Path)) is { } joint) track.Pose(joint, t);
+    }
 
     public override string ToString() => name;
 }

@@ -12,12 +12,19 @@ public abstract class Graphic : Component
 
 public enum ImageType { Simple, Filled }
 
-/// <summary>A coloured or textured rectangle; when filled, only the left part up to the fill amount shows.</summary>
+/// <summary>
+/// A coloured or textured rectangle; when filled, only the left part up to the fill amount shows. A textured one shows
+/// the part of its texture <see cref="uvRect"/> gives (all of it unless set), so a picture wider than its frame can pan.
+/// </summary>
 public sealed class Image : Graphic
 {
+    public static readonly Rect WholeTexture = new(0f, 0f, 1f, 1f);
+
     [SerializeField] float fill = 1f;
 
     public Texture2D? sprite;
+    /// <summary>The part of the texture shown, in shares of its size from its top-left corner.</summary>
+    public Rect uvRect = WholeTexture;
     public ImageType type = ImageType.Simple;
     public bool preserveAspect;
 

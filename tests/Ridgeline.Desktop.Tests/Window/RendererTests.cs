@@ -452,6 +452,29 @@ public sealed class RendererTests : IDisposable
         Assert.False(Near(picture.AtFraction(0.1f, 0.25f), Red), "the square sprite was stretched");
     }
 
+    [SkippableFact]
+    public void An_image_shows_the_part_of_its_texture_its_uv_rectangle_gives()
+    {
+        // A 2×1 sprite: red on the left, blue on the right; the image shows its right half over the whole screen.
+        var sprite = new Ridgeline.Engine.Texture2D("Halves", 2, 1) { Smooth = false };
+        sprite.SetPixel(0, 0, Red);
+        sprite.SetPixel(1, 0, Blue);
+        sprite.Apply();
+        var picture = Draw(() =>
+        {
+            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
+            var obj = new GameObject("Window") { layer = Ui };
+            obj.transform.SetParent(canvas.transform, false);
+            obj.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+            var image = obj.AddComponent<Image>();
+            image.sprite = sprite;
+            image.uvRect = new Rect(0.5f, 0f, 0.5f, 1f);
+        });
+
+        foreach (float x in new[] { 0.1f, 0.5f, 0.9f })
+            Assert.True(Near(picture.AtFraction(x, 0.5f), Blue), $"at {x} the screen is {picture.AtFraction(x, 0.5f)}");
+    }
+
     sealed class Busy : Component
     {
         protected override void Start()

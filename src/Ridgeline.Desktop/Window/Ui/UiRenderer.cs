@@ -67,9 +67,10 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         var sprite = image.sprite;
         var texture = textures.Get(sprite);
         if (image.preserveAspect) rect = Fit(rect, sprite.width / (float)sprite.height);
-        if (fill < 1f)
+        if (fill < 1f || image.uvRect != Image.WholeTexture)
         {
-            var source = new Rectangle(0, 0, sprite.width * fill, sprite.height);
+            var uv = image.uvRect;
+            var source = new Rectangle(uv.x * sprite.width, uv.y * sprite.height, uv.width * sprite.width * fill, uv.height * sprite.height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(rect.x, rect.y, rect.width * fill, rect.height), Vector2.Zero, 0f, tint);
             return;
         }
