@@ -99,4 +99,24 @@ public sealed class AdCardTests
         Assert.False(run.Cards.IsShowing);
         Assert.False(AdOpened(run));
     }
+
+    [Fact]
+    public void A_video_moves_its_view_pans_and_its_animal_walks_and_an_opaque_backdrop_hides_the_game()
+    {
+        using var run = CardUp(video: true, 1920, 1080);
+        Assert.Equal(1f, Part(run, "Backdrop").GetComponent<Image>()!.color.a);
+        var picture = Part(run, "Picture").GetComponent<Image>()!;
+        var walker = Part(run, "Walker").GetComponent<Image>()!;
+        var views = new HashSet<Rect>();
+        var stills = new HashSet<Texture2D>();
+        for (int i = 0; i < 60; i++)
+        {
+            run.Host.Step();
+            views.Add(picture.uvRect);
+            stills.Add(walker.sprite!);
+        }
+        Assert.True(views.Count > 30, $"the view held still: {views.Count} views in a second");
+        Assert.True(stills.Count >= 4, $"the animal held still: {stills.Count} stills in a second");
+        Assert.All(views, v => Assert.True(v.x >= 0 && v.x + v.width <= 1 && v.y >= 0 && v.y + v.height <= 1, $"{v} leaves the backdrop"));
+    }
 }

@@ -17,6 +17,7 @@ public sealed class AdCards : Component
     readonly Queue<AdCard> waiting = new();
     AdCard? current;
     AdCardView? view;
+    HouseAd shownAd;
     float elapsed;
 
     public bool IsShowing => current != null;
@@ -57,7 +58,7 @@ public sealed class AdCards : Component
         current = card;
         elapsed = 0f;
         var services = SimulatedServices.Current;
-        var ad = HouseAd.Pick(services.Pick);
+        var ad = shownAd = HouseAd.Pick(services.Pick);
         view = AdCardView.Build(transform, this, card, ad, services.Art.Picture(ad.Kind));
         Runtime.Current!.Audio.MasterVolume = DuckedVolume;
         Refresh();
@@ -86,6 +87,9 @@ public sealed class AdCards : Component
             view.Skip!.SetActive(skippable);
             view.Close.SetActive(over);
             view.Countdown.text = skipLater ? $"Skip in {Whole(current.SkipAfterSeconds - elapsed)}" : "";
+            // The video moves until it ends: the hills pan along and the animal walks.
+            view.Picture.uvRect = AdCardView.VideoView(elapsed / length);
+            if (view.Walker != null) view.Walker.sprite = SimulatedServices.Current.Art.WalkFrame(shownAd.Kind, MathF.Min(elapsed, length));
         }
         else
         {
