@@ -41,14 +41,7 @@ public static class MenuWorld
         // The music plays from an object of its own, not from the camera: the day grid mutes the camera's own
         // source while the first kind is chosen and never unmutes it for the others, and the music's switch
         // only enables and disables its source, so on the camera it would stay silent after being switched on.
-        var player = new GameObject("MenuMusic");
-        player.transform.SetParent(view.transform, false);
-        var music = player.AddComponent<AudioSource>();
-        music.clip = context.Sounds.MenuMusic;
-        music.loop = true;
-        music.playOnAwake = true;
-        music.category = SoundCategory.Music;
-        player.AddComponent<AudioPlaying>();
+        MenuMusicPlayer.Add(context, view.transform);
 
         PlaceFox(world, pivot.transform, Pitch);
         return view;

@@ -11,7 +11,7 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>
 /// "LevelCompleted" and "GameOver", in the menus' look over the boot screen's hills: the outcome, a card with
 /// the hunt's score and the cash it paid (with the double-cash offer), a tip, the ways on, the game services
-/// and store pages along the bottom and the promoted games at the bottom right.
+/// and store pages along the bottom and the promoted games at the bottom right; the menus' music plays on under it.
 /// </summary>
 public static class ResultScreens
 {
@@ -42,6 +42,7 @@ public static class ResultScreens
             nameof(GameOverScript.One), nameof(GameOverScript.Two), nameof(GameOverScript.Three), nameof(GameOverScript.Four));
         ReplayButton.Build(context, canvas);
         screen.Loading = LoadingPanel.Build(canvas, "Loading");
+        MenuMusicPlayer.Add(context, withListener: true);
     }
 
     /// <summary>The card: the hunt's score and the best on the left, the cash paid and the cash in hand on the right, with the double-cash offer.</summary>
