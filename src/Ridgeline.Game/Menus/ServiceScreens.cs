@@ -1,3 +1,4 @@
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Menus;
@@ -18,7 +19,7 @@ public static class ServiceScreens
     static void Open(string what, Action<GPGManager> show)
     {
         if (GPGManager.Instance is not { } games) return;
-        if (!games.IsSignedIn) SimulatedServices.Current.Popups.Show(SignInFirst(what), Gravity.BOTTOM);
+        if (!games.IsSignedIn) SimulatedServices.Current.Popups.Show(SignInFirst(what), Gravity.BOTTOM, MenuIcons.Player);
         show(games);
     }
 }

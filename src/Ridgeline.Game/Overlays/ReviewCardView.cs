@@ -15,7 +15,7 @@ public static class ReviewCardView
         var sheet = Ui.Panel(canvas, "Sheet", Anchor.Center, 0, 0, 900, 560, OverlayCanvas.Sheet).transform;
         var card = canvas.gameObject.AddComponent<ReviewCard>();
         Ui.Label(sheet, "Title", "Enjoying Ridgeline?", Anchor.Top, 0, 44, 800, 70, 50, TextAnchor.MiddleCenter, MenuLook.HeadingColor).bold = true;
-        Ui.Label(sheet, "Prompt", "Tap a star to rate it on the store.", Anchor.Top, 0, 124, 800, 50, 32, TextAnchor.MiddleCenter, OverlayCanvas.Quiet);
+        Ui.Label(sheet, "Prompt", "Click a star to rate it, then Submit.", Anchor.Top, 0, 124, 800, 50, 32, TextAnchor.MiddleCenter, OverlayCanvas.Quiet);
         card.Stars = new Text[5];
         for (int n = 1; n <= 5; n++)
         {
@@ -28,6 +28,8 @@ public static class ReviewCardView
         }
         Ui.Button(sheet, "NotNow", "Not now", Anchor.BottomLeft, 60, -40, 300, 84, overlays, nameof(ServiceOverlays.CloseOverlay)).isCancel = true;
         card.Submit = Ui.Button(sheet, "Submit", "Submit", Anchor.BottomRight, -60, -40, 300, 84, card, nameof(ReviewCard.SubmitReview));
+        // Pale and idle until a star is chosen, then lit as the way on.
+        (card.ready, card.waiting) = (DialogView.Yes, Ui.ButtonColor);
         return card;
     }
 }

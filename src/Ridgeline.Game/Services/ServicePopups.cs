@@ -15,29 +15,32 @@ public sealed class ServicePopups : Component
     public const float Seconds = 3f;
     const float Fade = 0.5f;
 
-    readonly Queue<(string Line, Gravity Where)> waiting = new();
+    readonly Queue<(string Line, Gravity Where, Texture2D Icon)> waiting = new();
     PopupView? current;
     float shownFor;
 
     public string? Showing => current?.Line.text;
 
-    public void Show(string line, Gravity where)
+    /// <summary>Shows the line with its icon (the player for the sign-in's news, a trophy for an achievement) after those waiting.</summary>
+    public void Show(string line, Gravity where, Texture2D icon)
     {
-        waiting.Enqueue((line, where));
+        waiting.Enqueue((line, where, icon));
         if (current == null) Next();
     }
 
     void Next()
     {
         if (waiting.Count == 0) return;
-        var (line, where) = waiting.Dequeue();
-        current = PopupView.Build(transform, line, where);
+        var (line, where, icon) = waiting.Dequeue();
+        current = PopupView.Build(transform, line, where, icon);
         shownFor = 0f;
     }
 
     protected override void Update()
     {
         if (current == null) return;
+        var span = current.Background.rectTransform.rect;
+        current.Lift(SimulatedServices.Current.Banners.HeightAtFoot(span.x, span.x + span.width));
         shownFor += Time.unscaledDeltaTime;
         current.Fade(Mathf.Clamp01((Seconds - shownFor) / Fade));
         if (shownFor < Seconds) return;

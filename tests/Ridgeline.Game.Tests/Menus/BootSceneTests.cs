@@ -17,6 +17,26 @@ public sealed class BootSceneTests
 
     static string Percent(GameWorld run) => run.Find("ProgressText").GetComponent<Text>()!.text;
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    public void The_bar_its_figures_and_the_skip_line_stand_clear_of_the_banners_at_the_foot(int width, int height)
+    {
+        using var run = new Tests.Services.ServicesRun(scene: SceneNames.Boot);
+        run.Host.Platform!.SetResolution(width, height, fullScreen: false);
+        run.Wait(1.5f);
+        Assert.True(run.Ads.isShowingBanner02 && run.Ads.isShowingRectangle);
+        var banners = run.Services.transform.Find("Banners")!.gameObject.GetComponentsInChildren<Button>().Select(b => b.GetComponent<UIRect>()!.rect).ToArray();
+        Assert.Equal(2, banners.Length);
+        foreach (var name in new[] { "Skip", "Loading", "ProgressText", "Slider" })
+        {
+            var r = run.Run.Find(name).GetComponent<UIRect>()!.rect;
+            foreach (var b in banners)
+                Assert.False(r.x < b.x + b.width && b.x < r.x + r.width && r.y < b.y + b.height && b.y < r.y + r.height, $"{name} lies under a banner");
+        }
+        Assert.Equal("Press any key to continue", run.Run.Find("Skip").GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void The_game_starts_in_boot_whose_bar_reads_10_percent_after_a_second_and_60_when_the_menu_load_starts()
     {

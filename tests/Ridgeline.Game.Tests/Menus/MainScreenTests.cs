@@ -7,21 +7,44 @@ namespace Ridgeline.Game.Tests.Menus;
 /// <summary>The main screen's own buttons: music and sound toggles, sign-in, and the exit card of the bottom bar.</summary>
 public sealed class MainScreenTests
 {
+    /// <summary>Whether the switch shows on: its knob at the right of its lit track.</summary>
+    static bool ShowsOn(GameObject look)
+    {
+        var knob = look.transform.Find("Track/Knob")!.GetComponent<UIRect>()!;
+        return knob.anchorMin.X == 1f;
+    }
+
     [Theory]
-    [InlineData(SelectionKeys.Music, "music", "musicOff", nameof(FunctionScript.Music), nameof(FunctionScript.MusicOff))]
-    [InlineData(SelectionKeys.Sound, "sound", "soundOff", nameof(FunctionScript.Sound), nameof(FunctionScript.SoundOff))]
-    public void A_toggle_shows_the_look_of_its_state_and_pressing_it_switches_to_the_other(string key, string on, string off, string turnOff, string turnOn)
+    [InlineData(SelectionKeys.Music, "music", "musicOff", "MainMenuPanel", false)]
+    [InlineData(SelectionKeys.Sound, "sound", "soundOff", "MainMenuPanel", false)]
+    [InlineData(SelectionKeys.Music, "music", "musicOff", "SettingPanel", true)]
+    [InlineData(SelectionKeys.Sound, "sound", "soundOff", "SettingPanel", true)]
+    public void A_switch_shows_the_state_it_is_in_and_a_click_on_it_flips_it(string key, string on, string off, string where, bool settings)
     {
         using var menu = new MenuFixture(() => PlayerPrefs.SetInt(key, 1));
-        Assert.Equal((false, true), (menu.Active(on), menu.Active(off)));
+        if (settings)
+        {
+            menu.PressAndStep(nameof(MainMenuScript.SettingButtonClick));
+            menu.Run.Host.Step();
+        }
+        GameObject Look(string name) => menu.Child(where, settings ? "Card/SoundPage/" + name : name);
+        string Word(string name) => Look(name).GetComponentInChildren<Text>()!.text;
 
-        menu.PressAndStep(turnOn);
+        Assert.Equal((false, true), (Look(on).activeInHierarchy, Look(off).activeInHierarchy));
+        Assert.False(ShowsOn(Look(off)));
+        if (settings) Assert.Equal("Off", Word(off));
+
+        menu.ClickOn(Look(off));
+        menu.Run.Host.Step();
         Assert.Equal(0, PlayerPrefs.GetInt(key));
-        Assert.Equal((true, false), (menu.Active(on), menu.Active(off)));
+        Assert.Equal((true, false), (Look(on).activeInHierarchy, Look(off).activeInHierarchy));
+        Assert.True(ShowsOn(Look(on)));
+        if (settings) Assert.Equal("On", Word(on));
 
-        menu.PressAndStep(turnOff);
+        menu.ClickOn(Look(on));
+        menu.Run.Host.Step();
         Assert.Equal(1, PlayerPrefs.GetInt(key));
-        Assert.Equal((false, true), (menu.Active(on), menu.Active(off)));
+        Assert.Equal((false, true), (Look(on).activeInHierarchy, Look(off).activeInHierarchy));
     }
 
     [Theory]

@@ -241,4 +241,39 @@ public sealed class ResultScreenTests
         world.Host.Step();
         Assert.Equal("0", Shown("levelScore"));
     }
+
+    [Theory]
+    [InlineData(SceneNames.LevelCompleted)]
+    [InlineData(SceneNames.GameOver)]
+    public void The_menus_music_plays_on_under_the_results_kept_to_the_music_switch_and_ducked_under_a_card(string scene)
+    {
+        using var run = Results(scene, level: 2);
+        run.Host.Step();
+        var music = Objects.FindObjectsOfType<AudioSource>().Single(a => a.clip == Game.Content.SoundBank.Get(12345).MenuMusic);
+        Assert.True(music.isActiveAndEnabled && music.isPlaying);
+        Assert.NotNull(Objects.FindObjectOfType<AudioListener>());
+
+        run.Runtime.Settings.SetInt(SelectionKeys.Music, 1);
+        run.Host.Step();
+        Assert.False(music.enabled);
+        run.Runtime.Settings.SetInt(SelectionKeys.Music, 0);
+        run.Host.Step();
+        Assert.True(music.enabled && music.isPlaying);
+
+        run.Wait(0.6f);
+        run.Press(nameof(GameOverScript.DoubleCash));
+        Assert.True(run.Cards.IsShowing);
+        Assert.Equal(AdCards.DuckedVolume, run.Runtime.Audio.MasterVolume);
+        Assert.True(music.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.LevelCompleted)]
+    public void More_games_names_one_thing_on_a_screen(string scene)
+    {
+        using var run = Results(scene, level: 2);
+        run.Wait(0.5f);
+        Assert.Single(Objects.FindObjectsOfType<Text>(), t => t.isActiveAndEnabled && t.text == "More games");
+    }
 }

@@ -62,6 +62,24 @@ public sealed class LinksAndDialogTests
     }
 
     [Fact]
+    public void A_dialog_s_buttons_stand_right_under_its_message_and_its_harmless_yes_is_not_alarm_red()
+    {
+        using var run = new ServicesRun();
+        new NativeDialog("Visit the store?", "The store page of Ridgeline opens in your browser.").init();
+        run.Host.Frames(2);
+        UIRect Part(string name) => run.Services.GetComponentsInChildren<UIRect>().Single(r => r.name == name && r.GetComponentInParent<Canvas>()!.name == "Dialog");
+        var message = Part("Message").rect;
+        foreach (var name in new[] { "Yes", "No" })
+        {
+            var button = Part(name).rect;
+            Assert.InRange(button.y - (message.y + message.height), 0f, 60f);
+            Assert.InRange(button.x, message.x, message.x + message.width);
+        }
+        var yes = Part("Yes").GetComponent<Image>()!.color;
+        Assert.True(yes.g > yes.r, $"yes is {yes}");
+    }
+
+    [Fact]
     public void A_dialog_whose_address_is_not_a_web_address_answers_yes_and_opens_nothing()
     {
         using var run = new ServicesRun();
@@ -91,9 +109,15 @@ public sealed class LinksAndDialogTests
         Assert.Equal(["Review"], run.Services.Overlays.Showing);
         var card = Objects.FindObjectOfType<ReviewCard>()!;
         Assert.False(card.Submit.interactable);
+        Assert.Contains(run.Services.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Click a star"));
+        var submit = card.Submit.GetComponent<Image>()!.color;
 
         run.Press(nameof(ReviewCard.SetStars), 4);
         Assert.Equal(4, card.stars);
+        // Once a star is chosen, Submit is lit as the way on.
+        Assert.True(card.Submit.interactable);
+        Assert.NotEqual(submit, card.Submit.GetComponent<Image>()!.color);
+        Assert.True(card.Submit.GetComponent<Image>()!.color.g > submit.g + 0.1f);
         Assert.Equal([ReviewCard.Lit, ReviewCard.Lit, ReviewCard.Lit, ReviewCard.Lit, ReviewCard.Unlit], card.Stars.Select(s => s.color));
         run.Press(nameof(ReviewCard.SubmitReview));
         run.Host.Frames(3);

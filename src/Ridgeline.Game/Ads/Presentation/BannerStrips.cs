@@ -11,6 +11,21 @@ public sealed class BannerStrips : Component
     Canvas? canvas;
     int nextId;
 
+    /// <summary>
+    /// How high the shown banners stand at the screen's foot across <paramref name="left"/> to <paramref name="right"/>
+    /// (canvas units, as last laid out), so what else goes there can stand above them.
+    /// </summary>
+    public float HeightAtFoot(float left, float right)
+    {
+        float height = 0f;
+        if (canvas == null) return height;
+        float foot = canvas.size.Y;
+        foreach (var strip in strips.Values)
+            if (strip.Visible && strip.Rect is { } r && r.y + r.height >= foot - 1f && r.x < right && r.x + r.width > left)
+                height = MathF.Max(height, r.height);
+        return height;
+    }
+
     /// <summary>A new strip at the slot, hidden until <see cref="BannerStrip.Visible"/> is set.</summary>
     public BannerStrip Add(string network, BannerShape shape, Anchor slot, Action clicked)
     {
@@ -39,6 +54,9 @@ public sealed class BannerStrips : Component
 public sealed class BannerStrip(GameObject view, Action clicked, Action removed)
 {
     internal Action Clicked => clicked;
+
+    /// <summary>Where the strip stands, in its canvas's units, as last laid out.</summary>
+    internal Rect? Rect => view.IsDestroyed ? null : view.GetComponent<UIRect>()?.rect;
 
     public bool Visible
     {

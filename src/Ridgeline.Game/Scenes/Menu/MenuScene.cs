@@ -29,7 +29,9 @@ public static class MenuScene
         menu.MainMenuPanel = MainScreen.Build(canvas, menu, controller, SimulatedServices.Current.Config.MarketingReleaseDate,
             out menu.QuitButtonOnMainMenu);
 
-        var shop = WeaponShopPanel.Build(context, canvas, new Op(menu, nameof(MainMenuScript.BackToMainMenu)),
+        // The dialogs and overlays draw over the banners, so their dimmer covers those too.
+        var dialogs = MenuLook.DialogLayer("Dialogs");
+        var shop = WeaponShopPanel.Build(context, canvas, dialogs, new Op(menu, nameof(MainMenuScript.BackToMainMenu)),
             new Op(menu, nameof(MainMenuScript.WeaponSeectionPlay)), new Op(menu, nameof(MainMenuScript.FreeCash)), menu.totalCoins);
         menu.WeaponSelectionPanel = shop.Root;
         menu.BackfromWeaponSelection = shop.BackButton;
@@ -60,12 +62,12 @@ public static class MenuScene
                      menu.EnviromentSelectionPanel, menu.DayLevelSelectionPanel, menu.NightLevelSelectionPanel, stalkPanel.gameObject })
             OverlayOpeners(screen.transform, menu);
 
-        menu.QuitPanel = QuitDialog(canvas, menu);
-        menu.SettingPanel = SettingsPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseSettingsPanel));
-        menu.FreeCashPanel = FreeCashPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseFreeCashPanel));
-        menu.DailyRewardPanel = DailyRewardPanel.Build(context, canvas, menu, nameof(MainMenuScript.CloseDailyRewardPanel));
+        menu.QuitPanel = QuitDialog(dialogs, menu);
+        menu.SettingPanel = SettingsPanel.Build(context, dialogs, menu, nameof(MainMenuScript.CloseSettingsPanel));
+        menu.FreeCashPanel = FreeCashPanel.Build(context, dialogs, menu, nameof(MainMenuScript.CloseFreeCashPanel));
+        menu.DailyRewardPanel = DailyRewardPanel.Build(context, dialogs, menu, nameof(MainMenuScript.CloseDailyRewardPanel));
 
-        // The loading cover goes over everything, the overlays included.
+        // The loading cover goes over every screen, under the banners it shows.
         menu.Loading = dayGrid.Loading = nightGrid.Loading = stalk.Loading = LoadingPanel.Build(canvas, "Loading");
     }
 
@@ -93,14 +95,18 @@ public static class MenuScene
         plate.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The way out from the column (and Esc): the whole screen dimmed under a dialog that says what stays and what each
+    /// button does. The bar's "Exit" has a card of its own in the column's place (<see cref="MainScreen"/>).
+    /// </summary>
     static GameObject QuitDialog(Transform canvas, MainMenuScript menu)
     {
         var (root, card) = MenuLook.Dialog(canvas, "QuitPanel", "Leave Ridgeline?", 900, 420);
         Ui.Label(card, "Message", "Your cash, rifles and levels are kept for next time.", Anchor.Center, 0, -20, 780, 60, 32,
             TextAnchor.MiddleCenter, MenuLook.MutedText);
-        Ui.Button(card, "Yes", "Yes", Anchor.Bottom, -170, -40, 300, 90, menu, nameof(MainMenuScript.ExitYes));
-        var no = Ui.Button(card, "No", "No", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
+        var no = Ui.Button(card, "No", "Stay", Anchor.Bottom, -170, -40, 300, 90, menu, nameof(MainMenuScript.ExitNo));
         no.isCancel = no.isDefault = true;
+        Ui.Button(card, "Yes", "Leave", Anchor.Bottom, 170, -40, 300, 90, menu, nameof(MainMenuScript.ExitYes));
         return root;
     }
 }

@@ -4,7 +4,10 @@ using Ridgeline.Game.Look;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The "More games" row: four icon buttons, each opening the store page of a promoted game.</summary>
+/// <summary>
+/// The promoted games' row, "Also try" (apart from the maker's own page, "More games"): four icon buttons, each
+/// opening the store page of a promoted game, their foot level with the screens' lowest row of buttons.
+/// </summary>
 public static class PromoTiles
 {
     const int Size = 96;
@@ -20,12 +23,12 @@ public static class PromoTiles
     public static GameObject[] Row(Transform parent, Component target, params string[] operations)
     {
         var icons = ContentCache.Get("PromoTiles", () => Tints.Select((tint, i) => Paint(i, tint)).ToArray());
-        var heading = Ui.Label(parent, "MoreGames", "More games", Anchor.BottomRight, -60, -150, 440, 40, 28, TextAnchor.MiddleRight, MenuLook.MutedText);
+        var heading = Ui.Label(parent, "AlsoTry", "Also try", Anchor.BottomRight, -60, -156, 440, 40, 28, TextAnchor.MiddleRight, MenuLook.MutedText);
         var tiles = new GameObject[operations.Length + 1];
         tiles[^1] = heading.gameObject;
         for (int i = 0; i < operations.Length; i++)
         {
-            var button = Ui.Button(parent, "Promo" + (i + 1), "", Anchor.BottomRight, -60 - (operations.Length - 1 - i) * 115, -40, Size, Size,
+            var button = Ui.Button(parent, "Promo" + (i + 1), "", Anchor.BottomRight, -60 - (operations.Length - 1 - i) * 115, -50, Size, Size,
                 target, operations[i]);
             var image = button.GetComponent<Image>()!;
             image.sprite = icons[i % icons.Length];

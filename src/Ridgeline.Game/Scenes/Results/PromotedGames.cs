@@ -3,7 +3,7 @@ using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The "More games" row of the pause panel and the results screens: shown from the given day on, as on the main screen.</summary>
+/// <summary>The promoted games' row of the pause panel and the results screens: shown from the given day on, as on the main screen.</summary>
 public static class PromotedGames
 {
     /// <summary>The row at the bottom right of <paramref name="parent"/>, with its showing rule on <paramref name="target"/>'s object,

@@ -5,7 +5,7 @@ namespace Ridgeline.Game.Services.InAppReview;
 
 /// <summary>
 /// The review service's rating card: five stars (<c>SetStars</c> 1 to 5), submit once a star is chosen
-/// (<c>SubmitReview</c>), and not now (<c>CloseOverlay</c>).
+/// (<c>SubmitReview</c>, lit in <see cref="ready"/> from then on), and not now (<c>CloseOverlay</c>).
 /// </summary>
 public sealed class ReviewCard : Component
 {
@@ -14,6 +14,8 @@ public sealed class ReviewCard : Component
 
     public Text[] Stars = [];
     public Button Submit = null!;
+    /// <summary>Submit's colour once a star is chosen, and before.</summary>
+    public Color ready = Color.white, waiting = Color.white;
     public int stars;
 
     internal static void Open(SimulatedServices services, Action gone)
@@ -39,5 +41,6 @@ public sealed class ReviewCard : Component
     {
         for (int i = 0; i < Stars.Length; i++) Stars[i].color = i < stars ? Lit : Unlit;
         Submit.interactable = stars > 0;
+        Submit.GetComponent<Image>()!.color = stars > 0 ? ready : waiting;
     }
 }

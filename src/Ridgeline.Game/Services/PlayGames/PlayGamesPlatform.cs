@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Config;
 using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Animals;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Overlays;
 
 namespace Ridgeline.Game.Services.PlayGames;
@@ -48,7 +49,7 @@ public static class PlayGamesPlatform
             bool success = session.Activated && Settings.AppInstalled && Settings.SignInSucceeds;
             session.Authenticated |= success;
             callback(success);
-            if (success) Services.Popups.Show("Signed in as " + LocalUserName, session.Gravity);
+            if (success) Services.Popups.Show("Signed in as " + LocalUserName, session.Gravity, MenuIcons.Player);
         });
     }
 
@@ -73,7 +74,7 @@ public static class PlayGamesPlatform
             int kind = Array.IndexOf(AnimalCatalogue.Current.AchievementIds, achievementId);
             bool success = session.Authenticated && kind >= 0;
             if (success && progress >= 100.0 && session.Record.Unlock(achievementId, Runtime.Current!.Clock.Now))
-                Services.Popups.Show("Achievement unlocked: " + AchievementTitle(kind), session.Gravity);
+                Services.Popups.Show("Achievement unlocked: " + AchievementTitle(kind), session.Gravity, MenuIcons.Trophy);
             callback(success);
         });
     }

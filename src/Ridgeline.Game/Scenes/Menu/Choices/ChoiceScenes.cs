@@ -18,7 +18,7 @@ public static class ChoiceScenes
         var (canvas, _, cash) = Stage(context);
         var function = canvas.gameObject.AddComponent<Function>();
         // Its own two-button navigation; the free cash of the menu is not here, so that popup button only closes the popup.
-        var shop = WeaponShopPanel.Build(context, canvas, new Op(function, nameof(Function.Back)), new Op(function, nameof(Function.Play1)),
+        var shop = WeaponShopPanel.Build(context, canvas, MenuLook.DialogLayer("Dialogs"), new Op(function, nameof(Function.Back)), new Op(function, nameof(Function.Play1)),
             freeCash: null, cash);
         shop.Root.SetActive(true);
         shop.BackButton.SetActive(true);

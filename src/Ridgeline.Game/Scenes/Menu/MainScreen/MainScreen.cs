@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
@@ -53,32 +54,44 @@ public static class MainScreen
         return screen;
     }
 
-    /// <summary>Toggles show the state they are in; pressing one switches to the other look.</summary>
+    /// <summary>Music and sound are switches that show the state they are in; pressing one flips it to its other look.</summary>
     static void Bar(Transform panel, FunctionScript functions)
     {
         const float w = 200, h = 70, step = 216;
         Button At(int slot, string name, string label, string method) =>
             Ui.Button(panel, name, label, Anchor.BottomLeft, 60 + slot * step, -50, w, h, functions, method);
+        Button Switch(int slot, string name, string caption, bool on, string method) =>
+            MenuLook.Switch(panel, name, caption, on, Anchor.BottomLeft, 60 + slot * step, -50, w, h, functions, method);
 
-        functions.music = At(0, "music", "Music: on", nameof(FunctionScript.Music)).gameObject;
-        functions.musicOff = At(0, "musicOff", "Music: off", nameof(FunctionScript.MusicOff)).gameObject;
-        functions.sound = At(1, "sound", "Sound: on", nameof(FunctionScript.Sound)).gameObject;
-        functions.soundOff = At(1, "soundOff", "Sound: off", nameof(FunctionScript.SoundOff)).gameObject;
+        functions.music = Switch(0, "music", "Music", true, nameof(FunctionScript.Music)).gameObject;
+        functions.musicOff = Switch(0, "musicOff", "Music", false, nameof(FunctionScript.MusicOff)).gameObject;
+        functions.sound = Switch(1, "sound", "Sound", true, nameof(FunctionScript.Sound)).gameObject;
+        functions.soundOff = Switch(1, "soundOff", "Sound", false, nameof(FunctionScript.SoundOff)).gameObject;
         functions.GPGSignInButton = At(2, "GPGSignInButton", "Sign in", nameof(FunctionScript.SignInGPG)).gameObject;
         At(3, "Rate", "Rate us", nameof(FunctionScript.Rate));
         At(4, "MoreGames", "More games", nameof(FunctionScript.MoreGames));
-        At(5, "Exit", "Exit", nameof(FunctionScript.Exit));
+        var exit = At(5, "Exit", "Exit", nameof(FunctionScript.Exit));
+        // Set apart from the column's Quit: the window's own power mark beside its word.
+        var label = exit.GetComponentInChildren<Text>(true)!;
+        label.rectTransform.Place(Anchor.Stretch, 62, 4, 8, 4);
+        label.alignment = TextAnchor.MiddleLeft;
+        PanelKit.Icon(exit.transform, "Power", MenuIcons.Power, Anchor.Left, 18, 0, 34, MenuLook.HeadingColor);
     }
 
-    /// <summary>Takes the column's place while the player decides whether to leave.</summary>
+    /// <summary>
+    /// Takes the column's place while the player decides whether to close the window at once, with the power mark of
+    /// the bar's button that opened it; the column's Quit asks its own question over the dimmed screen instead.
+    /// </summary>
     static GameObject ExitCard(Transform panel, FunctionScript functions)
     {
-        var card = Ui.Panel(panel, "ExitMenuPanel", Anchor.Left, 60, 40, 640, 420, MenuLook.CardColor).transform;
-        Ui.Label(card, "Title", "Exit the game?", Anchor.Top, 0, 40, 580, 90, 56, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
-        Ui.Label(card, "Message", "Your progress is saved.", Anchor.Top, 0, 140, 580, 60, 32, TextAnchor.MiddleCenter, MenuLook.MutedText);
-        Ui.Button(card, "ExitYes", "Yes", Anchor.Bottom, -150, -50, 260, 90, functions, nameof(FunctionScript.ExitYes));
-        var no = Ui.Button(card, "ExitNo", "No", Anchor.Bottom, 150, -50, 260, 90, functions, nameof(FunctionScript.ExitNo));
+        var card = Ui.Panel(panel, "ExitMenuPanel", Anchor.Left, 60, 40, 640, 460, MenuLook.SolidCard).transform;
+        PanelKit.Icon(card, "Power", MenuIcons.Power, Anchor.Top, 0, 30, 64, MenuLook.HeadingColor);
+        Ui.Label(card, "Title", "Exit the game?", Anchor.Top, 0, 100, 580, 90, 56, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
+        Ui.Label(card, "Message", "The window closes now. Your progress is saved.", Anchor.Top, 0, 196, 580, 60, 30, TextAnchor.MiddleCenter,
+            MenuLook.MutedText);
+        var no = Ui.Button(card, "ExitNo", "Back", Anchor.Bottom, -150, -50, 260, 90, functions, nameof(FunctionScript.ExitNo));
         no.isCancel = no.isDefault = true;
+        Ui.Button(card, "ExitYes", "Close it", Anchor.Bottom, 150, -50, 260, 90, functions, nameof(FunctionScript.ExitYes));
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

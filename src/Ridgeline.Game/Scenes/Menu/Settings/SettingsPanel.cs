@@ -19,7 +19,6 @@ public static class SettingsPanel
     const float RowsTop = 250, RowHeight = 96, LabelX = 110, ControlX = 720;
     static readonly string[] Pages = ["Sound", "Display", "Controls", "Keys"];
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
-    static readonly Color OnColor = new(0.25f, 0.47f, 0.27f, 0.95f);
 
     /// <summary>The overlay, hidden until it is shown; its close button runs <paramref name="closeMethod"/> of <paramref name="closeTarget"/>.</summary>
     public static GameObject Build(SceneContext context, Transform parent, Component closeTarget, string closeMethod)
@@ -112,13 +111,14 @@ public static class SettingsPanel
         (rebinder.listeningCover, rebinder.listeningLine) = ListeningCover(rebinder);
     }
 
-    /// <summary>On a modal canvas of its own, over everything: while it shows, only the key being chosen is heard.</summary>
+    /// <summary>On a modal canvas of its own, over the settings wherever they show: while it shows, only the key being chosen is heard.</summary>
     static (GameObject Cover, Text Line) ListeningCover(KeyRebinder rebinder)
     {
-        var canvas = Ui.Canvas("KeyListening", sortingOrder: 100);
+        var canvas = Ui.Canvas("KeyListening", sortingOrder: MenuLook.DialogOrder + 1);
+        canvas.aboveOverlay = true;
         canvas.modal = true;
         var dim = Ui.Panel(canvas.transform, "Dim", Anchor.Stretch, 0, 0, 0, 0, MenuLook.DimColor).transform;
-        var box = Ui.Panel(dim, "Card", Anchor.Center, 0, 0, 1000, 300, new Color(0.05f, 0.06f, 0.06f, 0.98f)).transform;
+        var box = Ui.Panel(dim, "Card", Anchor.Center, 0, 0, 1000, 300, MenuLook.SolidCard).transform;
         var line = Ui.Label(box, "Line", "", Anchor.Top, 0, 60, 940, 80, 48, TextAnchor.MiddleCenter, MenuLook.TitleColor);
         line.bold = true;
         Ui.Label(box, "Hint", "Any key or mouse button. Esc keeps the key as it is.", Anchor.Top, 0, 170, 940, 50, 30,
@@ -135,13 +135,11 @@ public static class SettingsPanel
     static void Note(Transform page, int row, string text) =>
         Ui.Label(page, "Note", text, Anchor.TopLeft, LabelX, Y(row) + 10, CardWidth - 2 * LabelX, 60, 28, TextAnchor.MiddleLeft, MenuLook.MutedText);
 
-    /// <summary>The two looks of an on-or-off setting in one place: "On" shows while it is on and turns it off, "Off" the other way.</summary>
+    /// <summary>The two looks of an on-or-off setting, switches in one place: the "On" one shows while it is on and turns it off, the "Off" one the other way.</summary>
     static (GameObject On, GameObject Off) Looks(Transform page, int row, string name, Component target, string turnOff, string turnOn)
     {
-        var on = Ui.Button(page, name, "On", Anchor.TopLeft, ControlX, Y(row), 240, 70, target, turnOff);
-        on.GetComponent<Image>()!.color = OnColor;
-        var off = Ui.Button(page, name + "Off", "Off", Anchor.TopLeft, ControlX, Y(row), 240, 70, target, turnOn);
-        off.GetComponentInChildren<Text>(true)!.color = MenuLook.MutedText;
+        var on = MenuLook.Switch(page, name, "", true, Anchor.TopLeft, ControlX, Y(row), 240, 70, target, turnOff);
+        var off = MenuLook.Switch(page, name + "Off", "", false, Anchor.TopLeft, ControlX, Y(row), 240, 70, target, turnOn);
         return (on.gameObject, off.gameObject);
     }
 

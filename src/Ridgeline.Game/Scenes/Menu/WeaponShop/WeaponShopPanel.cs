@@ -29,11 +29,12 @@ public static class WeaponShopPanel
 
     static readonly string[] StatNames = ["Damage", "Rounds", "Zoom", "Recoil"];
 
+    /// <param name="dialogs">Where the too-little-cash popup goes: the scene's layer of dialogs.</param>
     /// <param name="back">What the back button runs.</param>
     /// <param name="onward">What the continue button runs once the shown rifle is picked.</param>
     /// <param name="freeCash">What the too-little-cash popup's free-cash button runs once the popup is closed; none, and it only closes it.</param>
     /// <param name="cash">The text that shows the player's cash on this screen.</param>
-    public static Parts Build(SceneContext context, Transform parent, Op back, Op onward, Op? freeCash, Text cash)
+    public static Parts Build(SceneContext context, Transform parent, Transform dialogs, Op back, Op onward, Op? freeCash, Text cash)
     {
         var screen = MenuLook.Screen(parent, "WeaponSelectionPanel", "Weapon shop", "Pick the rifle you hunt with");
         var shop = screen.gameObject.AddComponent<WeaponSelectionController>();
@@ -48,8 +49,8 @@ public static class WeaponShopPanel
         Lock(screen, shop);
         BuyButtons(screen, shop, onward);
         var backButton = MenuLook.Back(screen, "BackfromWeaponSelection", back.Target, back.Method);
-        // On the canvas after the screen, so it dims whatever the menu adds to the screen later; the shop closes it when it hides.
-        shop._popup = Popup(parent, shop, card, freeCash);
+        // Over the screen and whatever the menu adds to it later; the shop closes it when it hides.
+        shop._popup = Popup(dialogs, shop, card, freeCash);
         return new Parts(screen.gameObject, backButton.gameObject, shop);
     }
 
