@@ -360,18 +360,11 @@ public sealed class RendererTests : IDisposable
         Assert.True(picture.ShareOfRows(400 / 720f, 600 / 720f, c => Near(c, Red)) > 0.01, "the label's letters are drawn");
     }
 
-    /// <summary>A 2×2 texture, its top row red and its bottom row blue, drawn in the overlay turned by the given degrees.</summary>
+    /// <summary>The flag drawn in the overlay turned by the given degrees.</summary>
     sealed class TurnedFlag : Component
     {
         public float degrees;
-        readonly Ridgeline.Engine.Texture2D flag = new("Flag", 2, 2) { Smooth = false };
-
-        protected override void Awake()
-        {
-            flag.SetPixel(0, 0, Red); flag.SetPixel(1, 0, Red);
-            flag.SetPixel(0, 1, Blue); flag.SetPixel(1, 1, Blue);
-            flag.Apply();
-        }
+        readonly Ridgeline.Engine.Texture2D flag = Flag();
 
         protected override void OnGUI() => GUI.DrawTexture(new Rect(440, 160, 400, 400), flag, degrees);
     }
@@ -427,24 +420,33 @@ public sealed class RendererTests : IDisposable
         Assert.InRange(picture.AtFraction(0.25f, 0.25f).R, red - 3, red + 3);
     }
 
-    [SkippableFact]
-    public void Sprites_are_drawn_upright_and_keep_their_shape_when_asked()
+    /// <summary>A 2×2 sprite: the top row red, the bottom row blue (row 0 is the top).</summary>
+    static Ridgeline.Engine.Texture2D Flag()
     {
-        // A 2×2 sprite: the top row red, the bottom row blue (row 0 is the top).
         var sprite = new Ridgeline.Engine.Texture2D("Flag", 2, 2) { Smooth = false };
         sprite.SetPixel(0, 0, Red); sprite.SetPixel(1, 0, Red);
         sprite.SetPixel(0, 1, Blue); sprite.SetPixel(1, 1, Blue);
         sprite.Apply();
-        var picture = Draw(() =>
-        {
-            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
-            var obj = new GameObject("Flag") { layer = Ui };
-            obj.transform.SetParent(canvas.transform, false);
-            obj.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
-            var image = obj.AddComponent<Image>();
-            image.sprite = sprite;
-            image.preserveAspect = true;
-        });
+        return sprite;
+    }
+
+    /// <summary>A canvas with one image of the sprite stretched over the whole screen, set up as the test says.</summary>
+    static void WholeScreenImage(Ridgeline.Engine.Texture2D sprite, Action<Image> setUp)
+    {
+        var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
+        var obj = new GameObject("Picture") { layer = Ui };
+        obj.transform.SetParent(canvas.transform, false);
+        obj.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        setUp(image);
+    }
+
+    [SkippableFact]
+    public void Sprites_are_drawn_upright_and_keep_their_shape_when_asked()
+    {
+        var sprite = Flag();
+        var picture = Draw(() => WholeScreenImage(sprite, image => image.preserveAspect = true));
 
         Assert.True(Near(picture.AtFraction(0.5f, 0.25f), Red), $"top is {picture.AtFraction(0.5f, 0.25f)}");
         Assert.True(Near(picture.AtFraction(0.5f, 0.75f), Blue), $"bottom is {picture.AtFraction(0.5f, 0.75f)}");
@@ -455,24 +457,12 @@ public sealed class RendererTests : IDisposable
     [SkippableFact]
     public void An_image_shows_the_part_of_its_texture_its_uv_rectangle_gives()
     {
-        // A 2×1 sprite: red on the left, blue on the right; the image shows its right half over the whole screen.
-        var sprite = new Ridgeline.Engine.Texture2D("Halves", 2, 1) { Smooth = false };
-        sprite.SetPixel(0, 0, Red);
-        sprite.SetPixel(1, 0, Blue);
-        sprite.Apply();
-        var picture = Draw(() =>
-        {
-            var canvas = new GameObject("Canvas") { layer = Ui }.AddComponent<Canvas>();
-            var obj = new GameObject("Window") { layer = Ui };
-            obj.transform.SetParent(canvas.transform, false);
-            obj.AddComponent<UIRect>().Place(Anchor.Stretch, 0, 0, 0, 0);
-            var image = obj.AddComponent<Image>();
-            image.sprite = sprite;
-            image.uvRect = new Rect(0.5f, 0f, 0.5f, 1f);
-        });
+        // The flag's lower half, blue, over the whole screen.
+        var sprite = Flag();
+        var picture = Draw(() => WholeScreenImage(sprite, image => image.uvRect = new Rect(0f, 0.5f, 1f, 0.5f)));
 
-        foreach (float x in new[] { 0.1f, 0.5f, 0.9f })
-            Assert.True(Near(picture.AtFraction(x, 0.5f), Blue), $"at {x} the screen is {picture.AtFraction(x, 0.5f)}");
+        foreach (float y in new[] { 0.1f, 0.5f, 0.9f })
+            Assert.True(Near(picture.AtFraction(0.5f, y), Blue), $"at {y} the screen is {picture.AtFraction(0.5f, y)}");
     }
 
     sealed class Busy : Component
