@@ -22,12 +22,23 @@ public sealed class ShotRecorder : Component
     /// <summary>Bullets followed at once; the oldest is let go for a new one.</summary>
     public const int MaxFlights = 6;
 
-    sealed class Watch(GameObject animal)
+    /// <summary>An animal watched during a flight, its poses at the flight's moments; reused from flight to flight.</summary>
+    sealed class Watch
     {
-        public readonly GameObject Animal = animal;
-        public readonly Transform?[] Joints = ShotTrack.JointsOf(animal.transform);
+        public GameObject Animal = null!;
+        public readonly Transform?[] Joints = new Transform?[ShotTrack.PoseSize - 1];
         public readonly List<Vector3> Positions = new();
         public readonly List<Quaternion> Rotations = new();
+
+        public void Follow(GameObject animal, int moments)
+        {
+            Animal = animal;
+            ShotTrack.JointsOf(animal.transform, Joints);
+            Positions.Clear();
+            Rotations.Clear();
+            Positions.EnsureCapacity(moments * ShotTrack.PoseSize);
+            Rotations.EnsureCapacity(moments * ShotTrack.PoseSize);
+        }
 
         public void Take()
         {
@@ -41,18 +52,45 @@ public sealed class ShotRecorder : Component
         }
     }
 
+    /// <summary>
+    /// One bullet's recording. Flights and their lists are kept for the next shots, each made as long as the bullet's
+    /// life needs at the speed it was fired at, so a bullet in flight adds its moments without asking for memory.
+    /// </summary>
     sealed class Flight
     {
-        public required AS_Bullet Bullet;
-        public required float Start;
-        public required Vector3 Eye;
-        public required Quaternion EyeRotation;
-        public required float FieldOfView, EyeNightVision, FollowNightVision;
-        public required ShotScenery Scenery;
-        public required Watch[] Animals;
+        public AS_Bullet Bullet = null!;
+        public float Start;
+        public Vector3 Eye;
+        public Quaternion EyeRotation;
+        public float FieldOfView, EyeNightVision, FollowNightVision;
+        public ShotScenery Scenery = null!;
+        public readonly Watch[] Watches = Enumerable.Range(0, Watched).Select(_ => new Watch()).ToArray();
+        public int Watching;
         public readonly List<float> Times = new();
         public readonly List<Vector3> Positions = new();
         public readonly List<Quaternion> Rotations = new();
+
+        public ReadOnlySpan<Watch> Animals => Watches.AsSpan(0, Watching);
+
+        public void Begin(AS_Bullet bullet, List<GameObject> animals, int moments)
+        {
+            Bullet = bullet;
+            Start = Time.fixedTime;
+            Eye = bullet.transform.position;
+            EyeRotation = bullet.transform.rotation;
+            FieldOfView = Camera.main?.fieldOfView ?? 60f;
+            EyeNightVision = Camera.main?.nightVisionGain ?? 0f;
+            FollowNightVision = FollowCamera()?.nightVisionGain ?? 0f;
+            Scenery = ShotScenery.Now();
+            Times.Clear();
+            Positions.Clear();
+            Rotations.Clear();
+            Times.EnsureCapacity(moments);
+            Positions.EnsureCapacity(moments);
+            Rotations.EnsureCapacity(moments);
+            Watching = Math.Min(animals.Count, Watches.Length);
+            for (int i = 0; i < Watching; i++) Watches[i].Follow(animals[i], moments);
+        }
 
         public void Take(float time, Vector3 position, Quaternion rotation)
         {
@@ -80,7 +118,7 @@ public sealed class ShotRecorder : Component
     }
 
     HuntEvents events = null!;
-    readonly List<Flight> flights = new();
+    readonly List<Flight> flights = new(), spare = new();
     readonly List<GameObject> scratch = new(), nearest = new();
 
     protected override void Awake()
@@ -116,22 +154,30 @@ public sealed class ShotRecorder : Component
     {
         var shot = bullet.transform;
         Quarry.Aimed(shot.position, shot.forward, Watched, scratch, nearest);
-        var flight = new Flight
-        {
-            Bullet = bullet, Start = Time.fixedTime, Eye = shot.position, EyeRotation = shot.rotation,
-            FieldOfView = Camera.main?.fieldOfView ?? 60f, EyeNightVision = Camera.main?.nightVisionGain ?? 0f,
-            FollowNightVision = FollowCamera()?.nightVisionGain ?? 0f, Scenery = ShotScenery.Now(),
-            Animals = nearest.Select(animal => new Watch(animal)).ToArray(),
-        };
+        if (flights.Count == MaxFlights) LetGo(0);
+        var flight = spare.Count > 0 ? spare[^1] : new Flight();
+        if (spare.Count > 0) spare.RemoveAt(spare.Count - 1);
+        flight.Begin(bullet, nearest, MomentsOf(bullet));
         flight.Take(0f, shot.position, shot.rotation);
-        if (flights.Count == MaxFlights) flights.RemoveAt(0);
         flights.Add(flight);
     }
+
+    /// <summary>The moments a bullet's life takes at the game's present speed (one a frame at most), the muzzle's among them.</summary>
+    static int MomentsOf(AS_Bullet bullet) =>
+        Math.Min(MaxMoments, (int)MathF.Ceiling(bullet.LifeTime / MathF.Max(MomentGap, Time.deltaTime)) + 2);
 
     void OnGone(AS_Bullet bullet)
     {
         for (int i = flights.Count - 1; i >= 0; i--)
-            if (flights[i].Bullet == bullet) flights.RemoveAt(i);
+            if (flights[i].Bullet == bullet) LetGo(i);
+    }
+
+    void LetGo(int index)
+    {
+        var flight = flights[index];
+        flights.RemoveAt(index);
+        flight.Bullet = null!;
+        spare.Add(flight);
     }
 
     /// <summary>The bullet-follow camera's own camera, found among the scene's few cameras.</summary>
@@ -146,11 +192,14 @@ public sealed class ShotRecorder : Component
     {
         if (flights.Find(f => f.Bullet == bullet) is not { } flight || Quarry.KindOf(animal) is not { } kind) return;
         flight.Take(Time.fixedTime - flight.Start, hit.point, bullet.transform.rotation);
-        var watch = Array.Find(flight.Animals, w => w.Animal == animal);
+        Watch? watch = null;
+        foreach (var watched in flight.Animals)
+            if (watched.Animal == animal) watch = watched;
         if (watch == null)
         {
             // Not among the animals watched (it ran into the line): it stands as it was struck throughout.
-            watch = new Watch(animal);
+            watch = new Watch();
+            watch.Follow(animal, flight.Times.Count);
             for (int i = 0; i < flight.Times.Count; i++) watch.Take();
         }
         ShotTrack.Keep(Runtime.Current!, new ShotTrack

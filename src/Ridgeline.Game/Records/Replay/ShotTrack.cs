@@ -58,7 +58,14 @@ public sealed class ShotTrack
     public static readonly int PoseSize = JointPaths.Length + 1;
 
     /// <summary>The joints of an animal by <see cref="JointPaths"/>, none where its model lacks one.</summary>
-    public static Transform?[] JointsOf(Transform root) => Array.ConvertAll(JointPaths, path => root.Find(path));
+    public static Transform?[] JointsOf(Transform root) => JointsOf(root, new Transform?[JointPaths.Length]);
+
+    /// <summary>The joints of an animal by <see cref="JointPaths"/> written into <paramref name="joints"/>, which it returns.</summary>
+    public static Transform?[] JointsOf(Transform root, Transform?[] joints)
+    {
+        for (int i = 0; i < JointPaths.Length; i++) joints[i] = root.Find(JointPaths[i]);
+        return joints;
+    }
 
     public required int Kind { get; init; }
     public required Vector3 EyePosition { get; init; }
