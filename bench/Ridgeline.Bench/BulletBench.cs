@@ -9,15 +9,17 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// A shot's work in the real "Forest" hunt with 25 animals and the full vegetation. The start of a shot is the
-/// bullet's creation (it finds the scene's bullet camera) plus its predicted path: one aimed at an animal
-/// 200 m off stops there, one fired over the hills meets nothing and runs all 2000 one-metre steps.
-/// In flight a bullet casts its hit ray and its look-ahead every physics step. The bullet camera is turned off
-/// (as a player may), so what is measured is the bullet's own work, not the camera's view it would start.
+/// bullet's creation (it finds the scene's bullet camera and is told to the hunt) and its first frame, whose start
+/// casts its first ray and predicts its path: one aimed at an animal 200 m off stops there; one fired over the
+/// hills meets nothing, and its 2000 one-metre steps are looked over 32 at a time, none of them cast where nothing
+/// that takes a hit stands near. In flight a bullet casts its hit ray and its look-ahead every physics step. The
+/// bullet camera is turned off (as a player may), so what is measured is the bullet's own work, not the camera's
+/// view it would start.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-// Bounded iterations, so the bullets made and removed between two frames stay few (see Settle).
-[InvocationCount(4096)]
+// Bounded iterations: each shot's frame is a sixtieth of a second of the hunt, which goes on while they run.
+[InvocationCount(1024)]
 public class BulletBench
 {
     const int Animals = 25;
@@ -64,19 +66,26 @@ public class BulletBench
         return animal.GetComponent<BoxCollider>()!.WorldBounds().center;
     }
 
-    [Benchmark]
-    public void Creation() => Objects.DestroyImmediate(Objects.Instantiate(template, stage.Eye.position, stage.Eye.rotation));
-
     /// <summary>
-    /// The world lets go of removed objects at the end of a frame; without one between iterations the bullets
-    /// made by <see cref="Creation"/> would pile up in its lists for the whole run.
+    /// A shot along the eye's line and the frame that starts it (its first ray and predicted path, then its first
+    /// physics step), with the rest of that frame; what a shot adds is this less <see cref="FrameWithoutShot"/>.
     /// </summary>
-    [IterationCleanup(Target = nameof(Creation))]
-    public void Settle() => host.Step();
+    [Benchmark]
+    public void Creation()
+    {
+        var shot = Objects.Instantiate(template, stage.Eye.position, stage.Eye.rotation);
+        host.Step();
+        Objects.DestroyImmediate(shot);
+    }
+
+    /// <summary>The same hunt's frame with no shot fired in it.</summary>
+    [Benchmark]
+    public void FrameWithoutShot() => host.Step();
 
     [Benchmark]
     public void PredictionAtAnimal() => aimed.PredictionTrajectory();
 
+    /// <summary>The predicted path over the hills: the look along its stretches, which finds nothing to cast at.</summary>
     [Benchmark]
     public void PredictionPastEverything() => wild.PredictionTrajectory();
 

@@ -8,11 +8,12 @@ using Ridgeline.Testing;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// One frame of a levels hunt in "Forest" with a mixed herd: wandering, charging from afar, biting
-/// at the player's feet and dying, and with bullets in flight when asked. Each iteration loads the hunt
-/// afresh, lets its first seconds of one-time work pass (the ad networks' first loads among it), sets the
-/// herd and fires, and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying
-/// are removed and the bullets' lifetime ends, so the herd and the shots stay as set.
+/// One frame of a levels hunt in "Forest" with a mixed herd (wandering, charging from afar, biting at the player's
+/// feet and dying) of 15 to 200 animals, with none, 3 or 30 bullets in flight. Each iteration loads the hunt afresh,
+/// lets its first seconds of one-time work pass (the ad networks' first loads among it), sets the herd and fires,
+/// and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying are removed and the
+/// bullets' lifetime ends, so the herd and the shots stay as set. Before any of it the same hunt is played until
+/// the JIT has compiled all it will, so every case measures the same optimised code.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,16 +25,23 @@ public class HuntFrameBench
     /// <summary>Frames after the herd is set, for the first charging and dead frames' one-time work.</summary>
     const int WarmFrames = 10;
 
-    [Params(15, 25)]
+    [Params(15, 50, 100, 200)]
     public int Animals;
 
     /// <summary>Shots fired over the hills as the herd is set; they fly through every measured frame.</summary>
-    [Params(0, 3)]
+    [Params(0, 3, 30)]
     public int Bullets;
 
     HuntWorld stage = null!;
     HeadlessHost host = null!;
     Image healthBar = null!;
+
+    [GlobalSetup]
+    public void WarmUp() => JitWarmUp.Until(() =>
+    {
+        LoadHunt();
+        return (Frame, Unload);
+    });
 
     [IterationSetup]
     public void LoadHunt()
