@@ -178,4 +178,49 @@ public sealed class AnimationTests
         host.Step();
         Assert.InRange(Pitch(leg), 14f, 17f);
     }
+
+    [Theory]
+    [InlineData(5f, true, 1)]
+    [InlineData(50f, true, 2)]
+    [InlineData(500f, true, 4)]
+    [InlineData(500f, false, 1)]
+    public void An_animation_small_in_every_view_is_posed_less_often_while_its_clip_plays_on(float distance, bool camera, int every)
+    {
+        var (host, anim, leg) = Rig(a =>
+        {
+            a.radius = 0.5f;
+            a.transform.position = new Vector3(0, 0, distance);
+            if (camera) new GameObject("Eye").AddComponent<Camera>();
+        });
+        anim.Play("Walk");
+        host.Step();
+
+        int posed = 0;
+        var last = leg.localRotation;
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            if (leg.localRotation != last) posed++;
+            last = leg.localRotation;
+        }
+
+        Assert.Equal(40 / every, posed);
+        Assert.Equal(41f / 60f, anim["Walk"]!.time, 3);
+    }
+
+    [Fact]
+    public void A_clip_played_once_ends_in_its_last_pose_though_the_animation_is_seldom_posed()
+    {
+        var (host, anim, leg) = Rig(a =>
+        {
+            a.radius = 0.5f;
+            a.transform.position = new Vector3(0, 0, 500f);
+            new GameObject("Eye").AddComponent<Camera>();
+        });
+        anim.Play("Attack");
+        host.Frames(40);
+
+        Assert.False(anim.IsPlaying("Attack"));
+        Assert.Equal(90f, Pitch(leg), 0);
+    }
 }

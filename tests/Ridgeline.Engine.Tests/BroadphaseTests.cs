@@ -116,6 +116,22 @@ public sealed class BroadphaseTests
     }
 
     [Fact]
+    public void A_collider_stepping_within_its_cell_is_found_where_it_now_stands()
+    {
+        // Steps of 10 cm, as an animal walks, keep the box in the same cells of the grid for many frames.
+        BoxCollider box = null!;
+        TestWorld.Start(() => box = new GameObject("Walker").AddComponent<BoxCollider>());
+        box.size = new Vector3(0.5f, 1, 0.5f);
+        for (int step = 0; step < 30; step++)
+        {
+            box.transform.position = new Vector3(2f + 0.1f * step, 0, 3f);
+            Assert.True(Physics.Raycast(new Vector3(box.transform.position.X, 0, -5), Rotation.Forward, out var hit, 50f), $"step {step}");
+            Assert.Equal(8f - 0.25f, hit.distance, 3);
+            Assert.False(Physics.Raycast(new Vector3(box.transform.position.X - 0.3f, 0, -5), Rotation.Forward, out _, 50f), $"step {step}: the old place still blocks");
+        }
+    }
+
+    [Fact]
     public void A_shape_at_an_undefined_position_is_never_hit_and_hides_nothing()
     {
         SphereCollider lost = null!, target = null!;

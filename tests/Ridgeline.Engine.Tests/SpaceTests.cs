@@ -83,6 +83,46 @@ public sealed class SpaceTests
         Near(new Vector3(1, 0, 0), child.forward);
     }
 
+    [Theory]
+    [InlineData("grandparent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("child moves to another parent")]
+    public void A_grandchild_read_before_a_change_above_it_is_placed_anew_after_it(string change)
+    {
+        // Each world is read first, so a stale copy of it would show after the change.
+        TestWorld.Start(() => { });
+        var top = new GameObject("top").transform;
+        var middle = top.gameObject.CreateChild("middle").transform;
+        var leaf = middle.gameObject.CreateChild("leaf").transform;
+        var other = new GameObject("other").transform;
+        (top.position, middle.localPosition, leaf.localPosition) = (new Vector3(1, 2, 3), new Vector3(0, 0, 5), new Vector3(1, 0, 0));
+        other.position = new Vector3(-20, 0, 0);
+        _ = (leaf.position, leaf.rotation, middle.localToWorldMatrix);
+
+        switch (change)
+        {
+            case "grandparent moves": top.position += new Vector3(10, 0, 0); break;
+            case "parent turns": middle.localRotation = Rotation.Euler(0, 90, 0); break;
+            case "parent grows": middle.localScale = new Vector3(3, 3, 3); break;
+            default: leaf.SetParent(other, worldPositionStays: false); break;
+        }
+
+        // The world as worked out afresh, level by level, from the local values.
+        var expected = Vector3.Zero;
+        var rotation = Quaternion.Identity;
+        var chain = new List<Transform>();
+        for (var t = leaf; t != null; t = t.parent) chain.Insert(0, t);
+        var matrix = Matrix4x4.Identity;
+        foreach (var t in chain)
+        {
+            matrix = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition) * matrix;
+            rotation = rotation * t.localRotation;
+        }
+        Near(Vector3.Transform(Vector3.Zero, matrix), leaf.position);
+        Near(Vector3.Transform(Rotation.Forward, rotation), leaf.forward);
+    }
+
     [Fact]
     public void Rotate_turns_about_own_or_world_axes()
     {

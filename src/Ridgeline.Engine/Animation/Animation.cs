@@ -21,6 +21,12 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
     public int tickPhase;
     /// <summary>Time gathered over the frames skipped since the clips were last worked out.</summary>
     internal float skippedTime;
+    /// Metres round the object that its joints move in, for posing it less often while it is small on screen (see
+    /// <see cref="AnimationSystem"/>); 0, the default, poses it every frame.
+    /// </summary>
+    public float radius;
+    /// <summary>Which frames of a slowed rate this animation is posed in, so animations share them out.</summary>
+    internal int phase;
 
     public AnimationState? this[string name] => states.GetValueOrDefault(name);
     public IReadOnlyList<AnimationState> States => order;
@@ -62,7 +68,13 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
     // The default clip starts as soon as the object is live, so a clip played right after creating it wins;
     // Start catches a default clip set after the component was added.
     protected internal override void OnEnable() => PlayDefaultIfIdle();
-    protected internal override void Start() => PlayDefaultIfIdle();
+
+    protected internal override void Start()
+    {
+        // Every clip finds its joints now, so the first cross-fade of a hunt's animal asks for no memory.
+        foreach (var s in order) Bind(s);
+        PlayDefaultIfIdle();
+    }
 
     void PlayDefaultIfIdle()
     {
@@ -133,8 +145,11 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
         s.fadeSpeed = 0f;
     }
 
-    /// <summary>Advances every playing state and applies the blended pose to the joints.</summary>
-    internal void Tick(float dt, bool applyPose)
+    /// <summary>
+    /// Advances every playing state and, when <paramref name="poseNow"/>, applies the blended pose to the joints; a clip
+    /// that ends shows its last pose whenever the joints are shown at all.
+    /// </summary>
+    internal void Tick(float dt, bool applyPose, bool poseNow = true)
     {
         float total = 0f;
         AnimationState? only = null;
@@ -164,7 +179,7 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
                 weighted++;
             }
         }
-        if (!applyPose || total <= 0f) return;
+        if (!applyPose || !poseNow || total <= 0f) return;
         // One clip at full weight, the usual case, needs no blending.
         if (weighted == 1 && only!.weight >= 1f) ApplySingle(only);
         else Blend(total);
@@ -176,44 +191,52 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
         var tracks = s.clip.Tracks;
         float t = s.SampleTime;
         for (int i = 0; i < tracks.Count; i++)
-            if (s.bound![i] is { } joint) tracks[i].Pose(joint, t);
+            if (s.bound![i] is { } joint) tracks[i].Pose(joint, t, ref s.cursors[i]);
     }
 
-    readonly Dictionary<Transform, (Vector3 P, float PW, Quaternion R, float RW, Vector3 S, float SW)> blend = new();
+    /// <summary>Blend weights this near 1 count as the whole pose.</summary>
+    const float Whole = 0.9999f;
+
+    /// <summary>The joints the states move, each once, and what the states blend into each of them this frame.</summary>
+    readonly List<Transform> joints = new();
+    (Vector3 P, float PW, Quaternion R, float RW, Vector3 S, float SW)[] blend = [];
 
     void Blend(float total)
     {
-        blend.Clear();
+        foreach (var s in order)
+            if (s.enabled && s.weight > 0f) Bind(s);
+        Array.Clear(blend, 0, joints.Count);
         foreach (var s in order)
         {
             if (!s.enabled || s.weight <= 0f) continue;
-            Bind(s);
             float w = s.weight / total;
             float t = s.SampleTime;
             var tracks = s.clip.Tracks;
             for (int i = 0; i < tracks.Count; i++)
             {
-                var joint = s.bound![i];
-                if (joint == null) continue;
-                var (a, b, f) = tracks[i].Locate(t);
-                blend.TryGetValue(joint, out var acc);
-                if (tracks[i].Positions is { } p) { acc.P += Vector3.Lerp(p[a], p[b], f) * w; acc.PW += w; }
-                if (tracks[i].Rotations is { } r)
+                if (s.bound![i] == null) continue;
+                var track = tracks[i];
+                var (a, b, f) = track.Locate(t, ref s.cursors[i]);
+                ref var acc = ref blend[s.slots[i]];
+                if (track.Positions is { } p) { acc.P += JointTrack.Lerp(p[a], p[b], f) * w; acc.PW += w; }
+                if (track.Rotations is { } r)
                 {
-                    var q = Quaternion.Slerp(r[a], r[b], f);
+                    var q = JointTrack.Between(r[a], r[b], f);
                     if (acc.RW > 0 && Quaternion.Dot(acc.R, q) < 0) q = Quaternion.Negate(q);
                     acc.R = acc.RW == 0 ? q * w : acc.R + q * w;
                     acc.RW += w;
                 }
-                if (tracks[i].Scales is { } sc) { acc.S += Vector3.Lerp(sc[a], sc[b], f) * w; acc.SW += w; }
-                blend[joint] = acc;
+                if (track.Scales is { } sc) { acc.S += JointTrack.Lerp(sc[a], sc[b], f) * w; acc.SW += w; }
             }
         }
-        foreach (var (joint, acc) in blend)
+        for (int j = 0; j < joints.Count; j++)
         {
-            if (acc.PW > 0) joint.localPosition = Vector3.Lerp(joint.localPosition, acc.P / acc.PW, acc.PW);
-            if (acc.RW > 0) joint.localRotation = Quaternion.Slerp(joint.localRotation, Quaternion.Normalize(acc.R), acc.RW);
-            if (acc.SW > 0) joint.localScale = Vector3.Lerp(joint.localScale, acc.S / acc.SW, acc.SW);
+            var joint = joints[j];
+            ref var acc = ref blend[j];
+            // Weights that add up to all of the pose (the usual case) take it outright.
+            joint.SetLocalPose(acc.PW > 0 ? JointTrack.Lerp(joint.localPosition, acc.P / acc.PW, acc.PW) : joint.localPosition,
+                acc.RW >= Whole ? acc.R : acc.RW > 0 ? Quaternion.Slerp(joint.localRotation, Quaternion.Normalize(acc.R), acc.RW) : joint.localRotation,
+                acc.SW > 0 ? JointTrack.Lerp(joint.localScale, acc.S / acc.SW, acc.SW) : joint.localScale);
         }
     }
 
@@ -222,7 +245,20 @@ public sealed class Animation : Component, IEngineSystemMember, IEngineComponent
         if (s.bound != null) return;
         var tracks = s.clip.Tracks;
         s.bound = new Transform?[tracks.Count];
+        s.cursors = new int[tracks.Count];
+        s.slots = new int[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
-            s.bound[i] = tracks[i].Path.Length == 0 ? transform : transform.Find(tracks[i].Path);
+        {
+            var joint = s.bound[i] = tracks[i].Path.Length == 0 ? transform : transform.Find(tracks[i].Path);
+            if (joint == null) continue;
+            int slot = joints.IndexOf(joint);
+            if (slot < 0)
+            {
+                slot = joints.Count;
+                joints.Add(joint);
+            }
+            s.slots[i] = slot;
+        }
+        if (blend.Length < joints.Count) Array.Resize(ref blend, joints.Count);
     }
 }

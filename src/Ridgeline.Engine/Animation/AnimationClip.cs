@@ -28,21 +28,52 @@ public sealed class JointTrack
     /// <summary>Puts the joint in this track's pose at the time (clamped to the track's keys).</summary>
     internal void Pose(Transform joint, float time)
     {
-        var (a, b, f) = Locate(time);
-        if (Positions is { } p) joint.localPosition = Vector3.Lerp(p[a], p[b], f);
-        if (Rotations is { } r) joint.localRotation = Quaternion.Slerp(r[a], r[b], f);
-        if (Scales is { } sc) joint.localScale = Vector3.Lerp(sc[a], sc[b], f);
+        int cursor = 0;
+        Pose(joint, time, ref cursor);
     }
 
-    internal (int A, int B, float T) Locate(float time)
+    /// <summary>As <see cref="Pose(Transform, float)"/>, searching for the keys from those found last time.</summary>
+    internal void Pose(Transform joint, float time, ref int cursor)
+    {
+        var (a, b, f) = Locate(time, ref cursor);
+        joint.SetLocalPose(Positions is { } p ? Lerp(p[a], p[b], f) : joint.localPosition,
+            Rotations is { } r ? Between(r[a], r[b], f) : joint.localRotation,
+            Scales is { } sc ? Lerp(sc[a], sc[b], f) : joint.localScale);
+    }
+
+    /// <summary>
+    /// The rotation a share of the way between two keys. Keys a few degrees apart, as a clip's keys are, are blended
+    /// straight and normalised, which differs from the arc by far less than a pixel could show; keys farther apart
+    /// follow the arc.
+    /// </summary>
+    internal static Quaternion Between(Quaternion from, Quaternion to, float share)
+    {
+        float dot = Quaternion.Dot(from, to);
+        if (MathF.Abs(dot) < CloseKeys) return Quaternion.Slerp(from, to, share);
+        if (dot < 0f) to = Quaternion.Negate(to);
+        // Normalised as the joint takes it.
+        return from + (to - from) * share;
+    }
+
+    internal static Vector3 Lerp(Vector3 from, Vector3 to, float share) => from + (to - from) * share;
+
+    /// <summary>The cosine of half of 30°: keys nearer than that are blended straight.</summary>
+    const float CloseKeys = 0.9659258f;
+
+    /// <summary>
+    /// The keys either side of a time and the share of the way from the first to the second. <paramref name="cursor"/>
+    /// is the key found last time: a clip plays forward, so the search starts there and seldom moves more than a key.
+    /// </summary>
+    internal (int A, int B, float T) Locate(float time, ref int cursor)
     {
         var t = Times;
         if (time <= t[0] || t.Length == 1) return (0, 0, 0f);
         if (time >= t[^1]) return (t.Length - 1, t.Length - 1, 0f);
-        int i = Array.BinarySearch(t, time);
-        if (i >= 0) return (i, i, 0f);
-        int b = ~i, a = b - 1;
-        return (a, b, (time - t[a]) / (t[b] - t[a]));
+        int a = (uint)cursor < (uint)(t.Length - 1) ? cursor : 0;
+        if (t[a] > time) a = 0;
+        while (t[a + 1] <= time) a++;
+        cursor = a;
+        return t[a] == time ? (a, a, 0f) : (a, a + 1, (time - t[a]) / (t[a + 1] - t[a]));
     }
 }
 

@@ -28,6 +28,8 @@ public sealed class AnimationState
 
     internal float fadeTarget, fadeSpeed;
     internal Transform?[]? bound;
+    /// <summary>Per track, the key the last sample was taken from, and the place of its joint among the component's.</summary>
+    internal int[] cursors = [], slots = [];
 
     /// <summary>The time at which the pose is sampled, after wrapping.</summary>
     internal float SampleTime => wrapMode == WrapMode.Loop ? ((time % clip.length) + clip.length) % clip.length : Math.Clamp(time, 0f, clip.length);

@@ -25,7 +25,7 @@ public sealed partial class Runtime
         RunStarts();
         RunHook(static c => c.Update(), HookKind.Update);
         Scheduler.Tick();
-        Animation.Tick(Time.frameDeltaTime);
+        Animation.Tick(Time.frameDeltaTime, this);
         RunHook(static c => c.LateUpdate(), HookKind.LateUpdate);
         UI.Tick();
         Audio.Tick(this, realDelta);

@@ -27,6 +27,7 @@ public sealed partial class Runtime
     /// <summary>Makes a component part of the frame loop: found by type, visited by the hooks it overrides, started.</summary>
     void Track(Component c)
     {
+        ComponentVersion++;
         components.Add(c);
         unstarted.Add(c);
         for (int k = 0; k < hookLists.Length; k++)

@@ -8,6 +8,12 @@ public sealed partial class Runtime
     readonly List<Component> componentDestroys = new();
     bool componentsDirty, objectsDirty;
 
+    /// <summary>
+    /// Counts every component added or removed and every object moved to another parent, so what is worked out from the
+    /// hierarchy (a collider's rigid body) can be kept until it changes.
+    /// </summary>
+    internal int ComponentVersion;
+
     internal void ScheduleDestroy(GameObject obj, float delay)
     {
         if (delay <= 0f)
@@ -65,6 +71,7 @@ public sealed partial class Runtime
         if (c.destroyed) return;
         if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
         c.destroyed = true;
+        ComponentVersion++;
         if (c is IEngineSystemMember member) member.Leave(this);
     }
 

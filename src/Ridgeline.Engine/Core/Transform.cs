@@ -10,11 +10,37 @@ public sealed class Transform
 
     /// <summary>Live colliders on this object and below it: only such transforms tell the physics grid they moved.</summary>
     internal int collidersInSubtree;
+    /// <summary>Live colliders on this object itself.</summary>
+    internal int collidersHere;
     internal bool queuedForGrid;
+
+    /// <summary>
+    /// The world matrix and rotation, worked out when asked for after a change here or above. A transform whose world
+    /// is stale has every transform below it stale too, so marking stops where it finds one already marked.
+    /// </summary>
+    Matrix4x4 worldMatrix;
+    Quaternion worldRotation;
+    bool worldStale = true;
 
     void Changed()
     {
+        MarkStale();
         if (collidersInSubtree > 0 && !queuedForGrid) gameObject.runtime?.Physics.TransformMoved(this);
+    }
+
+    void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (int i = 0; i < childList.Count; i++) childList[i].MarkStale();
+    }
+
+    void Refresh()
+    {
+        var m = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        worldMatrix = parent == null ? m : m * parent.localToWorldMatrix;
+        worldRotation = parent == null ? localRotationValue : parent.rotation * localRotationValue;
+        worldStale = false;
     }
 
     internal static void CountColliders(Transform? from, int delta)
@@ -58,6 +84,18 @@ public sealed class Transform
         set { localScaleValue = value; Changed(); }
     }
 
+    /// <summary>
+    /// Sets the local pose at once (a joint posed by a clip: each part given or kept as it is), telling the world of
+    /// the change once, and only if there is one.
+    /// </summary>
+    internal void SetLocalPose(in Vector3 position, in Quaternion rotation, in Vector3 scale)
+    {
+        var r = Quaternion.Normalize(rotation);
+        if (position == localPositionValue && r == localRotationValue && scale == localScaleValue) return;
+        (localPositionValue, localRotationValue, localScaleValue) = (position, r, scale);
+        Changed();
+    }
+
     public Vector3 localEulerAngles
     {
         get => Rotation.ToEuler(localRotationValue);
@@ -69,9 +107,8 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) *
-                    Matrix4x4.CreateTranslation(localPositionValue);
-            return parent == null ? m : m * parent.localToWorldMatrix;
+            if (worldStale) Refresh();
+            return worldMatrix;
         }
     }
 
@@ -85,7 +122,11 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent == null ? localRotationValue : parent.rotation * localRotationValue;
+        get
+        {
+            if (worldStale) Refresh();
+            return worldRotation;
+        }
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -159,6 +200,7 @@ public sealed class Transform
         parent = newParent;
         newParent?.childList.Add(this);
         CountColliders(newParent, collidersInSubtree);
+        if (gameObject.runtime is { } world) world.ComponentVersion++;
         if (worldPositionStays)
         {
             position = worldPos;

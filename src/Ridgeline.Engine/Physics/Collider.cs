@@ -26,17 +26,36 @@ public abstract class Collider : Component, IEngineSystemMember
     void IEngineSystemMember.Join(Runtime runtime)
     {
         Transform.CountColliders(transform, 1);
+        transform.collidersHere++;
         (world = runtime.Physics).Add(this);
     }
 
     void IEngineSystemMember.Leave(Runtime runtime)
     {
         Transform.CountColliders(transform, -1);
+        transform.collidersHere--;
         runtime.Physics.Remove(this);
     }
 
     /// <summary>The rigid body this collider moves with: on its object or an ancestor.</summary>
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            var world = gameObject.runtime;
+            if (world == null) return GetComponentInParent<Rigidbody>();
+            if (bodyVersion != world.ComponentVersion)
+            {
+                body = GetComponentInParent<Rigidbody>();
+                bodyVersion = world.ComponentVersion;
+            }
+            return body;
+        }
+    }
+
+    /// <summary>The rigid body found last, and the hierarchy's version it was found in.</summary>
+    [NonSerialized] Rigidbody? body;
+    [NonSerialized] int bodyVersion = -1;
 
     /// <summary>Takes part in queries: enabled, on an active object, not removed.</summary>
     public bool IsLive => isActiveAndEnabled;
@@ -71,22 +90,15 @@ public abstract class Collider : Component, IEngineSystemMember
     /// <summary>The point of the shape nearest to a world point (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 worldPoint);
 
+    /// <summary>The world box around local bounds: their centre placed, and their half sizes along each placed axis added up.</summary>
     protected Bounds TransformBounds(Bounds local)
     {
-        var (localMin, localMax) = (local.min, local.max);
         var m = transform.localToWorldMatrix;
-        Span<Vector3> corners = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? localMin.X : localMax.X,
-                (i & 2) == 0 ? localMin.Y : localMax.Y, (i & 4) == 0 ? localMin.Z : localMax.Z), m);
-        var lo = corners[0];
-        var hi = corners[0];
-        foreach (var c in corners)
-        {
-            lo = Vector3.Min(lo, c);
-            hi = Vector3.Max(hi, c);
-        }
-        return new Bounds(lo, hi);
+        var center = Vector3.Transform(local.center, m);
+        var half = local.extents;
+        var extents = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * half.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * half.Y
+                      + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * half.Z;
+        return new Bounds(center - extents, center + extents);
     }
 }
 

@@ -76,18 +76,25 @@ internal sealed class ColliderGrid
         foreach (var c in changed)
             if (c.gridSlot is { } slot) Refile(c, slot);
         changed.Clear();
+        // A transform moved along with one above it is filed with that one's subtree.
         foreach (var t in moved)
-        {
-            t.queuedForGrid = false;
-            RefileBelow(t);
-        }
+            if (!AncestorQueued(t)) RefileBelow(t);
+        foreach (var t in moved) t.queuedForGrid = false;
         moved.Clear();
+    }
+
+    static bool AncestorQueued(Transform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+            if (p.queuedForGrid) return true;
+        return false;
     }
 
     void RefileBelow(Transform t)
     {
-        foreach (var component in t.gameObject.Components)
-            if (component is Collider { gridSlot: { } slot } c) Refile(c, slot);
+        if (t.collidersHere > 0)
+            foreach (var component in t.gameObject.Components)
+                if (component is Collider { gridSlot: { } slot } c) Refile(c, slot);
         foreach (var child in t.children)
             if (child.collidersInSubtree > 0) RefileBelow(child);
     }
@@ -96,9 +103,20 @@ internal sealed class ColliderGrid
     {
         if (slot.RefreshedIn == refreshCount) return;
         slot.RefreshedIn = refreshCount;
+        // A shape that moved within the cells it is filed in (an animal's step is a small share of a cell) only
+        // takes its new bounds.
+        if (slot.Filed && !slot.Wide && InSameCells(c.WorldBounds(), slot) is { } same)
+        {
+            slot.Bounds = same;
+            return;
+        }
         if (slot.Filed) Unfile(c, slot);
         File(c, slot);
     }
+
+    static Bounds? InSameCells(Bounds b, Slot slot) =>
+        Cell(b.min.X - Margin) == slot.X0 && Cell(b.min.Z - Margin) == slot.Z0 && Cell(b.max.X + Margin) == slot.X1 && Cell(b.max.Z + Margin) == slot.Z1
+            ? b : null;
 
     void File(Collider c, Slot slot)
     {

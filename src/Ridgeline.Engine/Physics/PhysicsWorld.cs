@@ -180,9 +180,10 @@ public sealed class PhysicsWorld
         foreach (var c in candidates)
         {
             if (c == walker || c is TerrainCollider || !c.IsLive || c.isTrigger) continue;
-            if (c.attachedRigidbody is { isKinematic: false }) continue;
             var bounds = ColliderGrid.BoundsOf(c);
+            // The box first: the rigid body is looked for up the hierarchy, only for the few shapes this near.
             if (!bounds.Expand(radius).Contains(centre)) continue;
+            if (c.attachedRigidbody is { isKinematic: false }) continue;
             var closest = c.ClosestPoint(centre);
             if (Vector3.DistanceSquared(centre, closest) >= radius * radius) continue;
             var away = centre - closest;

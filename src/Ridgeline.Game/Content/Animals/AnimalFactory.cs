@@ -19,6 +19,7 @@ public static class AnimalFactory
         var animation = root.AddComponent<Animation>();
         foreach (var clip in parts.Clips) animation.AddClip(clip, clip.name);
         animation.clip = animation.GetClip(AnimalClips.Walk);
+        animation.radius = Reach(kindSpec);
 
         var body = root.AddComponent<BoxCollider>();
         body.center = new Vector3(0, kindSpec.HipHeight, 0);
@@ -55,8 +56,12 @@ public static class AnimalFactory
         var animation = root.AddComponent<Animation>();
         animation.AddClip(death, death.name);
         animation.clip = death;
+        animation.radius = Reach(kindSpec);
         return root;
     }
+
+    /// <summary>Half the animal's length from tail to snout: how big it shows on screen, which sets how often it is posed.</summary>
+    static float Reach(AnimalSpec kindSpec) => 0.5f * (kindSpec.Length + kindSpec.NeckLength + kindSpec.HeadSize + kindSpec.SnoutLength);
 
     static Dictionary<string, GameObject> BuildJoints(GameObject root, AnimalSpec kindSpec, AnimalParts parts)
     {
