@@ -56,6 +56,9 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>How many scenes have been loaded in this world, the same one again included.</summary>
+    public int ScenesLoaded { get; private set; }
+
     void ApplyPendingLoad()
     {
         if (pendingLoad == null) return;
@@ -82,6 +85,7 @@ public sealed partial class Runtime
         Render.ResetForScene();
         UI.ResetForScene();
         ActiveScene = new Scene(Scenes.NameOf(index), index);
+        ScenesLoaded++;
         DeferAwake(() => Scenes.Build(index, this));
     }
 }
