@@ -10,13 +10,20 @@ public static class LevelOfDetail
     /// </summary>
     public static Mesh? Choose(Mesh full, MeshLod[] lods, float scale, float distance, float pixelsPerMetre, float detailPixels)
     {
-        var chosen = full;
+        int level = Level(lods, scale, distance, pixelsPerMetre, detailPixels);
+        return level < 0 ? full : lods[level].mesh;
+    }
+
+    /// <summary>Which of <paramref name="lods"/> <see cref="Choose"/> takes: its index, or −1 for the full mesh.</summary>
+    public static int Level(MeshLod[] lods, float scale, float distance, float pixelsPerMetre, float detailPixels)
+    {
+        int chosen = -1;
         float allowed = detailPixels * distance;
         for (int i = 0; i < lods.Length; i++)
         {
             if (lods[i].detail * scale * pixelsPerMetre > allowed) break;
-            chosen = lods[i].mesh;
-            if (chosen == null) return null;
+            chosen = i;
+            if (lods[i].mesh == null) break;
         }
         return chosen;
     }

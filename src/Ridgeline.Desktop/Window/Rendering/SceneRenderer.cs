@@ -269,7 +269,7 @@ internal sealed class SceneRenderer : IDisposable
         var model = SpaceConversion.ForRaylib(SpaceConversion.ModelToRaylib(world));
         for (int i = 0; i < r.tiles.Length; i++)
         {
-            var box = WorldBox(r.tiles[i].mesh.bounds, world);
+            var box = WorldBox(r.tiles[i].bounds, world);
             ground = ground is { } g ? g.Encapsulate(box) : box;
         }
         tiles.Clear();
@@ -278,14 +278,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             var tile = tiles[^1];
             tiles.RemoveAt(tiles.Count - 1);
-            if (!InView(tile.mesh.bounds, world, scale, view, limit, out float distance)) continue;
+            if (!InView(tile.bounds, world, scale, view, limit, out float distance)) continue;
             distance = MathF.Max(distance, NearestDistance);
             if (tile.finer.Count > 0 && tile.detail * scale * view.PixelsPerMetre > view.DetailPixels * distance)
             {
                 for (int i = 0; i < tile.finer.Count; i++) tiles.Add(tile.finer[i]);
                 continue;
             }
-            var drawn = LevelOfDetail.Choose(tile.mesh, tile.lods, scale, distance, view.PixelsPerMetre, view.DetailPixels);
+            // The tile's own mesh is built only when it is the level drawn.
+            int level = LevelOfDetail.Level(tile.lods, scale, distance, view.PixelsPerMetre, view.DetailPixels);
+            var drawn = level < 0 ? tile.mesh : tile.lods[level].mesh;
             if (drawn == null || drawn.triangles.Length == 0) continue;
             r.isVisible = true;
             batches.Add(drawn, material, model, distance);

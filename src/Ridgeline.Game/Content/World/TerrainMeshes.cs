@@ -64,7 +64,10 @@ static class TerrainMeshes
                 {
                     var quarter = new Square(square.X0 + q % 2 * cells / 2, square.Z0 + q / 2 * cells / 2, cells / 2, $"{square.Name} quarter {q + 1}");
                     var fine = LevelErrors(field, quarter.X0, quarter.Z0, quarter.Cells, 2);
-                    quarters[q] = new SurfaceTile(Grid(field, colors, quarter, 1, coarser[0] + SkirtMargin, topologies), 0f,
+                    float skirt = coarser[0] + SkirtMargin;
+                    // The finest tiles are drawn only near the eye: each is built the first time it is.
+                    quarters[q] = new SurfaceTile(() => { lock (topologies) return Grid(field, colors, quarter, 1, skirt, topologies); },
+                        GridBounds(field, quarter, skirt), 0f,
                         [new MeshLod(Grid(field, colors, quarter, 2, fine[1] + coarser[1] + SkirtMargin, topologies), Detail(field, fine, 1))], []);
                 }
                 // The chunk's own mesh is its half resolution; where that leaves out too much, its quarters are drawn.
@@ -75,6 +78,20 @@ static class TerrainMeshes
 
     /// <summary>A square of the height field's cells: its corner sample, its cells along a side and its name.</summary>
     readonly record struct Square(int X0, int Z0, int Cells, string Name);
+
+    /// <summary>The box a square's grid fills, its skirts hanging <paramref name="skirt"/> below its lowest sample included.</summary>
+    static Bounds GridBounds(HeightField field, Square square, float skirt)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        for (int z = square.Z0; z <= square.Z0 + square.Cells; z++)
+            for (int x = square.X0; x <= square.X0 + square.Cells; x++)
+            {
+                low = MathF.Min(low, field.At(x, z));
+                high = MathF.Max(high, field.At(x, z));
+            }
+        return new Bounds(new Vector3(square.X0 * field.CellSize, low - skirt, square.Z0 * field.CellSize),
+            new Vector3((square.X0 + square.Cells) * field.CellSize, high, (square.Z0 + square.Cells) * field.CellSize));
+    }
 
     /// <summary>What a level leaves out: its height error or the colour it blurs, whichever is more.</summary>
     static float Detail(HeightField field, float[] errors, int level) => MathF.Max(errors[level], ColourDetail * field.CellSize * (1 << level));

@@ -35,6 +35,26 @@ public sealed class WorldContentTests
         Assert.Same(WorldContent.Get(42), WorldContent.Get(42));
     }
 
+    [Fact]
+    public void Every_terrain_tile_s_box_holds_its_mesh_so_a_tile_built_late_is_never_culled_in_view()
+    {
+        var w = WorldContent.Generate(12345);
+        var tiles = new Stack<SurfaceTile>(w.TerrainTiles);
+        int seen = 0;
+        while (tiles.Count > 0)
+        {
+            var tile = tiles.Pop();
+            foreach (var finer in tile.finer) tiles.Push(finer);
+            var mesh = tile.mesh.bounds;
+            var box = tile.bounds;
+            Assert.True(box.min.X <= mesh.min.X && box.min.Y <= mesh.min.Y + 1e-3f && box.min.Z <= mesh.min.Z
+                        && box.max.X >= mesh.max.X && box.max.Y >= mesh.max.Y - 1e-3f && box.max.Z >= mesh.max.Z, $"{tile.mesh.name}: {box} does not hold {mesh}");
+            seen++;
+        }
+        // 16 × 16 chunks, each with its four quarters.
+        Assert.Equal(16 * 16 * 5, seen);
+    }
+
     [Theory, MemberData(nameof(Seeds))]
     public void The_vantage_point_is_the_raised_top_of_the_ground_around_the_centre(int seed)
     {
