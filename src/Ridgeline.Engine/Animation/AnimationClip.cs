@@ -57,8 +57,8 @@ public sealed class JointTrack
 
     internal static Vector3 Lerp(Vector3 from, Vector3 to, float share) => from + (to - from) * share;
 
-    /// <summary>The cosine of half of 30°: keys nearer than that are blended straight.</summary>
-    const float CloseKeys = 0.9659258f;
+    /// <summary>The cosine of half of 20°: keys nearer than that are blended straight (a hundredth of a degree off at most).</summary>
+    const float CloseKeys = 0.9848078f;
 
     /// <summary>
     /// The keys either side of a time and the share of the way from the first to the second. <paramref name="cursor"/>
