@@ -66,7 +66,10 @@ public sealed class StalkSave
                 AddParts(entry, a.Parts);
                 return (JsonNode)entry;
             }).ToArray()),
-            ["Kills"] = new JsonArray(Kills.Select(k => (JsonNode)new JsonObject { ["Kind"] = k.Kind, ["Cash"] = k.Cash }).ToArray()),
+            ["Kills"] = new JsonArray(Kills.Select(k => (JsonNode)new JsonObject
+            {
+                ["Kind"] = k.Kind, ["Cash"] = k.Cash, ["Weight"] = k.Weight, ["Distance"] = k.Distance, ["Zone"] = k.Zone.ToString(), ["Stars"] = k.Stars,
+            }).ToArray()),
         };
         AddParts(root, Parts);
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
@@ -114,7 +117,7 @@ public sealed class StalkSave
         foreach (var (entry, field) in Items(root, "Animals", problems))
             if (ReadAnimal(entry, field, problems) is { } animal) save.Animals.Add(animal);
         foreach (var (entry, field) in Items(root, "Kills", problems))
-            if (Whole(entry, "Kind", field, problems, out var kind) && Whole(entry, "Cash", field, problems, out var cash)) save.Kills.Add(new StalkKill(kind, cash));
+            if (Whole(entry, "Kind", field, problems, out var kind) && Whole(entry, "Cash", field, problems, out var cash)) save.Kills.Add(ReadKill(entry, field, problems, kind, cash));
         foreach (var (name, value) in root)
             if (!OwnFields.Contains(name)) save.Parts[name] = value?.DeepClone();
         return save;
@@ -132,6 +135,17 @@ public sealed class StalkSave
         foreach (var (name, value) in entry)
             if (!OwnAnimalFields.Contains(name)) animal.Parts[name] = value?.DeepClone();
         return animal;
+    }
+
+    /// <summary>A kill's card as it was drawn; what does not read is left blank on it.</summary>
+    static StalkKill ReadKill(JsonObject entry, string field, List<string> problems, int kind, int cash)
+    {
+        var kill = new StalkKill(kind, cash);
+        if (Number(entry, "Weight", field, problems, out var weight)) kill = kill with { Weight = weight };
+        if (Number(entry, "Distance", field, problems, out var distance)) kill = kill with { Distance = distance };
+        if (entry.ContainsKey("Zone") && Enumerated(entry, "Zone", problems, out HitZone zone, field)) kill = kill with { Zone = zone };
+        if (entry.ContainsKey("Stars") && Whole(entry, "Stars", field, problems, out var stars)) kill = kill with { Stars = Math.Clamp(stars, 0, StalkTrophy.MostStars) };
+        return kill;
     }
 
     static IEnumerable<(JsonObject Entry, string Field)> Items(JsonObject root, string name, List<string> problems)
@@ -196,5 +210,14 @@ public sealed class StalkSave
     }
 }
 
-/// <summary>An animal taken on the stalk: its kind and the cash it paid.</summary>
-public sealed record StalkKill(int Kind, int Cash);
+/// <summary>An animal taken on the stalk: its kind and the cash it paid, and the rest of its kill card.</summary>
+public sealed record StalkKill(int Kind, int Cash)
+{
+    /// <summary>Kilograms.</summary>
+    public float Weight { get; init; }
+    /// <summary>Metres from the muzzle to where the shot that took it struck.</summary>
+    public float Distance { get; init; }
+    /// <summary>What that shot struck.</summary>
+    public HitZone Zone { get; init; } = HitZone.Body;
+    public int Stars { get; init; }
+}

@@ -200,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer { mesh: { } mesh, material: { } material } single when mesh.triangles.Length > 0:
                     CollectMesh(single, mesh, material, view, limit);
                     break;
-                case MeshInstances { mesh: { } mesh, material: { } material } copies when copies.Copies.Count > 0:
+                case MeshInstances { mesh: { } mesh, material: { } material } copies when copies.Count > 0:
                     CollectCopies(copies, mesh, material, view, limit);
                     break;
                 case SurfaceRenderer { material: { } material } surface when surface.tiles.Length > 0:
@@ -305,7 +305,7 @@ internal sealed class SceneRenderer : IDisposable
         float meshRadius = MathF.Max(mesh.bounds.extents.Length(), 1e-6f);
         var spheres = patch.Spheres;
         var copies = patch.Copies;
-        for (int i = 0; i < spheres.Count; i++)
+        for (int i = 0; i < patch.Count; i++)
         {
             var sphere = spheres[i];
             var center = new Vector3(sphere.X, sphere.Y, sphere.Z);

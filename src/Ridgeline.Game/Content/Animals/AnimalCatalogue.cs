@@ -17,6 +17,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Bear", Plural = "bears", KillBonus = 10, AchievementId = GPGSIds.achievement_complete_all_levels_of_bear,
+            Lightest = 130, Heaviest = 390,
             HeadHitPoints = 130, Size = AnimalSize.Large, Length = 1.35f, Height = 0.85f, Width = 0.75f, Chest = 1.12f, Rump = 0.95f, BackSlope = 3f,
             LegLength = 0.6f, LegThickness = 0.13f, NeckLength = 0.35f, NeckRaise = 8f, NeckThickness = 0.26f,
             HeadSize = 0.19f, SnoutLength = 0.17f, EarSize = 0.07f, TailLength = 0.1f, TailThickness = 0.06f, TailDroop = 30f,
@@ -25,6 +26,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Wolf", Plural = "wolves", KillBonus = 15, AchievementId = GPGSIds.achievement_complete_all_levels_of_wolf,
+            Lightest = 30, Heaviest = 70,
             HeadHitPoints = 60, Size = AnimalSize.Medium, Length = 0.95f, Height = 0.4f, Width = 0.3f, Chest = 1.08f,
             LegLength = 0.5f, LegThickness = 0.05f, NeckLength = 0.3f, NeckRaise = 30f, NeckThickness = 0.11f,
             HeadSize = 0.1f, SnoutLength = 0.14f, EarSize = 0.09f, TailLength = 0.45f, TailThickness = 0.06f, TailDroop = 45f, TailCurl = 10f,
@@ -34,6 +36,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Stag", Plural = "stags", KillBonus = 20, AchievementId = GPGSIds.achievement_complete_all_levels_of_stag,
+            Lightest = 90, Heaviest = 240,
             HeadHitPoints = 90, Size = AnimalSize.Large, Length = 1.4f, Height = 0.6f, Width = 0.45f,
             LegLength = 0.95f, LegThickness = 0.06f, NeckLength = 0.55f, NeckRaise = 50f, NeckThickness = 0.13f,
             HeadSize = 0.12f, SnoutLength = 0.2f, EarSize = 0.12f, TailLength = 0.12f, TailThickness = 0.05f, TailDroop = 60f,
@@ -43,6 +46,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Cheetah", Ground = Ground.Savanna, Plural = "cheetahs", KillBonus = 25, AchievementId = GPGSIds.achievement_complete_all_levels_of_cheetah,
+            Lightest = 35, Heaviest = 72,
             HeadHitPoints = 60, Size = AnimalSize.Medium, Length = 1.05f, Height = 0.38f, Width = 0.28f, Chest = 1.1f, Rump = 0.85f,
             LegLength = 0.62f, LegThickness = 0.05f, NeckLength = 0.28f, NeckRaise = 22f, NeckThickness = 0.1f,
             HeadSize = 0.1f, SnoutLength = 0.06f, EarSize = 0.05f, TailLength = 0.7f, TailThickness = 0.04f, TailDroop = 72f, TailCurl = 30f,
@@ -52,6 +56,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Boar", Plural = "boars", KillBonus = 35, AchievementId = GPGSIds.achievement_complete_all_levels_of_boar,
+            Lightest = 50, Heaviest = 200,
             HeadHitPoints = 75, Size = AnimalSize.Medium, Length = 1.05f, Height = 0.6f, Width = 0.45f, Chest = 1.15f, Rump = 0.9f,
             LegLength = 0.35f, LegThickness = 0.07f, NeckLength = 0.22f, NeckRaise = -5f, NeckThickness = 0.22f,
             HeadSize = 0.16f, SnoutLength = 0.25f, EarSize = 0.08f, TailLength = 0.18f, TailThickness = 0.02f, TailDroop = 70f,
@@ -61,6 +66,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Lion", Ground = Ground.Savanna, Plural = "lions", KillBonus = 40, AchievementId = GPGSIds.achievement_complete_all_levels_of_lion,
+            Lightest = 120, Heaviest = 250,
             HeadHitPoints = 110, Size = AnimalSize.Large, Length = 1.5f, Height = 0.7f, Width = 0.55f, Chest = 1.08f, Rump = 0.92f,
             LegLength = 0.72f, LegThickness = 0.1f, NeckLength = 0.38f, NeckRaise = 20f, NeckThickness = 0.22f,
             HeadSize = 0.18f, SnoutLength = 0.14f, EarSize = 0.06f, TailLength = 0.8f, TailThickness = 0.04f, TailDroop = 70f, TailCurl = 25f,
@@ -70,6 +76,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Hyena", Ground = Ground.Savanna, Plural = "hyenas", KillBonus = 45, AchievementId = GPGSIds.achievement_complete_all_levels_of_hyena,
+            Lightest = 40, Heaviest = 86,
             HeadHitPoints = 70, Size = AnimalSize.Medium, Length = 1.0f, Height = 0.5f, Width = 0.36f, Chest = 1.25f, Rump = 0.75f, BackSlope = 12f,
             LegLength = 0.5f, LegThickness = 0.06f, NeckLength = 0.3f, NeckRaise = 15f, NeckThickness = 0.15f,
             HeadSize = 0.13f, SnoutLength = 0.12f, EarSize = 0.08f, TailLength = 0.3f, TailThickness = 0.04f, TailDroop = 60f,
@@ -79,6 +86,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Tiger", Ground = Ground.SavannaEdge, Plural = "tigers", KillBonus = 50, AchievementId = GPGSIds.achievement_complete_all_levels_of_tiger,
+            Lightest = 100, Heaviest = 300,
             HeadHitPoints = 120, Size = AnimalSize.Large, Length = 1.7f, Height = 0.65f, Width = 0.5f, Chest = 1.05f,
             LegLength = 0.68f, LegThickness = 0.1f, NeckLength = 0.35f, NeckRaise = 15f, NeckThickness = 0.19f,
             HeadSize = 0.17f, SnoutLength = 0.12f, EarSize = 0.06f, TailLength = 0.9f, TailThickness = 0.05f, TailDroop = 68f, TailCurl = 28f,
@@ -88,6 +96,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Fox", Plural = "foxes", KillBonus = 60, AchievementId = GPGSIds.achievement_complete_all_levels_of_fox,
+            Lightest = 4, Heaviest = 11,
             HeadHitPoints = 45, Size = AnimalSize.Small, Length = 0.5f, Height = 0.22f, Width = 0.17f,
             LegLength = 0.28f, LegThickness = 0.03f, NeckLength = 0.13f, NeckRaise = 30f, NeckThickness = 0.055f,
             HeadSize = 0.065f, SnoutLength = 0.09f, EarSize = 0.07f, TailLength = 0.38f, TailThickness = 0.055f, TailDroop = 25f,
@@ -97,6 +106,7 @@ public sealed class AnimalCatalogue
         new()
         {
             Name = "Buffalo", Ground = Ground.Savanna, Plural = "buffalo", KillBonus = 65, AchievementId = GPGSIds.achievement_complete_all_levels_of_buffalo,
+            Lightest = 425, Heaviest = 870,
             HeadHitPoints = 150, Size = AnimalSize.Large, Length = 2.2f, Height = 1.05f, Width = 0.9f, Chest = 1.15f, Rump = 0.92f, BackSlope = 4f,
             LegLength = 0.85f, LegThickness = 0.14f, NeckLength = 0.42f, NeckRaise = -5f, NeckThickness = 0.36f,
             HeadSize = 0.27f, SnoutLength = 0.2f, EarSize = 0.1f, TailLength = 0.55f, TailThickness = 0.03f, TailDroop = 75f,

@@ -80,6 +80,9 @@ public sealed record AnimalSpec
     /// rifle or a second head hit.
     /// </summary>
     public required int HeadHitPoints { get; init; }
+    /// <summary>The live weights, in kilograms, that a grown animal of the kind is found at, lightest to heaviest.</summary>
+    public required float Lightest { get; init; }
+    public required float Heaviest { get; init; }
     /// <summary>Stripe spacing or spot cell, in metres.</summary>
     public float PatternScale { get; init; } = 0.1f;
     public AnimalFeatures Features { get; init; }

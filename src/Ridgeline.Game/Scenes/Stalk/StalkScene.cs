@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Content;
+using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Elements;
 using Ridgeline.Game.Content.Stalk;
 using Ridgeline.Game.Hunt;
@@ -47,6 +48,7 @@ public static class StalkScene
         StalkSummary.Build(session);
         StalkHunterRig.Build(player, hud, ground, clock, sounds);
 
+        StalkTrackRig.Ground();
         var problems = new List<string>();
         StalkHerds.Place(ground, clock, Templates(ground, sounds), saved, problems);
         if (saved != null) session.Restore(saved, problems);
@@ -76,7 +78,7 @@ public static class StalkScene
         return clock;
     }
 
-    /// <summary>One template of each kind the ground holds, tagged "Animal", struck as the hunt's are, with its stalk's life and its steps heard near.</summary>
+    /// <summary>One template of each kind the ground holds, tagged "Animal", with its stalk's life, its hit zones, its feet on the ground leaving prints and its steps heard near.</summary>
     static Dictionary<int, GameObject> Templates(StalkGround ground, SoundBank sounds)
     {
         var templates = new Dictionary<int, GameObject>();
@@ -86,11 +88,13 @@ public static class StalkScene
             var template = model.Template;
             template.tag = Tags.Animal;
             template.AddComponent<HuntedKind>().kind = way.Kind;
-            HitReceivers.EquipAnimal(model, sounds);
             PlacedSound.Place(template.AddComponent<AudioSource>(), PlacedSound.Voice);
             var life = template.AddComponent<StalkAnimal>();
             (life.kind, life.walkSpeed, life.runSpeed) = (way.Kind, way.WalkSpeed, way.RunSpeed);
             StalkHunterRig.Senses(template, way.Kind, sounds);
+            var kind = AnimalCatalogue.Of(way.Kind);
+            StalkHitZones.Equip(model, kind, sounds);
+            StalkTrackRig.Footprints(template, kind);
             HuntScene.AddSteps(template, model.Size, sounds);
             templates[way.Kind] = template;
         }
