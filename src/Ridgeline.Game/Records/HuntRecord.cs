@@ -6,7 +6,8 @@ namespace Ridgeline.Game.Records;
 
 /// <summary>
 /// The hunter's record: for each animal kind the <see cref="Tally"/> counts and the longest shot that killed, for
-/// each level of each kind its best score and its fastest win, and the endless hunts started and lost. Kept in
+/// each level of each kind its best score and its fastest win, the endless hunts started and lost, and for each kind
+/// its stalks' shots and kills and its best stalk trophy (the most stars, the heavier of two as good). Kept in
 /// "record.json" in the data folder, in the stored settings' form ("Bear.ShotsFired": {"int": 12}), written
 /// atomically when it is saved; a damaged file is moved aside and reported, and every entry of it that reads is kept.
 /// </summary>
@@ -79,6 +80,25 @@ public sealed class HuntRecord
     public float? FastestWin(int kind) => Enumerable.Range(1, Levels).Select(level => FastestWin(kind, level)).Min();
     public float? FastestWin() => Enumerable.Range(0, AnimalKinds.Names.Length).Select(kind => FastestWin(kind)).Min();
 
+    public int StalkShots(int kind) => store.GetInt(Key(kind, nameof(StalkShots)));
+    public int StalkKills(int kind) => store.GetInt(Key(kind, nameof(StalkKills)));
+    /// <summary>The stars of the kind's best stalk trophy, 0 before any.</summary>
+    public int StalkBestStars(int kind) => store.GetInt(Key(kind, nameof(StalkBestStars)));
+    /// <summary>Kilograms of the kind's best stalk trophy, 0 before any.</summary>
+    public float StalkBestWeight(int kind) => store.GetFloat(Key(kind, nameof(StalkBestWeight)));
+
+    public void AddStalkShot(int kind) => store.SetInt(Key(kind, nameof(StalkShots)), StalkShots(kind) + 1);
+
+    /// <summary>An animal of the kind was taken on a stalk: counted, and kept as the best trophy when it beats it.</summary>
+    public void AddStalkKill(int kind, int stars, float weight)
+    {
+        store.SetInt(Key(kind, nameof(StalkKills)), StalkKills(kind) + 1);
+        int best = StalkBestStars(kind);
+        if (stars < best || (stars == best && weight <= StalkBestWeight(kind))) return;
+        store.SetInt(Key(kind, nameof(StalkBestStars)), stars);
+        if (weight > 0f) store.SetFloat(Key(kind, nameof(StalkBestWeight)), weight);
+    }
+
     public void Add(int kind, Tally tally) => store.SetInt(Key(kind, tally.ToString()), Count(kind, tally) + 1);
 
     public void AddEndless(Tally tally)
@@ -127,6 +147,10 @@ public sealed class HuntRecord
         {
             foreach (var tally in Tallies) known[Key(kind, tally.ToString())] = true;
             known[Key(kind, nameof(LongestKill))] = false;
+            known[Key(kind, nameof(StalkShots))] = true;
+            known[Key(kind, nameof(StalkKills))] = true;
+            known[Key(kind, nameof(StalkBestStars))] = true;
+            known[Key(kind, nameof(StalkBestWeight))] = false;
             for (int level = 1; level <= Levels; level++)
             {
                 known[LevelKey(kind, level, nameof(BestScore))] = true;

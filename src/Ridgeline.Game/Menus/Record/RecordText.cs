@@ -15,6 +15,9 @@ public static class RecordText
     /// <summary>"312 m", whole metres.</summary>
     public static string Metres(float metres) => metres > 0f ? ((int)MathF.Round(metres)).ToString(CultureInfo.InvariantCulture) + " m" : None;
 
+    /// <summary>"212 kg", whole kilograms.</summary>
+    public static string Kilograms(float kilograms) => kilograms > 0f ? ((int)MathF.Round(kilograms)).ToString(CultureInfo.InvariantCulture) + " kg" : None;
+
     /// <summary>"1:42" (minutes and seconds) of a win's hunting time, "0:58" under a minute.</summary>
     public static string Duration(float? seconds)
     {

@@ -14,8 +14,9 @@ namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// "Stalk": the chosen ground with its fence, the hunter at its south end (or where a saved stalk left him), the day's
-/// clock at the chosen time, and the ground's herds living their day; the hunt's screen without its score, the pause
-/// with its way out that saves the stalk, and the summary of a stalk a predator ended.
+/// clock at the chosen time, and the ground's herds living their day, leaving their tracks; the hunt's screen without its
+/// score, the kill card, the pause with the way to it and the way out that saves the stalk, the summary of a stalk a
+/// predator ended, and the hunter's record kept.
 /// </summary>
 public static class StalkScene
 {
@@ -42,11 +43,14 @@ public static class StalkScene
         var session = new GameObject("StalkSession").AddComponent<StalkSession>();
         (session.ground, session.time, session.clock, session.healthBar, session.pause) = (kind, time, clock, hud.HealthBar, pause);
         (session.HUDController, session.map, session.look) = (hud.HUDController, hud.Map, player.GetComponent<FPSController>());
+        var killCard = StalkKillCardPanel.Build(session, pause);
         PauseMenu.AddPanel(context, pause, $"Stalking the {kind.ToString().ToLowerInvariant()} at {time.ToString().ToLowerInvariant()}",
-            ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Settings", new Op(pause, nameof(PauseResume.settings))),
-            ("Save and leave", new Op(session, nameof(StalkSession.StalkLeave))));
+            ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Kill card", new Op(killCard, nameof(StalkKillCard.KillCard))),
+            ("Settings", new Op(pause, nameof(PauseResume.settings))), ("Save and leave", new Op(session, nameof(StalkSession.StalkLeave))));
+        StalkKillCardPanel.Opener(killCard, pause);
         StalkSummary.Build(session);
         StalkHunterRig.Build(player, hud, ground, clock, sounds);
+        new GameObject("StalkRecorder").AddComponent<StalkRecorder>();
 
         StalkTrackRig.Ground();
         var problems = new List<string>();

@@ -5,13 +5,15 @@ using Ridgeline.Game.Content.Animals;
 using Ridgeline.Game.Look;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Records;
+using Ridgeline.Game.Stalk;
 
 namespace Ridgeline.Game.Scenes;
 
 /// <summary>
 /// "TrophyRoom": a round hall with a plinth for each of the ten kinds in a ring. A kind the player has taken
-/// stands on its plinth as its model, still in mid-stride; a kind not yet taken stands as a dark silhouette. Each
-/// plinth carries a plaque (kind, number taken, longest shot) that can be read while it faces the camera, which
+/// (in the levels or on a stalk) stands on its plinth as its model, still in mid-stride; a kind not yet taken stands as a
+/// dark silhouette. Each plinth carries a plaque (kind, number taken, longest shot, the best stalk trophy's stars and
+/// weight) that can be read while it faces the camera, which
 /// circles the ring slowly and turns by hand. Back returns to the Record screen.
 /// </summary>
 public static class TrophyRoomScene
@@ -22,6 +24,7 @@ public static class TrophyRoomScene
     const float StridePose = 0.3f;
 
     static readonly Color Silhouette = new(0.035f, 0.035f, 0.045f);
+    static readonly Color Gold = new(0.98f, 0.78f, 0.25f), Unearned = new(0.4f, 0.38f, 0.34f, 0.8f);
 
     public static void Build(SceneContext context)
     {
@@ -48,12 +51,12 @@ public static class TrophyRoomScene
         for (int kind = 0; kind < AnimalKinds.Names.Length; kind++)
         {
             var plinth = TrophyHall.Plinth(kind, Bearing(kind), Ring);
-            Trophy(kind, plinth.Top, taken: record.Count(kind, Tally.Taken) > 0);
+            Trophy(kind, plinth.Top, taken: Taken(record, kind));
             plaques.plaques.Add(new Plaque { plate = plinth.Plate, card = Card(cards.transform, record, kind) });
         }
 
         Ui.Label(screen, "Title", "Trophy room", Anchor.Top, 0, 40, 1600, 100, 76, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
-        int kinds = Enumerable.Range(0, AnimalKinds.Names.Length).Count(kind => record.Count(kind, Tally.Taken) > 0);
+        int kinds = Enumerable.Range(0, AnimalKinds.Names.Length).Count(kind => Taken(record, kind));
         Ui.Label(screen, "Subtitle", Subtitle(kinds), Anchor.Top, 0, 130, 1600, 50, 34, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         Ui.Label(screen, "Controls", "Arrow keys, the mouse wheel or a drag turn the room", Anchor.BottomRight, -60, -60, 900, 50, 28,
             TextAnchor.MiddleRight, MenuLook.MutedText);
@@ -61,6 +64,9 @@ public static class TrophyRoomScene
         MenuLook.Back(screen, "Back", exit, nameof(TrophyRoomScreen.Back));
         exit.Loading = LoadingPanel.Build(screen, "Loading");
     }
+
+    /// <summary>Taken in the levels or on a stalk.</summary>
+    static bool Taken(HuntRecord record, int kind) => record.Count(kind, Tally.Taken) > 0 || record.StalkKills(kind) > 0;
 
     /// <summary>Kind k stands at k tenths of the way round, the bear nearest the camera at the start.</summary>
     static float Bearing(int kind) => 180f + kind * 36f;
@@ -106,11 +112,14 @@ public static class TrophyRoomScene
         foreach (var part in animal.GetComponentsInChildren<MeshRenderer>()) part.material = shadow;
     }
 
-    /// <summary>The plaque's card: the kind, how many were taken and the longest shot, or that none has been.</summary>
+    /// <summary>
+    /// The plaque's card: the kind, how many the levels took and their longest shot, or that none has been; under them
+    /// the best stalk trophy's stars and weight.
+    /// </summary>
     static UIRect Card(Transform parent, HuntRecord record, int kind)
     {
         int taken = record.Count(kind, Tally.Taken);
-        var card = Ui.Panel(parent, "Plaque " + AnimalKinds.Names[kind], Anchor.TopLeft, 0, 0, 250, 104, new Color(0.06f, 0.045f, 0.03f, 0.86f));
+        var card = Ui.Panel(parent, "Plaque " + AnimalKinds.Names[kind], Anchor.TopLeft, 0, 0, 250, 150, new Color(0.06f, 0.045f, 0.03f, 0.86f));
         card.raycastTarget = false;
         var edge = Ui.Panel(card.transform, "Brass", Anchor.Top, 0, 0, 250, 4, new Color(0.72f, 0.56f, 0.28f));
         edge.raycastTarget = false;
@@ -119,6 +128,18 @@ public static class TrophyRoomScene
         Ui.Label(card.transform, "Taken", taking, Anchor.Top, 0, 48, 230, 28, 22, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         var longest = taken > 0 ? "Longest shot " + RecordText.Metres(record.LongestKill(kind)) : "";
         Ui.Label(card.transform, "Longest", longest, Anchor.Top, 0, 74, 230, 26, 20, TextAnchor.MiddleCenter, MenuLook.MutedText);
+        StalkTrophyLine(card.transform, record, kind);
         return card.rectTransform;
+    }
+
+    /// <summary>"STALK ★★★☆ 212 kg": the best stalk trophy's stars, gold for those it earned; a dash before any.</summary>
+    static void StalkTrophyLine(Transform card, HuntRecord record, int kind)
+    {
+        int stars = record.StalkBestStars(kind);
+        Ui.Label(card, "Stalk", "STALK", Anchor.TopLeft, 14, 106, 70, 34, 18, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
+        for (int i = 0; i < StalkTrophy.MostStars; i++)
+            Ui.Label(card, "Star " + (i + 1), "\u2605", Anchor.TopLeft, 80 + 26 * i, 104, 28, 36, 26, TextAnchor.MiddleCenter, i < stars ? Gold : Unearned);
+        var weight = stars > 0 ? RecordText.Kilograms(record.StalkBestWeight(kind)) : RecordText.None;
+        Ui.Label(card, "StalkWeight", weight, Anchor.TopRight, -14, 106, 70, 34, 20, TextAnchor.MiddleRight, MenuLook.MutedText);
     }
 }
