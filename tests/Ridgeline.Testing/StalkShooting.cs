@@ -10,7 +10,8 @@ namespace Ridgeline.Testing;
 /// <summary>A hunter's shots on the stalk: an animal stood still in a clear line of fire, and a real bullet of his rifle fired from his eye at a zone of it.</summary>
 public static class StalkShooting
 {
-    public static Transform Eye => Camera.main!.transform;
+    /// <summary>The hunter's eye, where his rifle fires from (the bullet camera's view turns his camera off, not his eyes).</summary>
+    public static Transform Eye => GameObject.FindWithTag(Tags.Player)!.transform.Find("Eyes")!;
 
     /// <summary>
     /// Takes the animal from its herd and stands it broadside on the ground about <paramref name="distance"/> metres
@@ -59,6 +60,21 @@ public static class StalkShooting
             HitZone.Body => root.TransformPoint(new Vector3(0, kind.HipHeight, -0.42f * kind.Length)),
             _ => root.TransformPoint(TorsoZones.Centre(kind, zone)),
         };
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="seconds"/> of game time have passed (the bullet camera's slow motion stretches
+    /// them over more frames), or until <paramref name="until"/> holds; whether it came to hold.
+    /// </summary>
+    public static bool Play(this StalkWorld stalk, float seconds, Func<bool>? until = null)
+    {
+        float end = Time.time + seconds;
+        for (int frame = 0; frame < 200_000 && Time.time < end; frame++)
+        {
+            if (until?.Invoke() == true) return true;
+            stalk.Host.Step();
+        }
+        return until?.Invoke() == true;
     }
 
     /// <summary>A bullet of the hunter's rifle fired from his eye, held over for the drop so it falls onto the point.</summary>
