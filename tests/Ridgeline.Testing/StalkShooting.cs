@@ -18,7 +18,10 @@ public static class StalkShooting
     /// ahead of the hunter, turned off his line until nothing stands between his eye and its chest; it stays there
     /// while nothing startles it.
     /// </summary>
-    public static void Stand(this StalkWorld stalk, StalkAnimal animal, float distance)
+    public static void Stand(this StalkWorld stalk, StalkAnimal animal, float distance) => Stand(animal, distance, () => stalk.Host.Step());
+
+    /// <summary>The same, in any world: <paramref name="step"/> runs one frame of it.</summary>
+    public static void Stand(StalkAnimal animal, float distance, Action step)
     {
         animal.herd?.members.Remove(animal);
         animal.herd = null;
@@ -32,7 +35,7 @@ public static class StalkShooting
             var spot = eye + direction * distance;
             spot.Y = ground.SampleHeight(spot);
             animal.transform.SetPositionAndRotation(spot, Rotation.LookRotation(Vector3.Cross(Rotation.Up, direction)));
-            stalk.Host.Step();
+            step();
             if (Clear(animal, animal.Zone(HitZone.Heart)) && Clear(animal, animal.Zone(HitZone.Stomach))) return;
         }
         throw new InvalidOperationException($"No clear line of fire to a spot {distance} m off.");
@@ -78,7 +81,9 @@ public static class StalkShooting
     }
 
     /// <summary>A bullet of the hunter's rifle fired from his eye, held over for the drop so it falls onto the point.</summary>
-    public static AS_Bullet FireAt(this StalkWorld stalk, Vector3 point)
+    public static AS_Bullet FireAt(this StalkWorld stalk, Vector3 point) => FireAt(point);
+
+    public static AS_Bullet FireAt(Vector3 point)
     {
         var template = Objects.FindObjectOfType<GunHanddle>()!.CurrentGun!.Bullets!;
         var line = Aim.HoldOver(Eye.position, point, template.GetComponent<AS_Bullet>()!.MuzzleVelocity);

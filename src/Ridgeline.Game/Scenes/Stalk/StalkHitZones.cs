@@ -29,9 +29,14 @@ static class StalkHitZones
         neck.center = new Vector3(0, 0, kind.NeckLength / 2f);
         Receiver(neck.gameObject, HitZone.Neck, sounds.HitBody, blood: true);
 
+        // The legs where they stand, on the root rather than on their swinging joints: they move with the animal, and are
+        // not filed again each time a stride bends them.
+        var body = root.transform.Find(AnimalJoints.Body)!;
         foreach (var path in Legs)
         {
-            var leg = root.transform.Find(path)!.gameObject.AddComponent<CapsuleCollider>();
+            var joint = root.transform.Find(path)!;
+            var leg = root.CreateChild(NameOf(path) + " Zone").AddComponent<CapsuleCollider>();
+            leg.transform.localPosition = body.localPosition + joint.localPosition;
             float radius = 1.3f * kind.LegThickness;
             (leg.direction, leg.radius, leg.height) = (1, radius, kind.LegLength + radius);
             leg.center = new Vector3(0, -kind.LegLength / 2f, 0);

@@ -25,6 +25,7 @@ public sealed class StalkTracks : Component, IStalkSaved
     /// <summary>By sort and shade: the copies and the array they are laid in.</summary>
     MeshInstances[,] copies = new MeshInstances[0, 0];
     Matrix4x4[,][] laid = new Matrix4x4[0, 0][];
+    Mesh[] meshes = Array.Empty<Mesh>();
     readonly int[] shadeCount = new int[TrackMarks.Shades];
     TerrainCollider? ground;
     float relayAt;
@@ -34,6 +35,8 @@ public sealed class StalkTracks : Component, IStalkSaved
         var sorts = Enum.GetValues<TrackKind>();
         copies = new MeshInstances[sorts.Length, TrackMarks.Shades];
         laid = new Matrix4x4[sorts.Length, TrackMarks.Shades][];
+        // In the order of the sorts.
+        meshes = [TrackMarks.Hoofs, TrackMarks.Paws, TrackMarks.Splash];
         foreach (var sort in sorts)
             for (int shade = 0; shade < TrackMarks.Shades; shade++)
             {
@@ -45,6 +48,9 @@ public sealed class StalkTracks : Component, IStalkSaved
                 set.lods = [new MeshLod(null, 1f)];
                 copies[(int)sort, shade] = set;
                 laid[(int)sort, shade] = new Matrix4x4[sort == TrackKind.Blood ? MostBlood : MostPrints];
+                // Once full, so the copies' own arrays never grow while the stalk is on.
+                set.Set(meshes[(int)sort], laid[(int)sort, shade], laid[(int)sort, shade].Length);
+                set.Set(meshes[(int)sort], laid[(int)sort, shade], 0);
             }
     }
 
@@ -109,8 +115,7 @@ public sealed class StalkTracks : Component, IStalkSaved
             int shade = Math.Clamp((int)((now - mark.Laid) / shadeSeconds), 0, TrackMarks.Shades - 1);
             laid[(int)kind, shade][shadeCount[shade]++] = mark.Placement;
         }
-        var mesh = kind switch { TrackKind.Hoofs => TrackMarks.Hoofs, TrackKind.Paws => TrackMarks.Paws, _ => TrackMarks.Splash };
-        for (int shade = 0; shade < TrackMarks.Shades; shade++) copies[(int)kind, shade].Set(mesh, laid[(int)kind, shade], shadeCount[shade]);
+        for (int shade = 0; shade < TrackMarks.Shades; shade++) copies[(int)kind, shade].Set(meshes[(int)kind], laid[(int)kind, shade], shadeCount[shade]);
     }
 
     public string SaveName => "Tracks";
