@@ -12,7 +12,7 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 static class StalkKillCardPanel
 {
-    const float Width = 560, Height = 620, Margin = 60;
+    const float Width = 560, Height = 620, Margin = 60, Raised = 70;
     static readonly string[] Rows = ["WEIGHT", "DISTANCE", "STRUCK", "CASH"];
 
     public static StalkKillCard Build(StalkSession session, PauseResume pause)
@@ -25,8 +25,9 @@ static class StalkKillCardPanel
         (killCard.session, killCard.pause) = (session, pause);
 
         var dim = Ui.Panel(screen, "KillCardDim", Anchor.Stretch, 0, 0, 0, 0, MenuLook.DimColor);
-        // Under the card: its middle is right of the screen's, its foot below the screen's middle.
-        const float middle = 960 - Margin - Width / 2, under = 540 + Height / 2 + 24;
+        // Under the card, clear of the pause panel's promoted games: the card's middle is right of the screen's, its foot
+        // below the screen's middle.
+        const float middle = 960 - Margin - Width / 2, under = 540 - Raised + Height / 2 + 20;
         Ui.Button(dim.transform, "KillCardPrevious", "\u2190", Anchor.Top, middle - 200, under, 120, 90, killCard, nameof(StalkKillCard.KillCardPrevious));
         var back = Ui.Button(dim.transform, "KillCardBack", "Back", Anchor.Top, middle, under, 240, 90, killCard, nameof(StalkKillCard.KillCardBack));
         MenuLook.Accent(back);
@@ -34,7 +35,7 @@ static class StalkKillCardPanel
         Ui.Button(dim.transform, "KillCardNext", "\u2192", Anchor.Top, middle + 200, under, 120, 90, killCard, nameof(StalkKillCard.KillCardNext));
         killCard.paused = dim.gameObject;
 
-        var card = Ui.Panel(screen, "KillCard", Anchor.Right, -Margin, 0, Width, Height, new Color(0.05f, 0.06f, 0.05f, 0.94f)).transform;
+        var card = Ui.Panel(screen, "KillCard", Anchor.Right, -Margin, -Raised, Width, Height, new Color(0.05f, 0.06f, 0.05f, 0.94f)).transform;
         card.GetComponent<Image>()!.raycastTarget = false;
         Ui.Panel(card, "Brass", Anchor.Top, 0, 0, Width, 6, new Color(0.72f, 0.56f, 0.28f)).raycastTarget = false;
         killCard.kind = Ui.Label(card, "Kind", "", Anchor.Top, 0, 28, Width - 60, 80, 62, TextAnchor.MiddleCenter, MenuLook.TitleColor);

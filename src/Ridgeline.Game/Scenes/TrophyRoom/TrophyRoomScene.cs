@@ -124,7 +124,7 @@ public static class TrophyRoomScene
         var edge = Ui.Panel(card.transform, "Brass", Anchor.Top, 0, 0, 250, 4, new Color(0.72f, 0.56f, 0.28f));
         edge.raycastTarget = false;
         Ui.Label(card.transform, "Kind", AnimalKinds.Names[kind], Anchor.Top, 0, 10, 230, 40, 30, TextAnchor.MiddleCenter, MenuLook.TitleColor).bold = true;
-        var taking = taken > 0 ? $"{RecordText.Count(taken)} taken" : "Not yet taken";
+        var taking = taken > 0 ? $"{RecordText.Count(taken)} taken" : record.StalkKills(kind) > 0 ? "None in the levels" : "Not yet taken";
         Ui.Label(card.transform, "Taken", taking, Anchor.Top, 0, 48, 230, 28, 22, TextAnchor.MiddleCenter, MenuLook.HeadingColor);
         var longest = taken > 0 ? "Longest shot " + RecordText.Metres(record.LongestKill(kind)) : "";
         Ui.Label(card.transform, "Longest", longest, Anchor.Top, 0, 74, 230, 26, 20, TextAnchor.MiddleCenter, MenuLook.MutedText);
@@ -138,8 +138,8 @@ public static class TrophyRoomScene
         int stars = record.StalkBestStars(kind);
         Ui.Label(card, "Stalk", "STALK", Anchor.TopLeft, 14, 106, 70, 34, 18, TextAnchor.MiddleLeft, MenuLook.HeadingColor);
         for (int i = 0; i < StalkTrophy.MostStars; i++)
-            Ui.Label(card, "Star " + (i + 1), "\u2605", Anchor.TopLeft, 80 + 26 * i, 104, 28, 36, 26, TextAnchor.MiddleCenter, i < stars ? Gold : Unearned);
+            Ui.Label(card, "Star " + (i + 1), "\u2605", Anchor.TopLeft, 72 + 23 * i, 105, 24, 34, 22, TextAnchor.MiddleCenter, i < stars ? Gold : Unearned);
         var weight = stars > 0 ? RecordText.Kilograms(record.StalkBestWeight(kind)) : RecordText.None;
-        Ui.Label(card, "StalkWeight", weight, Anchor.TopRight, -14, 106, 70, 34, 20, TextAnchor.MiddleRight, MenuLook.MutedText);
+        Ui.Label(card, "StalkWeight", weight, Anchor.TopRight, -12, 106, 72, 34, 20, TextAnchor.MiddleRight, MenuLook.MutedText);
     }
 }
