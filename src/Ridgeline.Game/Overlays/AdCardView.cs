@@ -37,8 +37,10 @@ public sealed class AdCardView
         Ui.Panel(canvas, "Backdrop", Anchor.Stretch, 0, 0, 0, 0, new Color(0.02f, 0.03f, 0.03f, 1f));
         OverlayCanvas.AdBadge(canvas, Anchor.TopLeft, 60, 52, 44);
         Ui.Label(canvas, "Source", $"{card.Network} · {card.Format}", Anchor.TopLeft, 150, 52, 900, 44, 28, TextAnchor.MiddleLeft, OverlayCanvas.Quiet);
-        // The countdown stands where its button will come.
-        var countdown = Ui.Label(canvas, "Countdown", "", Anchor.BottomRight, -60, -56, 500, 70, 30, TextAnchor.MiddleRight, OverlayCanvas.Quiet);
+        // The countdown stands where its button will come, in the button's shape but unlit, so the eye waits there.
+        var waiting = Ui.Panel(canvas, "Countdown", Anchor.BottomRight, WayOutX, WayOutY, WayOutWidth, WayOutHeight, Unlit);
+        waiting.raycastTarget = false;
+        var countdown = Ui.Label(waiting.transform, "Label", "", Anchor.Stretch, 0, 0, 0, 0, 30, TextAnchor.MiddleCenter, OverlayCanvas.Quiet);
         var close = WayOut(canvas, "Close", presenter, nameof(AdCards.CloseAd));
 
         var sheet = Ui.Panel(canvas, "HouseAd", Anchor.Center, 0, -30, 1240, 700, OverlayCanvas.Sheet).transform;
@@ -73,10 +75,20 @@ public sealed class AdCardView
         };
     }
 
+    /// <summary>Shows the seconds until the way out comes ("Skip in 3"), or nothing once it is there.</summary>
+    public void Count(string text)
+    {
+        Countdown.text = text;
+        Countdown.transform.parent!.gameObject.SetActive(text.Length > 0);
+    }
+
+    const float WayOutX = -60, WayOutY = -56, WayOutWidth = 220, WayOutHeight = 70;
+    static readonly Color Unlit = Ui.ButtonColor with { a = 0.3f };
+
     /// <summary>Close or skip, in the bottom corner (a video shows one at a time); Escape (B) presses it once it shows, as a click does.</summary>
     static GameObject WayOut(Transform canvas, string name, AdCards presenter, string operation)
     {
-        var button = Ui.Button(canvas, name, name, Anchor.BottomRight, -60, -56, 220, 70, presenter, operation);
+        var button = Ui.Button(canvas, name, name, Anchor.BottomRight, WayOutX, WayOutY, WayOutWidth, WayOutHeight, presenter, operation);
         button.isCancel = button.isDefault = true;
         return button.gameObject;
     }

@@ -119,4 +119,25 @@ public sealed class AdCardTests
         Assert.True(stills.Count >= 4, $"the animal held still: {stills.Count} stills in a second");
         Assert.All(views, v => Assert.True(v.x >= 0 && v.x + v.width <= 1 && v.y >= 0 && v.y + v.height <= 1, $"{v} leaves the backdrop"));
     }
+    [Theory]
+    [InlineData(false, "Close", "Close in 3")]
+    [InlineData(true, "Skip", "Skip in 2")]
+    public void The_countdown_stands_where_its_way_out_will_show_and_gives_way_to_it(bool video, string way, string first)
+    {
+        using var run = new ServicesRun();
+        run.Ads.showAdNetwork(AdNetwork.KORVAADS);
+        run.Wait(2.6f);
+        Assert.True(run.Ads.showAdNetwork(video ? AdNetwork.KORVAADS : AdNetwork.FACEBOOKINTERSTITIAL));
+        run.Host.Step();
+        var countdown = Part(run, "Countdown");
+        Assert.True(countdown.gameObject.activeInHierarchy);
+        Assert.Equal(first, countdown.GetComponentInChildren<Text>()!.text);
+        var waited = countdown.rect;
+
+        run.Wait(video ? 2.1f : 3.1f);
+        var button = Part(run, way);
+        Assert.True(button.gameObject.activeInHierarchy);
+        Assert.False(countdown.gameObject.activeInHierarchy);
+        Assert.Equal(waited, button.rect);
+    }
 }

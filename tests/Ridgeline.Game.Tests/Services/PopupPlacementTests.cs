@@ -2,7 +2,9 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Content.Textures;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Progress;
+using Ridgeline.Game.Menus.Settings;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Stalk;
 
 namespace Ridgeline.Game.Tests.Services;
 
@@ -22,7 +24,11 @@ public sealed class PopupPlacementTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "boot", "main", "shop", "mode", "animals", "grid", "leaderboard", "settings", "won", "lost", "paused" })
+        foreach (var screen in new[]
+                 {
+                     "boot", "main", "shop", "mode", "animals", "grid", "night grid", "stalk choice", "leaderboard", "achievements", "settings",
+                     "keys", "daily reward", "free cash", "exit", "quit", "record", "trophy room", "won", "lost", "paused", "stalk paused",
+                 })
             foreach (var (w, h) in new[] { (1920, 1080), (1440, 1080), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
@@ -34,7 +40,8 @@ public sealed class PopupPlacementTests
     {
         using var run = new ServicesRun(scene: screen switch
         {
-            "boot" => SceneNames.Boot, "won" => SceneNames.LevelCompleted, "lost" => SceneNames.GameOver, "paused" => SceneNames.Forest, _ => SceneNames.Menu,
+            "boot" => SceneNames.Boot, "won" => SceneNames.LevelCompleted, "lost" => SceneNames.GameOver, "paused" => SceneNames.Forest,
+            "stalk paused" => SceneNames.Stalk, "record" => SceneNames.Record, "trophy room" => SceneNames.TrophyRoom, _ => SceneNames.Menu,
         });
         run.Host.Platform!.SetResolution(width, height, fullScreen: false);
         run.Wait(1f);
@@ -56,9 +63,21 @@ public sealed class PopupPlacementTests
                 run.Wait(3.1f);
                 Press(nameof(MainMenuScript.WeaponSeectionPlay), nameof(MainMenuScript.ArcadePlay), nameof(SelectAnimal.Animal1), nameof(MainMenuScript.DayButtonClick));
                 break;
+            case "night grid":
+                Press(nameof(MainMenuScript.MainMenuPlay));
+                run.Wait(3.1f);
+                Press(nameof(MainMenuScript.WeaponSeectionPlay), nameof(MainMenuScript.ArcadePlay), nameof(SelectAnimal.Animal1), nameof(MainMenuScript.NightButtonClick));
+                break;
+            case "stalk choice": Press(nameof(MainMenuScript.MainMenuPlay)); run.Wait(3.1f); Press(nameof(MainMenuScript.WeaponSeectionPlay), nameof(StalkChoice.StalkPlay)); break;
             case "leaderboard": Press(nameof(FunctionScript.SignInGPG)); run.Wait(1f); Press(nameof(MainMenuScript.LeaderBoard)); break;
+            case "achievements": Press(nameof(FunctionScript.SignInGPG)); run.Wait(1f); Press(nameof(MainMenuScript.Achievements)); break;
             case "settings": Press(nameof(MainMenuScript.SettingButtonClick)); break;
-            case "paused":
+            case "keys": Press(nameof(MainMenuScript.SettingButtonClick)); run.Press(nameof(SettingsTabs.Show), 3); break;
+            case "daily reward": Press(nameof(MainMenuScript.DailyReward)); break;
+            case "free cash": Press(nameof(MainMenuScript.FreeCash)); break;
+            case "exit": Press(nameof(FunctionScript.Exit)); break;
+            case "quit": Press(nameof(MainMenuScript.QuitButtonClick)); break;
+            case "paused" or "stalk paused":
                 run.Host.Input.KeysHeld.Add(KeyCode.Escape);
                 run.Host.Step();
                 run.Host.Input.KeysHeld.Remove(KeyCode.Escape);

@@ -86,7 +86,7 @@ public sealed class AdCards : Component
             bool skipLater = !over && !skippable && current.SkipAfterSeconds < length;
             view.Skip!.SetActive(skippable);
             view.Close.SetActive(over);
-            view.Countdown.text = skipLater ? $"Skip in {Whole(current.SkipAfterSeconds - elapsed)}" : "";
+            view.Count(skipLater ? $"Skip in {Whole(current.SkipAfterSeconds - elapsed)}" : "");
             // The video moves until it ends: the hills pan along and the animal walks.
             view.Picture.uvRect = AdCardView.VideoView(elapsed / length);
             if (view.Walker != null) view.Walker.sprite = SimulatedServices.Current.Art.WalkFrame(shownAd.Kind, MathF.Min(elapsed, length));
@@ -95,7 +95,7 @@ public sealed class AdCards : Component
         {
             bool open = elapsed >= current.CloseAfterSeconds;
             view.Close.SetActive(open);
-            view.Countdown.text = open ? "" : $"Close in {Whole(current.CloseAfterSeconds - elapsed)}";
+            view.Count(open ? "" : $"Close in {Whole(current.CloseAfterSeconds - elapsed)}");
         }
     }
 
