@@ -35,6 +35,17 @@ public sealed class TimeAndRoutineTests
             throw new InvalidOperationException("routine broke");
         }
 
+        /// <summary>A routine waiting a frame at a time for as long as it lives, counting its frames.</summary>
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                FramesWaited++;
+                yield return null;
+            }
+        }
+        public int FramesWaited;
+
         void Ping() => Events.Add("ping");
         void Boom() => throw new InvalidOperationException("call broke");
         protected internal override void FixedUpdate() => FixedSteps++;
@@ -95,6 +106,36 @@ public sealed class TimeAndRoutineTests
         w.StartCoroutine(w.Frames());
         host.Frames(3);
         Assert.Equal(new[] { $"f{start}", $"f{start + 1}", $"f{start + 2}" }, w.Events);
+    }
+
+    /// <summary>A panel's component switched on and off each frame, and a routine resumed each frame.</summary>
+    sealed class Blinker : Component
+    {
+        public Component? Target;
+        public int Switched;
+
+        protected internal override void Update()
+        {
+            Target!.enabled = !Target.enabled;
+            Switched++;
+        }
+    }
+
+    [Fact]
+    public void Routines_resumed_and_components_switched_on_and_off_every_frame_allocate_nothing()
+    {
+        var (host, w) = Make();
+        var blinker = w.gameObject.AddComponent<Blinker>();
+        blinker.Target = w;
+        w.StartCoroutine(w.EveryFrame());
+        host.Frames(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(180, blinker.Switched);
+        Assert.InRange(w.FramesWaited, 180, 181);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed partial class Runtime
             var c = unstarted[i];
             if (c.started || !c.awoken || c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
             c.started = true;
-            Guard(c, "Start", c.Start);
+            Guard(c, "Start", c, static c => c.Start());
         }
         unstarted.RemoveAll(static c => c.started || c.destroyed);
     }
@@ -100,7 +100,7 @@ public sealed partial class Runtime
         foreach (var c in obj.Components)
         {
             if (!c.started || c.destroyed || !c.enabled || !Hooks.Overrides(c, HookKind.OnCollisionEnter)) continue;
-            Guard(c, "OnCollisionEnter", () => c.OnCollisionEnter(collision));
+            Guard(c, "OnCollisionEnter", (c, collision), static s => s.c.OnCollisionEnter(s.collision));
         }
     }
 

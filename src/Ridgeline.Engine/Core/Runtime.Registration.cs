@@ -48,12 +48,12 @@ public sealed partial class Runtime
         if (!c.awoken)
         {
             c.awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, "Awake", c, static c => c.Awake());
         }
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.gameObject.activeInHierarchy)
         {
             c.enabledCalled = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", c, static c => c.OnEnable());
         }
     }
 
@@ -83,7 +83,7 @@ public sealed partial class Runtime
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c, static c => c.OnDisable());
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class Runtime
                 if (c.enabledCalled)
                 {
                     c.enabledCalled = false;
-                    Guard(c, "OnDisable", c.OnDisable);
+                    Guard(c, "OnDisable", c, static c => c.OnDisable());
                 }
         }
     }

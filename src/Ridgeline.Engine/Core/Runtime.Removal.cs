@@ -69,7 +69,7 @@ public sealed partial class Runtime
     void DestroyComponentState(Component c)
     {
         if (c.destroyed) return;
-        if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.awoken) Guard(c, "OnDestroy", c, static c => c.OnDestroy());
         c.destroyed = true;
         ComponentVersion++;
         if (c is IEngineSystemMember member) member.Leave(this);
@@ -81,7 +81,7 @@ public sealed partial class Runtime
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c, static c => c.OnDisable());
         }
         DestroyComponentState(c);
         c.gameObject.RemoveComponent(c);

@@ -73,9 +73,15 @@ public sealed partial class Runtime
         c.gameObject?.runtime ?? throw new InvalidOperationException($"{c} is not on a live object.");
 
     /// <summary>A failing hook is logged and the frame goes on: nothing throws across components.</summary>
-    internal void Guard(Component c, string hook, Action call)
+    internal void Guard(Component c, string hook, Action call) => Guard(c, hook, call, static call => call());
+
+    /// <summary>
+    /// The same for a call given its state, so that a hook or a routine run again and again (a panel shown and hidden,
+    /// a routine resumed each frame) needs no closure made for it.
+    /// </summary>
+    internal void Guard<TState>(Component c, string hook, TState state, Action<TState> call)
     {
-        try { call(); }
+        try { call(state); }
         catch (Exception e) when (!Options.RethrowHookExceptions)
         {
             // Calls by name arrive wrapped by reflection; the log names the real failure.

@@ -83,7 +83,7 @@ internal sealed class Scheduler(Runtime runtime)
             if (d.Cancelled || d.Due > now) continue;
             d.Cancelled = true;
             if (d.Owner.IsDestroyed || !d.Owner.gameObject.activeInHierarchy) continue;
-            Call(d);
+            runtime.Guard(d.Owner, d.Method, d, static d => Messages.Call(d.Owner, d.Method, null));
         }
         delayed.RemoveAll(static d => d.Cancelled);
 
@@ -99,12 +99,6 @@ internal sealed class Scheduler(Runtime runtime)
         routines.RemoveAll(static co => co.IsFinished);
     }
 
-    /// <summary>
-    /// Its own method, so the closure is made only for a call that is due: captured in the loop, it would be
-    /// made for every waiting call on every frame.
-    /// </summary>
-    void Call(Delayed d) => runtime.Guard(d.Owner, d.Method, () => Messages.Call(d.Owner, d.Method, null));
-
     bool IsWaiting(Coroutine co) => co.wait switch
     {
         WaitForSeconds => runtime.Time.time < co.resumeGameTime || runtime.Time.frameCount <= co.resumeFrame,
@@ -116,7 +110,7 @@ internal sealed class Scheduler(Runtime runtime)
     /// <summary>Runs the routine to its next wait; a routine that throws is logged and ends.</summary>
     void Advance(Coroutine co)
     {
-        runtime.Guard(co.Owner, "routine", () => Resume(co));
+        runtime.Guard(co.Owner, "routine", (this, co), static s => s.Item1.Resume(s.co));
         if (!co.IsFinished && co.wait == Running) co.IsFinished = true;
     }
 
