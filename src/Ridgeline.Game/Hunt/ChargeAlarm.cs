@@ -23,6 +23,9 @@ public sealed class ChargeAlarm : Component
     public Camera? view;
 
     readonly List<AttackScript> chargers = new();
+    /// <summary>Made once: the list sorts by a comparison without making anything new, where a comparer would be wrapped in one each time.</summary>
+    Comparison<AttackScript>? nearerFirst;
+    Vector3 sortedFrom;
     Canvas? canvas;
     (int Count, int Kind, int Side) shown = (-1, -1, -1);
 
@@ -65,9 +68,8 @@ public sealed class ChargeAlarm : Component
         chargers.RemoveAll(static a => a.IsDestroyed || !a.isActiveAndEnabled || a.isDead != AnimalLife.Charging);
         if (view != null && chargers.Count > 1)
         {
-            var eye = view.transform.position;
-            chargers.Sort((a, b) => Vector3.DistanceSquared(a.transform.position, eye)
-                .CompareTo(Vector3.DistanceSquared(b.transform.position, eye)));
+            sortedFrom = view.transform.position;
+            chargers.Sort(nearerFirst ??= NearerFirst);
         }
         var now = chargers.Count == 0 || view == null ? (0, -1, -1) : (chargers.Count, KindOf(chargers[0]), Side(Bearings.Of(view.transform, chargers[0].transform.position)));
         if (now == shown) return;
@@ -87,6 +89,9 @@ public sealed class ChargeAlarm : Component
     }
 
     static int KindOf(AttackScript animal) => animal.GetComponent<HuntedKind>()?.kind ?? -1;
+
+    int NearerFirst(AttackScript a, AttackScript b) =>
+        Vector3.DistanceSquared(a.transform.position, sortedFrom).CompareTo(Vector3.DistanceSquared(b.transform.position, sortedFrom));
 
     /// <summary>Ahead within 35°, behind past 135°, else right or left.</summary>
     static int Side(float bearing) => MathF.Abs(bearing) <= 35f ? 0 : MathF.Abs(bearing) >= 135f ? 2 : bearing > 0 ? 1 : 3;
