@@ -9,11 +9,13 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// One frame of a levels hunt in "Forest" with a mixed herd (wandering, charging from afar, biting at the player's
-/// feet and dying) of 15 to 200 animals, with none, 3 or 30 bullets in flight. Each iteration loads the hunt afresh,
-/// lets its first seconds of one-time work pass (the ad networks' first loads among it), sets the herd and fires,
-/// and runs 120 measured frames (2 s of game time), short of the 3 s after which the dying are removed and the
-/// bullets' lifetime ends, so the herd and the shots stay as set. Before any of it the same hunt is played until
-/// the JIT has compiled all it will, so every case measures the same optimised code.
+/// feet and dying) of 15 to 200 animals, with none, 3 or 30 bullets in flight. Each iteration loads the hunt again in
+/// the same world, as a player's next hunt is, lets its first seconds of one-time work pass (the ad networks' first
+/// loads among it), sets the herd and fires, and runs 120 measured frames (2 s of game time), short of the 3 s after
+/// which the dying are removed and the bullets' lifetime ends, so the herd and the shots stay as set. Before any of
+/// it the same hunt is played until the JIT has compiled all it will, so every case measures the same optimised
+/// code, and the world's pools (the sound's voices among them) have grown to what such a hunt needs, as they have
+/// in a game that has played a while.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -37,17 +39,18 @@ public class HuntFrameBench
     Image healthBar = null!;
 
     [GlobalSetup]
-    public void WarmUp() => JitWarmUp.Until(() =>
+    public void WarmUp()
     {
-        LoadHunt();
-        return (Frame, Unload);
-    });
+        stage = BenchHunt.Open(0);
+        host = stage.Host;
+        JitWarmUp.Until(LoadHunt, Frame);
+    }
 
     [IterationSetup]
     public void LoadHunt()
     {
-        stage = BenchHunt.Open(Animals);
-        host = stage.Host;
+        stage.LoadHunt();
+        stage.TopUpHerd(Animals);
         healthBar = GameObject.FindWithTag(Tags.HealthBar)!.GetComponent<Image>()!;
         for (int i = 0; i < OpeningFrames; i++) Frame();
 
@@ -79,6 +82,6 @@ public class HuntFrameBench
         host.Step();
     }
 
-    [IterationCleanup]
+    [GlobalCleanup]
     public void Unload() => stage.Dispose();
 }

@@ -5,7 +5,7 @@ namespace Ridgeline.Bench;
 /// <summary>
 /// Plays a benchmark's scene until the JIT has finished with it. The runtime compiles a method quickly first and
 /// again, optimised, once it has been called often and the program has paused from compiling new code; a
-/// benchmark whose every iteration loads a new world keeps compiling, so without this its first cases would
+/// benchmark whose every iteration loads a new scene keeps compiling, so without this its first cases would
 /// measure code the others measure optimised.
 /// </summary>
 static class JitWarmUp
@@ -14,32 +14,26 @@ static class JitWarmUp
     const int FramesPerRound = 40;
     /// <summary>Rounds of one scene before it is made again (its herd and shots must not outlive their set-up).</summary>
     const int RoundsPerScene = 3;
-    /// <summary>Scenes made at most: the JIT settles within a few.</summary>
+    /// <summary>Scenes set up at most: the JIT settles within a few.</summary>
     const int MaxScenes = 20;
     /// <summary>A pause long enough for the runtime to start and finish its optimising compiles in the background.</summary>
     static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(250);
 
-    /// <param name="scene">Sets the scene up; gives back one measured step and how to let the scene go.</param>
-    public static void Until(Func<(Action Step, Action Dispose)> scene)
+    /// <param name="setUp">Sets the scene up again (its herd and shots must not outlive their set-up).</param>
+    /// <param name="step">One measured step.</param>
+    public static void Until(Action setUp, Action step)
     {
         long compiled = -1;
         for (int made = 0; made < MaxScenes; made++)
         {
-            var (step, dispose) = scene();
-            try
+            setUp();
+            for (int round = 0; round < RoundsPerScene; round++)
             {
-                for (int round = 0; round < RoundsPerScene; round++)
-                {
-                    for (int i = 0; i < FramesPerRound; i++) step();
-                    Thread.Sleep(Pause);
-                    long now = JitInfo.GetCompiledMethodCount();
-                    if (now == compiled) return;
-                    compiled = now;
-                }
-            }
-            finally
-            {
-                dispose();
+                for (int i = 0; i < FramesPerRound; i++) step();
+                Thread.Sleep(Pause);
+                long now = JitInfo.GetCompiledMethodCount();
+                if (now == compiled) return;
+                compiled = now;
             }
         }
     }

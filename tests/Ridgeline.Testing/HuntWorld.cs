@@ -28,6 +28,15 @@ public class HuntWorld : GameWorld
         Selection.Levels(settings, kind, level, night);
         settings.SetInt(AS_ActionCamera.SettingKey, bulletCamera ? 1 : 0);
         beforeLoad?.Invoke(settings);
+        LoadHunt();
+    }
+
+    /// <summary>
+    /// Loads the hunt chosen, half a second in: as the world opens, and again for another hunt in the same world, whose
+    /// pools and caches stay as the hunts before left them.
+    /// </summary>
+    public void LoadHunt()
+    {
         Host.Load(SceneNames.Forest);
         Eye = Look.FPSCamera!.transform;
         // The first shot of a hunt waits one fire interval from the start, as from any shot.
@@ -41,7 +50,7 @@ public class HuntWorld : GameWorld
     public GameMaster Director => Objects.FindObjectOfType<GameMaster>()!;
     public Camera MainCamera => Camera.main!;
     /// <summary>The player's eye, where the rifle fires from (kept: a bullet camera's view turns the player's camera off).</summary>
-    public Transform Eye { get; }
+    public Transform Eye { get; private set; } = null!;
 
     public static bool[] Owning(params int[] rifles)
     {
