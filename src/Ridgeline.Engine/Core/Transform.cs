@@ -12,6 +12,11 @@ public sealed class Transform
     internal int collidersInSubtree;
     /// <summary>Live colliders on this object itself.</summary>
     internal int collidersHere;
+    /// <summary>
+    /// The live colliders on this object and below it, gathered by the physics grid when it first files them after
+    /// one joined or left the subtree; a herd on the move is then filed without walking every animal's joints.
+    /// </summary>
+    internal Collider[]? collidersBelow;
     internal bool queuedForGrid;
 
     /// <summary>
@@ -37,7 +42,13 @@ public sealed class Transform
 
     void Refresh()
     {
-        var m = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        // Scale, then rotation, then translation, built at once: the rotation's rows scaled and the translation set
+        // give what multiplying the three matrices does, for two products less.
+        var m = Matrix4x4.CreateFromQuaternion(localRotationValue);
+        m.M11 *= localScaleValue.X; m.M12 *= localScaleValue.X; m.M13 *= localScaleValue.X;
+        m.M21 *= localScaleValue.Y; m.M22 *= localScaleValue.Y; m.M23 *= localScaleValue.Y;
+        m.M31 *= localScaleValue.Z; m.M32 *= localScaleValue.Z; m.M33 *= localScaleValue.Z;
+        m.Translation = localPositionValue;
         worldMatrix = parent == null ? m : m * parent.localToWorldMatrix;
         worldRotation = parent == null ? localRotationValue : parent.rotation * localRotationValue;
         worldStale = false;
@@ -45,7 +56,12 @@ public sealed class Transform
 
     internal static void CountColliders(Transform? from, int delta)
     {
-        for (var t = from; t != null; t = t.parent) t.collidersInSubtree += delta;
+        if (delta == 0) return;
+        for (var t = from; t != null; t = t.parent)
+        {
+            t.collidersInSubtree += delta;
+            t.collidersBelow = null;
+        }
     }
 
     internal Transform(GameObject owner) => gameObject = owner;

@@ -92,11 +92,24 @@ internal sealed class ColliderGrid
 
     void RefileBelow(Transform t)
     {
+        foreach (var c in t.collidersBelow ??= Gather(t))
+            if (c.gridSlot is { } slot) Refile(c, slot);
+    }
+
+    static Collider[] Gather(Transform t)
+    {
+        var found = new List<Collider>(t.collidersInSubtree);
+        Gather(t, found);
+        return found.ToArray();
+    }
+
+    static void Gather(Transform t, List<Collider> into)
+    {
         if (t.collidersHere > 0)
             foreach (var component in t.gameObject.Components)
-                if (component is Collider { gridSlot: { } slot } c) Refile(c, slot);
+                if (component is Collider c) into.Add(c);
         foreach (var child in t.children)
-            if (child.collidersInSubtree > 0) RefileBelow(child);
+            if (child.collidersInSubtree > 0) Gather(child, into);
     }
 
     void Refile(Collider c, Slot slot)
