@@ -16,6 +16,9 @@ public sealed class GameObject
     public bool isTemplate { get; }
     internal Runtime? runtime;
     internal bool destroyed;
+    /// <summary>Whether the object waits among the world's delayed removals, and when it is due (game time).</summary>
+    internal bool removalTimed;
+    internal float removalDue;
     internal bool survivesSceneLoad;
 
     /// <summary>A live object in the running world's current scene.</summary>

@@ -3,7 +3,7 @@ namespace Ridgeline.Engine;
 // Removal: destroys now, at the end of the frame or after a delay, and the lists compacted after them.
 public sealed partial class Runtime
 {
-    readonly List<(GameObject Obj, float Due)> timedDestroys = new();
+    readonly List<GameObject> timedDestroys = new();
     readonly List<GameObject> endOfFrameDestroys = new();
     readonly List<Component> componentDestroys = new();
     bool componentsDirty, objectsDirty;
@@ -21,14 +21,15 @@ public sealed partial class Runtime
             if (!endOfFrameDestroys.Contains(obj)) endOfFrameDestroys.Add(obj);
             return;
         }
+        // The earliest removal asked for holds; a dying animal asks again every frame.
         float due = Time.time + delay;
-        for (int i = 0; i < timedDestroys.Count; i++)
-            if (timedDestroys[i].Obj == obj)
-            {
-                if (due < timedDestroys[i].Due) timedDestroys[i] = (obj, due);
-                return;
-            }
-        timedDestroys.Add((obj, due));
+        if (obj.removalTimed)
+        {
+            if (due < obj.removalDue) obj.removalDue = due;
+            return;
+        }
+        (obj.removalTimed, obj.removalDue) = (true, due);
+        timedDestroys.Add(obj);
     }
 
     internal void ScheduleDestroy(Component c)
@@ -93,10 +94,10 @@ public sealed partial class Runtime
         if (timedDestroys.Count > 0)
         {
             for (int i = timedDestroys.Count - 1; i >= 0; i--)
-                if (timedDestroys[i].Due <= Time.time || timedDestroys[i].Obj.destroyed)
+                if (timedDestroys[i] is var obj && (obj.removalDue <= Time.time || obj.destroyed))
                 {
-                    var obj = timedDestroys[i].Obj;
                     timedDestroys.RemoveAt(i);
+                    obj.removalTimed = false;
                     DestroyNow(obj);
                 }
         }

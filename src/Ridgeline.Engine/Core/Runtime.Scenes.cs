@@ -79,7 +79,7 @@ public sealed partial class Runtime
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent == null && !obj.survivesSceneLoad && !obj.destroyed) DestroyNow(obj);
         ProcessDestroys();
-        timedDestroys.RemoveAll(static t => t.Obj.destroyed);
+        timedDestroys.RemoveAll(static o => o.destroyed);
         endOfFrameDestroys.Clear();
         asyncLoads.Clear();
         Render.ResetForScene();
