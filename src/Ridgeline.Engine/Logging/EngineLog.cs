@@ -68,11 +68,21 @@ public sealed class EngineLog
         lock (gate)
         {
             lines.Enqueue((level, line));
-            while (lines.Count > MemoryLimit) dropped.Add(Hash(lines.Dequeue().Line));
+            while (lines.Count > MemoryLimit) Drop(lines.Dequeue().Line);
             if (!folding.Admit(line, level, emit)) return;
             Emit(level, line);
             if (notice && !Verbose) ToConsole(Console.Error, line);
         }
+    }
+
+    // The text let go last: a line written every frame is let go again and again, and is hashed once.
+    string? lastDropped;
+
+    void Drop(string line)
+    {
+        if (ReferenceEquals(line, lastDropped)) return;
+        lastDropped = line;
+        dropped.Add(Hash(line));
     }
 
     /// <summary>A line as it reaches the file and the console.</summary>
@@ -112,6 +122,7 @@ public sealed class EngineLog
         {
             lines.Clear();
             dropped.Clear();
+            lastDropped = null;
         }
     }
 
