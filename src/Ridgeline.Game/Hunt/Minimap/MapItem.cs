@@ -15,6 +15,19 @@ public sealed class MapItem : Component
 
     public int type;
 
+    AttackScript? life;
+    bool lifeLooked;
+
+    /// <summary>The animal's life on the same object, if it is one: looked up once, as the map asks for it every frame.</summary>
+    internal AttackScript? Life
+    {
+        get
+        {
+            if (!lifeLooked) (life, lifeLooked) = (GetComponent<AttackScript>(), true);
+            return life;
+        }
+    }
+
     /// <summary>The items on active objects of the running world, for the display to draw.</summary>
     internal static List<MapItem> Shown(Runtime world)
     {

@@ -39,11 +39,12 @@ public sealed class MinimapDisplay : Component
     }
 
     /// <summary>Where a ground offset from the player lies on the map, as a share of the radius (y down).</summary>
-    public Vector2 OnMap(Vector3 offset)
+    public Vector2 OnMap(Vector3 offset) => (view ?? player) is { } eye ? OnMap(offset, Bearings.Level(eye)) : Vector2.Zero;
+
+    /// <summary>As <see cref="OnMap(Vector3)"/>, with the view's level bearings worked out once for every item of a frame.</summary>
+    Vector2 OnMap(Vector3 offset, (Vector3 Ahead, Vector3 Right) heading)
     {
-        if ((view ?? player) is not { } eye) return Vector2.Zero;
-        var (ahead, right) = Bearings.Level(eye);
-        var at = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, ahead)) / range;
+        var at = new Vector2(Vector3.Dot(offset, heading.Right), -Vector3.Dot(offset, heading.Ahead)) / range;
         return at.LengthSquared() > 1f ? Vector2.Normalize(at) : at;
     }
 
@@ -59,6 +60,7 @@ public sealed class MinimapDisplay : Component
     protected override void OnGUI()
     {
         if (frame == null || canvas == null || player == null || player.gameObject.IsDestroyed || Runtime.Current is not { } world) return;
+        var heading = Bearings.Level(view ?? player);
         float scale = canvas.scaleFactor;
         var r = frame.rect;
         var centre = r.center * scale;
@@ -69,19 +71,19 @@ public sealed class MinimapDisplay : Component
         foreach (var item in items)
         {
             if (!item.isActiveAndEnabled) continue;
-            if (item.type == MapItem.AnimalType && item.GetComponent<AttackScript>() is { isDead: AnimalLife.Charging })
+            if (item.type == MapItem.AnimalType && item.Life is { isDead: AnimalLife.Charging })
             {
                 anyCharging = true;
                 continue;
             }
-            var at = centre + OnMap(item.transform.position - origin) * radius;
+            var at = centre + OnMap(item.transform.position - origin, heading) * radius;
             Dot(at, item.type == MapItem.AnimalType ? animalColor : otherColor, dotSize);
         }
         // The chargers last, over the rest.
         foreach (var item in items)
         {
-            if (!anyCharging || !item.isActiveAndEnabled || item.GetComponent<AttackScript>() is not { isDead: AnimalLife.Charging }) continue;
-            var at = centre + OnMap(item.transform.position - origin) * radius;
+            if (!anyCharging || !item.isActiveAndEnabled || item.Life is not { isDead: AnimalLife.Charging }) continue;
+            var at = centre + OnMap(item.transform.position - origin, heading) * radius;
             float pulse = 1f + 0.35f * MathF.Sin(Time.time * 12f);
             if (ring != null)
             {
