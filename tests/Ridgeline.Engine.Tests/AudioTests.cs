@@ -19,6 +19,20 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_keeps_its_sound_in_sixteen_bits_and_clips_what_is_louder_than_full_scale()
+    {
+        float[] sound = [0f, 0.5f, -0.25f, 1f, -1f, 1.7f, -3f, 1e-6f, 0.123456f, -0.999f];
+        var clip = new AudioClip("levels", sound, 2, 22050);
+        var back = clip.ToSamples();
+
+        Assert.Equal(sound.Length, clip.Pcm.Length);
+        Assert.Equal(5, clip.samples);
+        for (int i = 0; i < sound.Length; i++)
+            Assert.True(MathF.Abs(back[i] - Math.Clamp(sound[i], -1f, 1f)) <= 0.5f / AudioClip.FullScale, $"sample {i}: {back[i]} for {sound[i]}");
+        Assert.Equal([short.MaxValue, -short.MaxValue], clip.Pcm[5..7]);
+    }
+
+    [Fact]
     public void A_one_shot_starts_and_ends_on_the_silent_device()
     {
         var (host, source, _) = Stage();

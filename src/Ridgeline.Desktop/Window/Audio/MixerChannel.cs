@@ -54,7 +54,8 @@ internal sealed class MixerChannel
     public void MixInto(Span<float> stereo, int outputRate)
     {
         var c = clip!;
-        var samples = c.Samples;
+        var samples = c.Pcm;
+        const float toUnit = 1f / AudioClip.FullScale;
         int channels = c.channels, length = c.samples;
         int frames = stereo.Length / 2;
         float step = 1f / frames;
@@ -78,11 +79,11 @@ internal sealed class MixerChannel
             int next = at + 1 < length ? at + 1 : loop ? 0 : at;
             float l, r;
             if (channels == 1)
-                l = r = samples[at] + (samples[next] - samples[at]) * frac;
+                l = r = (samples[at] + (samples[next] - samples[at]) * frac) * toUnit;
             else
             {
-                l = samples[2 * at] + (samples[2 * next] - samples[2 * at]) * frac;
-                r = samples[2 * at + 1] + (samples[2 * next + 1] - samples[2 * at + 1]) * frac;
+                l = (samples[2 * at] + (samples[2 * next] - samples[2 * at]) * frac) * toUnit;
+                r = (samples[2 * at + 1] + (samples[2 * next + 1] - samples[2 * at + 1]) * frac) * toUnit;
                 // A placed voice comes from one point: both channels of its clip sound there.
                 if (mono) l = r = 0.5f * (l + r);
             }

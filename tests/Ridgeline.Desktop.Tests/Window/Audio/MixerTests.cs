@@ -82,12 +82,13 @@ public sealed class MixerTests
         quiet.Source(Vector3.Zero, spatial: false).PlayOneShot(tone);
         quiet.Seconds(0.5f);
         var heard = quiet.Heard;
+        var played = tone.ToSamples();
         // The first block ramps in from silence; after it the unplaced tone comes through sample for sample, as late
         // as the limiter looks ahead.
         for (int i = 2000; i < 20000; i += 997)
         {
-            Assert.Equal(tone.Samples[i], heard.Left(i + Limiter.Ahead), 4);
-            Assert.Equal(tone.Samples[i], heard.Right(i + Limiter.Ahead), 4);
+            Assert.Equal(played[i], heard.Left(i + Limiter.Ahead), 4);
+            Assert.Equal(played[i], heard.Right(i + Limiter.Ahead), 4);
         }
         Assert.Equal(1f, quiet.Mixer.LimiterGain);
     }

@@ -121,7 +121,7 @@ public sealed class SoundCaptureWindowTests(WindowThread window) : IDisposable
         double shot = heard.Onset(threshold: 0.1f) ?? throw new Xunit.Sdk.XunitException("the shot was not heard");
         double late = distance / AudioRolloff.SpeedOfSound;
         // Looked for from the moment it is seen to two seconds on.
-        double strike = heard.Arrival(Sounds.HitScenery.Samples, Sounds.HitScenery.frequency, shot + flight, shot + flight + 2.0);
+        double strike = heard.Arrival(Sounds.HitScenery.ToSamples(), Sounds.HitScenery.frequency, shot + flight, shot + flight + 2.0);
         Assert.True(Math.Abs(strike - (shot + flight + late)) < 0.08,
             $"the strike landed {flight:F2} s after the shot and was heard {strike - shot - flight:F2} s after that, not {late:F2} s");
     }

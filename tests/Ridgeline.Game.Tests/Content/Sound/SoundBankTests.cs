@@ -76,7 +76,7 @@ public sealed class SoundBankTests
         Assert.Equal(44100, clip.frequency);
         Assert.Equal(1, clip.channels);
         Assert.InRange(clip.length, shortest, longest);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         Assert.All(s, x => Assert.True(float.IsFinite(x) && x >= -1f && x <= 1f, $"{name} has a sample {x}"));
         Assert.True(s.Max(MathF.Abs) > 0.3f, $"{name} is too quiet");
         Assert.True(Rms(s, 0, s.Length) > 0.01f, $"{name} is nearly silent");
@@ -99,8 +99,8 @@ public sealed class SoundBankTests
         var other = SoundBank.Generate(10);
         foreach (var (name, get) in Clips)
         {
-            Assert.True(get(a).Samples.AsSpan().SequenceEqual(get(b).Samples), $"{name} differs for the same seed");
-            Assert.False(get(a).Samples.AsSpan().SequenceEqual(get(other).Samples), $"{name} is the same for another seed");
+            Assert.True(get(a).Pcm.AsSpan().SequenceEqual(get(b).Pcm), $"{name} differs for the same seed");
+            Assert.False(get(a).Pcm.AsSpan().SequenceEqual(get(other).Pcm), $"{name} is the same for another seed");
         }
         Assert.Same(SoundBank.Get(9), SoundBank.Get(9));
     }
@@ -130,7 +130,7 @@ public sealed class SoundBankTests
         Assert.Equal(new[] { Bank.DeathCrySmall, Bank.DeathCryMedium, Bank.DeathCryLarge }, sizes.Select(Bank.DeathCry));
         var cries = sizes.Select(Bank.DeathCry).ToArray();
         Assert.True(cries[0].length < cries[1].length && cries[1].length < cries[2].length);
-        var pitches = cries.Select(c => Pitch(c.Samples)).ToArray();
+        var pitches = cries.Select(c => Pitch(c.ToSamples())).ToArray();
         Assert.True(pitches[0] > pitches[1] * 1.5f && pitches[1] > pitches[2] * 1.5f, $"pitches {string.Join(", ", pitches)}");
         Assert.InRange(pitches[2], 60f, 250f);
     }
@@ -138,7 +138,7 @@ public sealed class SoundBankTests
     [Fact]
     public void A_shot_hits_hard_at_once_and_rolls_away()
     {
-        var s = Bank.RifleShot.Samples;
+        var s = Bank.RifleShot.ToSamples();
         int loudest = Array.IndexOf(s, s.MaxBy(MathF.Abs));
         Assert.True(loudest < 44100 * 0.03f, $"the shot peaks late, at {loudest / 44100f:F3} s");
         float start = Rms(s, 0, 2205), middle = Rms(s, 22050, 26460), end = Rms(s, s.Length - 2205, s.Length);

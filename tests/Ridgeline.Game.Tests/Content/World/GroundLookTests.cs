@@ -123,7 +123,7 @@ public sealed class GroundLookTests
     [Fact]
     public void The_rain_loops_without_a_lull_where_its_end_meets_its_start()
     {
-        var samples = SoundBank.Get(12345).Rain.Samples;
+        var samples = SoundBank.Get(12345).Rain.ToSamples();
         int window = 4410;
         float Rms(int from) => MathF.Sqrt(Enumerable.Range(from, window).Average(i => samples[(i + samples.Length) % samples.Length] * samples[(i + samples.Length) % samples.Length]));
         float steady = Rms(samples.Length / 2);
