@@ -5,11 +5,11 @@ namespace Ridgeline.Testing;
 
 /// <summary>
 /// The generated content the test run's worlds share: it depends on nothing but its keys, so the run builds each
-/// piece once, as one game process would.
+/// piece once, as one game process would, and keeps every ground the tests take turns on.
 /// </summary>
 public static class TestContent
 {
-    public static ContentCache Cache { get; } = new();
+    public static ContentCache Cache { get; } = new(keepsEveryPiece: true);
 
     /// <summary>Has a world the test made keep its content in the shared cache.</summary>
     public static void Share(Runtime world) => ContentCache.Use(world, Cache);

@@ -87,12 +87,14 @@ internal sealed class WindowSession : IGameHost, IScreenCapture, IDisposable
     /// <summary>
     /// Building a scene (its hunting ground, its herd) leaves scratch garbage and a heap grown to hold it: once the
     /// scene stands, behind its loading screen, the garbage is collected and the heap compacted, so the memory goes
-    /// back before the scene plays and draws (about 13 MB less at the peak of a hunt).
+    /// back before the scene plays and draws (about 13 MB less at the peak of a hunt); the last scene's meshes leave
+    /// the GPU with it.
     /// </summary>
     void GiveBackBuildingMemory()
     {
         if (Runtime.ScenesLoaded == scenesSeen) return;
         scenesSeen = Runtime.ScenesLoaded;
+        scene.ReleaseMeshes();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

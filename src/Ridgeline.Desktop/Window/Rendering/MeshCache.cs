@@ -99,9 +99,12 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib.UnloadMesh(gpu);
     }
 
-    public void Dispose()
+    /// <summary>Lets go of every mesh on the GPU; those drawn again are sent again.</summary>
+    public void Clear()
     {
         foreach (var entry in entries.Values) Release(entry.Gpu);
         entries.Clear();
     }
+
+    public void Dispose() => Clear();
 }

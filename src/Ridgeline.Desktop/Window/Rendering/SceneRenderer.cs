@@ -51,6 +51,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
 
+    /// <summary>
+    /// Lets go of the meshes on the GPU, for a new scene: what it draws is sent as it is first drawn, and the last
+    /// scene's meshes do not wait out their unused frames beside it.
+    /// </summary>
+    public void ReleaseMeshes() => meshes.Clear();
+
     /// <summary>What the last frame drew, for the benchmark.</summary>
     public DrawStatistics Drawn { get; } = new();
 

@@ -15,8 +15,12 @@ public sealed class WorldContent : IGroundContent
     /// <summary>The forest of a seed: the menus' backdrop and the endless hunt's ground.</summary>
     public static WorldContent Get(int seed) => Get(seed, Ground.Forest);
 
-    /// <summary>The content of a seed on a ground, made on first use and kept with the world's content after.</summary>
-    public static WorldContent Get(int seed, Ground ground) => ContentCache.Get((nameof(WorldContent), seed, ground), () => new WorldContent(HuntLand.Get(seed), ground));
+    /// <summary>
+    /// The content of a seed on a ground, made on first use and kept with the world's content until a scene asks for
+    /// another ground: a world keeps one hunting ground at a time.
+    /// </summary>
+    public static WorldContent Get(int seed, Ground ground) =>
+        ContentCache.GetOnly(nameof(WorldContent), (nameof(WorldContent), seed, ground), () => new WorldContent(HuntLand.Get(seed), ground));
 
     /// <summary>Makes the content of a seed afresh, bypassing the cache.</summary>
     public static WorldContent Generate(int seed, Ground ground = Ground.Forest) => new(new HuntLand(seed), ground);

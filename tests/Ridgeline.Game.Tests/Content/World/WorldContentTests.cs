@@ -36,6 +36,26 @@ public sealed class WorldContentTests
     }
 
     [Fact]
+    public void A_game_keeps_one_hunting_ground_at_a_time_and_the_pieces_every_ground_shares()
+    {
+        var game = new Runtime();
+        ContentCache.Use(game, new ContentCache());
+        var forest = WorldContent.Get(42);
+        var sounds = SoundBank.Get(42);
+        Assert.Same(forest, WorldContent.Get(42, Ground.Forest));
+
+        var savanna = WorldContent.Get(42, Ground.Savanna);
+        Assert.Same(savanna, WorldContent.Get(42, Ground.Savanna));
+        Assert.Same(forest.Crosshair, savanna.Crosshair);
+        Assert.Same(sounds, SoundBank.Get(42));
+
+        var forestAgain = WorldContent.Get(42);
+        Assert.NotSame(forest, forestAgain);
+        Assert.Equal(forest.Trees, forestAgain.Trees);
+        Assert.NotSame(savanna, WorldContent.Get(42, Ground.Savanna));
+    }
+
+    [Fact]
     public void Every_terrain_tile_s_box_holds_its_mesh_so_a_tile_built_late_is_never_culled_in_view()
     {
         var w = WorldContent.Generate(12345);
