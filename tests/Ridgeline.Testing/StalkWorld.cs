@@ -14,9 +14,10 @@ public class StalkWorld : GameWorld
 {
     /// <param name="files">Files of the data folder by name, as a run before (or the player) left them.</param>
     /// <param name="resume">Takes up the saved stalk, as the mode choice's resume button does.</param>
+    /// <param name="chances">The seed of the game's chances, which draw a new stalk's herds and weather.</param>
     public StalkWorld(StalkGroundKind ground = StalkGroundKind.Forest, StalkTime time = StalkTime.Day, bool resume = false,
-        IReadOnlyDictionary<string, string>? files = null)
-        : base(new RidgelineGame(), files: files)
+        IReadOnlyDictionary<string, string>? files = null, int? chances = null)
+        : base(new RidgelineGame(), chances: chances, files: files)
     {
         Choose(Settings, ground, time);
         Settings.SetInt(StalkKeys.StalkResuming, resume ? 1 : 0);
@@ -33,6 +34,7 @@ public class StalkWorld : GameWorld
 
     public StalkSession Session => Objects.FindObjectOfType<StalkSession>()!;
     public DayClock Clock => Objects.FindObjectOfType<DayClock>()!;
+    public StalkWeather Weather => Objects.FindObjectOfType<StalkWeather>()!;
     public StalkAnimal[] Animals => Objects.FindObjectsOfType<StalkAnimal>();
     public StalkHerd[] Herds => Objects.FindObjectsOfType<StalkHerd>();
     public Transform Hunter => GameObject.FindWithTag("Player")!.transform;

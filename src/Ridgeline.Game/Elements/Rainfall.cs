@@ -19,10 +19,14 @@ public sealed class Rainfall : Component
     public float fallSpeed = 9f;
     public float loudest = 0.8f;
 
+    /// <summary>The streaks' colour at a downpour; lighter rain shows them fainter.</summary>
+    public float heaviest = 0.3f;
+
     float fallen;
 
     protected override void Start()
     {
+        if (curtain?.GetComponent<MeshRenderer>() is { material: { } drops }) drops.color = drops.color.WithAlpha(heaviest * Math.Clamp(strength, 0f, 1f));
         if (sound == null) return;
         sound.loop = true;
         sound.volume = loudest * Math.Clamp(strength, 0f, 1f);

@@ -34,18 +34,20 @@ public static class GroundScenery
         return light;
     }
 
-    static void AddRain(GameObject holder, SceneContext context, float strength)
+    /// <summary>The rain's curtain round the eye and its sound, on <paramref name="holder"/>: none falls or sounds at a strength of 0.</summary>
+    public static Rainfall AddRain(GameObject holder, SceneContext context, float strength)
     {
         var curtain = new GameObject("Rain");
         curtain.layer = Layers.Effects;
         var drops = curtain.AddComponent<MeshRenderer>();
         drops.mesh = Content.World.RainCurtain.Get(context.Seed);
-        drops.material = new Material("Rain") { unlit = true, color = new Color(1f, 1f, 1f, 0.3f * Math.Clamp(strength, 0f, 1f)) };
+        drops.material = new Material("Rain") { unlit = true };
         var rain = holder.AddComponent<Rainfall>();
         rain.strength = strength;
         rain.curtain = curtain.transform;
         rain.layer = Content.World.RainCurtain.Layer;
         rain.sound = holder.AddComponent<AudioSource>();
         rain.sound.clip = context.Sounds.Rain;
+        return rain;
     }
 }

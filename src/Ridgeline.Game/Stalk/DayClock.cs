@@ -16,6 +16,7 @@ public sealed class DayClock : Component
     public StalkLight[] lights = Array.Empty<StalkLight>();
     public AudioClip? dayAmbience;
     public AudioClip? nightAmbience;
+    public float ambienceVolume = 0.6f;
 
     StalkTime? shown;
     /// <summary>The hour kept in full: a frame's step is too small a part of the hour for a float to add up.</summary>
@@ -47,7 +48,7 @@ public sealed class DayClock : Component
         {
             ambience.clip = loop;
             ambience.loop = true;
-            ambience.volume = 0.6f;
+            ambience.volume = ambienceVolume;
             ambience.Play();
         }
     }

@@ -62,7 +62,8 @@ public sealed record Weather(float Fog, float Rain, float Wind)
 
     bool IsClear => Rain <= 0f && Fog <= 0f;
 
-    string Describe() => Rain > 0f ? Fog > 0f ? "rain and fog" : "rain" : Fog > 0f ? "fog" : "clear";
+    /// <summary>"clear", "fog", "rain" or "rain and fog".</summary>
+    public string Describe() => Rain > 0f ? Fog > 0f ? "rain and fog" : "rain" : Fog > 0f ? "fog" : "clear";
 
     static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 }

@@ -55,6 +55,7 @@ public static class StalkScene
         StalkTrackRig.Ground();
         var problems = new List<string>();
         StalkHerds.Place(ground, clock, Templates(ground, sounds), saved, problems);
+        Weather(context, clock, kind);
         if (saved != null) session.Restore(saved, problems);
         foreach (var problem in problems) Log.Warning($"The saved stalk's {problem}; the stalk goes on without it.");
     }
@@ -80,6 +81,17 @@ public static class StalkScene
         clock.nightAmbience = sounds.GroundBed(look.Ground, night: true);
         sky.AddComponent<WindInPlants>();
         return clock;
+    }
+
+    /// <summary>A new stalk's weather over the clock's clear light, with the rain ready to fall and the wind the hunter's rig reads; a resumed stalk's is put back as it restores.</summary>
+    static void Weather(SceneContext context, DayClock clock, StalkGroundKind kind)
+    {
+        var holder = new GameObject("Weather");
+        var weather = holder.AddComponent<StalkWeather>();
+        (weather.clock, weather.clear, weather.air) = (clock, clock.lights, Objects.FindObjectOfType<AS_Environment>());
+        weather.rain = GroundScenery.AddRain(holder, context, 0f);
+        var (drawn, heading) = StalkWeather.Draw(kind);
+        weather.Set(drawn, heading);
     }
 
     /// <summary>One template of each kind the ground holds, tagged "Animal", with its stalk's life, its hit zones, its feet on the ground leaving prints and its steps heard near.</summary>
