@@ -53,7 +53,7 @@ public sealed class StalkWeather : Component, IStalkSaved
     {
         float roll = Rng.value, heading = Rng.Range(0f, 360f);
         float fogs = ground == StalkGroundKind.Forest ? 0.25f : 0.1f, rains = 0.25f;
-        if (roll < fogs) return (new Weather(Rng.Range(0.75f, 1f), 0f, Rng.Range(0.2f, 0.5f)), heading);
+        if (roll < fogs) return (new Weather(Rng.Range(0.9f, 1f), 0f, Rng.Range(0.2f, 0.5f)), heading);
         if (roll < fogs + rains) return (new Weather(0f, Rng.Range(0.5f, 1f), Rng.Range(1f, 1.8f)), heading);
         return (Weather.Clear with { Wind = Rng.Range(0.3f, 1.2f) }, heading);
     }

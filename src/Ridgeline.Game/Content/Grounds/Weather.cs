@@ -36,26 +36,30 @@ public sealed record Weather(float Fog, float Rain, float Wind)
         };
     }
 
-    /// <summary>The sky under this weather: rain covers it with grey cloud and hides the sun or moon behind it.</summary>
+    /// <summary>
+    /// The sky under this weather: rain covers it with grey cloud and hides the sun or moon behind it; fog veils it in
+    /// its own colour, all but overhead, and the sun shows through it pale.
+    /// </summary>
     public SkyMaterial Sky(SkyMaterial clear, LightingPreset light)
     {
         if (IsClear) return clear;
-        float rain = Math.Clamp(Rain, 0f, 1f);
+        float rain = Math.Clamp(Rain, 0f, 1f), fog = Math.Clamp(Fog, 0f, 1f);
         Color Grey(Color c) => Color.Lerp(c, new Color(0.5f, 0.52f, 0.55f) * Luma(c) * 1.7f, rain * 0.8f).WithAlpha(1f);
+        Color Veiled(Color c, float veil) => Color.Lerp(c, light.FogColor, veil * fog).WithAlpha(1f);
         return new SkyMaterial($"{clear.name}, {Describe()}", clear.kind)
         {
-            zenithColor = Grey(clear.zenithColor),
-            horizonColor = Color.Lerp(Grey(clear.horizonColor), light.FogColor, Math.Clamp(Fog, 0f, 1f)),
+            zenithColor = Veiled(Grey(clear.zenithColor), 0.7f),
+            horizonColor = Veiled(Grey(clear.horizonColor), 1f),
             groundColor = clear.groundColor,
             lightDirection = clear.lightDirection,
-            discColor = clear.discColor * (1f - 0.7f * rain),
+            discColor = clear.discColor * (1f - 0.7f * rain) * (1f - 0.6f * fog),
             discSize = clear.discSize,
-            starCount = (int)(clear.starCount * (1f - rain)),
+            starCount = (int)(clear.starCount * (1f - rain) * (1f - fog)),
             starSeed = clear.starSeed,
             mainTexture = clear.mainTexture,
             cloudCover = clear.cloudCover + (0.95f - clear.cloudCover) * rain,
-            cloudColor = Grey(clear.cloudColor),
-            cloudShade = Grey(clear.cloudShade) * (1f - 0.3f * rain),
+            cloudColor = Veiled(Grey(clear.cloudColor), 0.8f),
+            cloudShade = Veiled(Grey(clear.cloudShade) * (1f - 0.3f * rain), 0.8f),
             unlit = true,
         };
     }
