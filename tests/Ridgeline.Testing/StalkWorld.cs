@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game;
+using Ridgeline.Game.Content;
 using Ridgeline.Game.Content.Stalk;
 using Ridgeline.Game.Progress;
 using Ridgeline.Game.Stalk;
@@ -15,15 +16,23 @@ public class StalkWorld : GameWorld
     /// <param name="files">Files of the data folder by name, as a run before (or the player) left them.</param>
     /// <param name="resume">Takes up the saved stalk, as the mode choice's resume button does.</param>
     /// <param name="chances">The seed of the game's chances, which draw a new stalk's herds and weather.</param>
+    /// <param name="drawnWeather">Keeps the weather a new stalk drew; else it is <see cref="TestWeather"/>, which the tests' spots are laid out for.</param>
     public StalkWorld(StalkGroundKind ground = StalkGroundKind.Forest, StalkTime time = StalkTime.Day, bool resume = false,
-        IReadOnlyDictionary<string, string>? files = null, int? chances = null)
+        IReadOnlyDictionary<string, string>? files = null, int? chances = null, bool drawnWeather = false)
         : base(new RidgelineGame(), chances: chances, files: files)
     {
         Choose(Settings, ground, time);
         Settings.SetInt(StalkKeys.StalkResuming, resume ? 1 : 0);
         Host.Load(SceneNames.Stalk);
+        if (!resume && !drawnWeather) InTestWeather();
         Host.Step();
     }
+
+    /// <summary>Clear, with a light wind toward the north-east by east.</summary>
+    public static readonly (Weather Weather, float WindHeading) TestWeather = (Ridgeline.Game.Content.Weather.Clear with { Wind = 0.65f }, 67.4f);
+
+    /// <summary>Puts a new stalk, before its first frame, in <see cref="TestWeather"/>.</summary>
+    public static void InTestWeather() => Objects.FindObjectOfType<StalkWeather>()!.Set(TestWeather.Weather, TestWeather.WindHeading);
 
     /// <summary>The stalk's choice as its panel stores it.</summary>
     public static void Choose(StoredSettings settings, StalkGroundKind ground, StalkTime time)

@@ -19,7 +19,7 @@ public sealed class StalkWeatherTests
     static StalkWorld Resumed(StalkGroundKind ground, StalkTime time, Weather? weather = null, float heading = 120f, Action<StalkWorld>? left = null)
     {
         var files = new Dictionary<string, string>();
-        using (var first = new StalkWorld(ground, time))
+        using (var first = new StalkWorld(ground, time, drawnWeather: true))
         {
             if (weather != null) first.Weather.Set(weather, heading);
             left?.Invoke(first);
@@ -70,7 +70,7 @@ public sealed class StalkWeatherTests
     {
         Dictionary<string, string> files;
         float drawnFog;
-        using (var first = new StalkWorld(StalkGroundKind.Forest, StalkTime.Day))
+        using (var first = new StalkWorld(StalkGroundKind.Forest, StalkTime.Day, drawnWeather: true))
         {
             var save = first.Session.Save();
             save.Parts["Weather"] = System.Text.Json.Nodes.JsonNode.Parse("""{ "Fog": "thick", "Rain": 0.7, "Wind": 1.5, "WindHeading": 30 }""");
@@ -138,7 +138,7 @@ public sealed class StalkWeatherTests
             var seen = new Dictionary<string, int>();
             for (int chances = 1; chances <= 24; chances++)
             {
-                using var stalk = new StalkWorld(ground, StalkTime.Day, chances: chances);
+                using var stalk = new StalkWorld(ground, StalkTime.Day, chances: chances, drawnWeather: true);
                 var weather = stalk.Weather.Weather;
                 seen[Kind(weather)] = seen.GetValueOrDefault(Kind(weather)) + 1;
                 float wind = HuntersWind.Length();

@@ -31,12 +31,13 @@ internal sealed class WindowHunt(WindowSession session, string shots)
         return new WindowHunt(session, shots);
     }
 
-    /// <summary>A stalk on the ground at the time of day, as its choice panel stores them.</summary>
+    /// <summary>A stalk on the ground at the time of day, as its choice panel stores them, in the weather the tests are laid out for.</summary>
     public static WindowHunt OfStalk(WindowSession session, string shots, StalkGroundKind ground, StalkTime time)
     {
         TestContent.Share(session.Runtime);
         StalkWorld.Choose(session.Runtime.Settings, ground, time);
         session.Runtime.LoadSceneNow("Stalk");
+        StalkWorld.InTestWeather();
         return new WindowHunt(session, shots);
     }
 
