@@ -17,6 +17,7 @@ public sealed class StalkSightTests
     [InlineData(StalkTime.Day, HunterStance.Standing, false, 100f, StalkState.Calm)]
     [InlineData(StalkTime.Day, HunterStance.Standing, true, 100f, StalkState.Fleeing)]
     [InlineData(StalkTime.Night, HunterStance.Standing, false, 50f, StalkState.Calm)]
+    [InlineData(StalkTime.Dusk, HunterStance.Standing, false, 32f, StalkState.Wary)]
     public void A_still_standing_hunter_is_stared_at_a_crouched_one_or_one_at_night_unseen_and_one_who_moves_seen_farther(
         StalkTime time, HunterStance stance, bool walking, float distance, StalkState expected)
     {
@@ -41,6 +42,31 @@ public sealed class StalkSightTests
             var toHunter = Vector3.Normalize(new Vector3(at.X - buffalo.transform.position.X, 0, at.Z - buffalo.transform.position.Z));
             Assert.True(Vector3.Dot(facing, toHunter) > 0.95f, "the wary buffalo stares at the hunter");
         }
+    }
+
+    [Fact]
+    public void A_stag_herd_that_sees_a_still_hunter_stares_and_barks_a_warning_that_carries_to_his_ears()
+    {
+        using var stalk = new StalkWorld(StalkGroundKind.Forest);
+        var (at, far) = stalk.OpenLineUpwind(60f);
+        var toward = Stalking.YawFrom(at, far);
+        stalk.PlaceHunter(at, toward);
+        var stag = stalk.PlaceHerd(Stag, far, toward + 180f);
+        stalk.OnlySensing(stag);
+        var herd = stag.herd!.members.Select(m => m.gameObject).ToHashSet();
+        var warning = stag.Senses().warning!;
+        AudioVoice? bark = null;
+
+        bool barked = stalk.Host.RunUntil(() =>
+            (bark = stalk.Host.Runtime.Audio.Voices.FirstOrDefault(v => v.Clip == warning && herd.Contains(v.Source.gameObject))) is { Arrived: true },
+            maxFrames: 60 * 6);
+
+        Assert.True(barked, "no stag of the herd barked, or its bark never reached the hunter");
+        Assert.Equal(StalkState.Wary, stag.state);
+        Assert.True(bark!.Spatial);
+        var source = bark.Source;
+        float distance = Vector3.Distance(bark.Origin, stalk.Hunter<HunterSigns>().Eye);
+        Assert.True(AudioRolloff.Gain(source.rolloffMode, distance, source.minDistance, source.maxDistance) > 0.05f, $"a bark from {distance:F0} m is too faint to hear");
     }
 
     [Theory]

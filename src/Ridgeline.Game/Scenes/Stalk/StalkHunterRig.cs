@@ -30,7 +30,7 @@ static class StalkHunterRig
         (breath.look, breath.controls) = (look, keys);
 
         var sensing = new GameObject("StalkSensing").AddComponent<StalkSensing>();
-        (sensing.hunter, sensing.ground, sensing.clock) = (signs, ground, clock);
+        (sensing.hunter, sensing.ground) = (signs, ground);
 
         PlacedSound.Place(player.AddComponent<AudioSource>(), PlacedSound.AtHand);
         var call = player.AddComponent<HunterCall>();

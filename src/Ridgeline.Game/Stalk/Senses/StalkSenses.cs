@@ -157,12 +157,12 @@ public sealed class StalkSenses : Component, IStalkSaved
     /// <summary>How near inside its sight of him the hunter is, 1 at its nose to 0 at the edge; 0 when it does not see him.</summary>
     float Sees(Vector3 at, Vector3 eye, float d, HunterSigns hunter)
     {
-        float range = profile.Sight * hunter.Visibility * sensing!.Light;
+        float range = profile.Sight * hunter.Visibility;
         if (d >= range) return 0f;
         var ahead = Flat(transform.forward);
         if (ahead.LengthSquared() > 1e-6f && d > 0.01f && Vector3.Dot(Vector3.Normalize(ahead), Flat(eye - at) / d) < MathF.Cos(profile.Cone * Mathf.Deg2Rad))
             return 0f;
-        range *= sensing.Openness(at + new Vector3(0, eyeHeight, 0), eye);
+        range *= sensing!.Openness(at + new Vector3(0, eyeHeight, 0), eye);
         return d < range ? 1f - d / range : 0f;
     }
 

@@ -7,9 +7,9 @@ using Ridgeline.Game.Sniper;
 namespace Ridgeline.Game.Stalk;
 
 /// <summary>
-/// What a stalk's animals sense the world through, one per scene: the hunter's signs, the wind, the hour's light, the
-/// ground's cover, and the loud sounds of the last seconds (his shots and calls) in a small ring that each animal reads
-/// from where it left off. It hands each animal its turn to sense, so the animals take theirs in a staggered round a
+/// What a stalk's animals sense the world through, one per scene: the hunter's signs (the hour's light among them), the
+/// wind, the ground's cover, and the loud sounds of the last seconds (his shots and calls) in a small ring that each
+/// animal reads from where it left off. It hands each animal its turn to sense, so the animals take theirs in a staggered round a
 /// few times a second instead of all in one frame, and it tells whether a line of sight is open, through the physics
 /// grid and the ground's cover, with lists kept for the purpose so no frame allocates.
 /// </summary>
@@ -29,7 +29,6 @@ public sealed class StalkSensing : Component
 
     public HunterSigns? hunter;
     public StalkGround? ground;
-    public DayClock? clock;
 
     readonly Heard[] heard = new Heard[Remembered];
     readonly List<RaycastHit> hits = new(64);
@@ -84,14 +83,6 @@ public sealed class StalkSensing : Component
 
     /// <summary>The wind on the ground's plane, metres a second toward where it blows.</summary>
     public Vector2 Wind => wind is { IsDestroyed: false } ? new Vector2(wind.WindSpeed.X, wind.WindSpeed.Z) : Vector2.Zero;
-
-    /// <summary>How much the hour's light lets an animal see: full by day, little at night.</summary>
-    public float Light => (clock?.TimeOfDay ?? StalkTime.Day) switch
-    {
-        StalkTime.Day => 1f,
-        StalkTime.Night => 0.35f,
-        _ => 0.65f,
-    };
 
     /// <summary>
     /// How much of a sight range is left along the line from <paramref name="eye"/> to <paramref name="target"/>: 0
