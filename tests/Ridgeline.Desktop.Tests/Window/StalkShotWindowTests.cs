@@ -24,11 +24,12 @@ public sealed class StalkShotWindowTests(WindowThread window) : IDisposable
 
     static Transform Hunter => GameObject.FindWithTag("Player")!.transform;
 
-    /// <summary>Puts the hunter on the ground at a point and turns his view onto another.</summary>
+    /// <summary>Puts the hunter on the ground at a point and turns his view onto another point of the ground.</summary>
     static void LookFrom(WindowHunt stalk, Vector3 at, Vector3 onto)
     {
         var ground = Objects.FindObjectOfType<TerrainCollider>()!;
         at.Y = ground.SampleHeight(at) + 0.05f;
+        onto.Y = ground.SampleHeight(onto);
         Hunter.SetPositionAndRotation(at, Rotation.LookRotation(new Vector3(onto.X - at.X, 0, onto.Z - at.Z)));
         stalk.Frames(10);
         // Straight along the eye's line: no drop to allow for.
