@@ -7,7 +7,7 @@ using static Ridgeline.Game.Stalk.StalkKinds;
 
 namespace Ridgeline.Game.Tests.Stalk;
 
-/// <summary>What an animal sees of the hunter: more of a moving one than a still one, less of a crouched one or by night, nothing through a tree or a rise.</summary>
+/// <summary>What an animal sees of the hunter: more of a moving one than a still one, less of a crouched one or by night, nothing through a tree, a rock or a rise.</summary>
 public sealed class StalkSightTests
 {
     [Theory]
@@ -70,18 +70,22 @@ public sealed class StalkSightTests
     }
 
     [Theory]
-    [InlineData(0f, StalkState.Calm)]
-    [InlineData(5f, StalkState.Wary)]
-    public void A_tree_trunk_between_them_hides_the_hunter_and_a_step_aside_he_shows(float aside, StalkState expected)
+    // A buffalo 50 m off behind a lone tree's trunk from a standing hunter.
+    [InlineData(false, 0f, StalkState.Calm)]
+    [InlineData(false, 5f, StalkState.Wary)]
+    // A cheetah 40 m off behind a rock from a crouched hunter.
+    [InlineData(true, 0f, StalkState.Calm)]
+    [InlineData(true, 4f, StalkState.Wary)]
+    public void A_tree_trunk_or_a_rock_between_them_hides_the_hunter_and_a_step_aside_he_shows(bool rock, float aside, StalkState expected)
     {
         using var stalk = new StalkWorld(StalkGroundKind.Savanna);
-        var (hunter, buffalo) = TreeBetween(stalk, aside);
-        var toward = Stalking.YawFrom(hunter, buffalo);
-        stalk.PlaceHunter(hunter, toward);
-        var animal = stalk.PlaceHerd(Buffalo, buffalo, toward + 180f);
-        stalk.OnlySensing(animal);
+        var (hunter, animal) = rock ? RockBetween(stalk, aside) : TreeBetween(stalk, aside);
+        var toward = Stalking.YawFrom(hunter, animal);
+        stalk.PlaceHunter(hunter, toward, rock ? HunterStance.Crouched : HunterStance.Standing);
+        var watcher = stalk.PlaceHerd(rock ? Cheetah : Buffalo, animal, toward + 180f);
+        stalk.OnlySensing(watcher);
         stalk.Host.Seconds(3f);
-        Assert.Equal(expected, animal.state);
+        Assert.Equal(expected, watcher.state);
     }
 
     [Fact]
@@ -119,6 +123,31 @@ public sealed class StalkSightTests
                 return (hunter, Buffalo(aside));
         }
         throw new InvalidOperationException("no lone tree in the open");
+    }
+
+    /// <summary>
+    /// A rock in the open that stands above a crouched hunter's eyes 2 m downwind of it, with a cheetah's spot 38 m upwind
+    /// of it, moved <paramref name="aside"/> metres across the line: the lines either side of the rock run open.
+    /// </summary>
+    static (Vector3 Hunter, Vector3 Cheetah) RockBetween(StalkWorld stalk, float aside)
+    {
+        var ground = stalk.Ground();
+        var down = stalk.Downwind();
+        var across = new Vector3(down.Z, 0, -down.X);
+        foreach (var stone in ground.Rocks)
+        {
+            var r = stone.Position;
+            if (MathF.Abs(r.X) > 900f || MathF.Abs(r.Z) > 900f) continue;
+            var hunter = ground.Ground(r.X + down.X * 2f, r.Z + down.Z * 2f);
+            Vector3 Cheetah(float off) => ground.Ground(r.X - down.X * 38f + across.X * off, r.Z - down.Z * 38f + across.Z * off);
+            var eye = hunter + new Vector3(0, StalkStance.EyeHeight(HunterStance.Crouched), 0);
+            if (ground.InWater(hunter.X, hunter.Z) || ground.InWater(Cheetah(0f).X, Cheetah(0f).Z)) continue;
+            if (stalk.Sensing().Openness(eye, Cheetah(0f) + new Vector3(0, 0.8f, 0)) == 0f
+                && stalk.Sensing().Openness(eye, Cheetah(4f) + new Vector3(0, 0.8f, 0)) > 0.95f
+                && stalk.Sensing().Openness(eye, Cheetah(-4f) + new Vector3(0, 0.8f, 0)) > 0.95f)
+                return (hunter, Cheetah(aside));
+        }
+        throw new InvalidOperationException("no rock in the open as tall as a crouched hunter");
     }
 
     /// <summary>Two spots 50 m apart (as near as the open grass shows a still hunter) along the wind, the hunter downwind, on open grass with a swell of the ground between them that stands above the line from eye to eye.</summary>
