@@ -32,8 +32,14 @@ public sealed class SoundBank
         DeathCrySmall = Make("Death cry small", r => CreatureSounds.DeathCry(r, AnimalSize.Small));
         DeathCryMedium = Make("Death cry medium", r => CreatureSounds.DeathCry(r, AnimalSize.Medium));
         DeathCryLarge = Make("Death cry large", r => CreatureSounds.DeathCry(r, AnimalSize.Large));
-        DayAmbience = Make("Day ambience", Ambience.Day);
-        NightAmbience = Make("Night ambience", Ambience.Night);
+        // The forest's beds are made only when a scene asks for them, each from the random source of its place here.
+        Lazy<AudioClip> MakeLater(string name, Func<Random, float[]> build)
+        {
+            int place = ++next;
+            return new(() => new AudioClip(name, build(new Random(seed * 97 + place)), 1, Synth.Rate));
+        }
+        dayAmbience = MakeLater("Day ambience", Ambience.Day);
+        nightAmbience = MakeLater("Night ambience", Ambience.Night);
         MenuMusic = Make("Menu music", Sound.MenuMusic.Build);
         HillWind = Make("Hill wind", Ambience.HillWind);
         FarCalls = Make("Far calls", Ambience.FarCalls);
@@ -49,7 +55,7 @@ public sealed class SoundBank
     }
 
     readonly AudioClip[] calls;
-    readonly Lazy<AudioClip> savannaDay, savannaNight, rain;
+    readonly Lazy<AudioClip> dayAmbience, nightAmbience, savannaDay, savannaNight, rain;
 
     public AudioClip RifleShot { get; }
     public AudioClip BoltStart { get; }
@@ -66,8 +72,8 @@ public sealed class SoundBank
     public AudioClip DeathCryMedium { get; }
     public AudioClip DeathCryLarge { get; }
     /// <summary>Loops: start and end at silence, with a lull in the wind where they join.</summary>
-    public AudioClip DayAmbience { get; }
-    public AudioClip NightAmbience { get; }
+    public AudioClip DayAmbience => dayAmbience.Value;
+    public AudioClip NightAmbience => nightAmbience.Value;
     /// <summary>Loops the hunt plays over the day or night ambience, by day and by night.</summary>
     public AudioClip HillWind { get; }
     public AudioClip FarCalls { get; }
