@@ -15,6 +15,8 @@ public static class Layers
     public const int ActionCamera = 11;
     /// <summary>The weapon shop's rifle on its stand, seen only by the shop's own camera.</summary>
     public const int Showcase = 12;
+    /// <summary>What is drawn of the land's trees, rocks and mounds (their colliders stay on the default layer): left out past the fog's end.</summary>
+    public const int Scenery = 13;
     /// <summary>Impact effects, shells and decals: bullets fly through them.</summary>
     public const int Effects = 26;
     /// <summary>Bullets themselves.</summary>

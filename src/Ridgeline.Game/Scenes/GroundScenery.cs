@@ -30,6 +30,7 @@ public static class GroundScenery
         bed.playOnAwake = true;
 
         holder.AddComponent<WindInPlants>().wind = new System.Numerics.Vector3(weather.Wind, 0f, weather.Wind * 0.4f);
+        holder.AddComponent<FogReach>();
         if (weather.Rain > 0f) AddRain(holder, context, weather.Rain);
         return light;
     }

@@ -119,7 +119,7 @@ public sealed class StalkWeatherTests
     }
 
     [Fact]
-    public void Fog_closes_the_stalks_view_in_to_a_couple_of_hundred_metres_at_any_hour()
+    public void Fog_closes_the_stalks_view_in_to_a_couple_of_hundred_metres_at_any_hour_and_what_it_hides_is_not_drawn()
     {
         using var stalk = Resumed(StalkGroundKind.Forest, StalkTime.Dawn, Fog);
         foreach (var time in Enum.GetValues<StalkTime>())
@@ -127,7 +127,12 @@ public sealed class StalkWeatherTests
             stalk.Clock.hour = StalkHours.StartHour(time);
             stalk.Host.Step();
             Assert.InRange(RenderSettings.fogEndDistance, 100f, 250f);
+            // The trees, rocks and mounds wholly in the fog are left out of the view; their trunks still stop a bullet or a look.
+            Assert.Equal(RenderSettings.fogEndDistance, Camera.main!.CullDistance(Layers.Scenery));
         }
+        Assert.All(GameObject.Find("World")!.transform.Find("Props")!.gameObject.GetComponentsInChildren<MeshInstances>(true)
+            .Where(p => p.material!.name.Contains("foliage")), p => Assert.Equal(Layers.Scenery, p.gameObject.layer));
+        Assert.All(GameObject.Find("World")!.transform.Find("Trees")!.children, t => Assert.Equal(Layers.Default, t.gameObject.layer));
     }
 
     [Fact]

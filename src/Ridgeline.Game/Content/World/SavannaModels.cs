@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Content.World;
 /// <summary>
 /// The savanna's plants and termite mounds, low-poly and vertex-coloured like the forest's trees: the umbrella acacia
 /// with its flat crown on a forked trunk, a young acacia, the thorn bush, and the broad-crowned tree of the savanna's
-/// thick edge; each with the forest trees' stand-ins for far off (<see cref="TreeModels.StandIns"/>).
+/// thick edge; each with the forest trees' stand-ins for far off (<see cref="TreeModels.Tree"/>).
 /// </summary>
 static class SavannaModels
 {
@@ -53,8 +53,8 @@ static class SavannaModels
         TreeModels.Crown(far, top + new Vector3(0, 0.4f, 0), crown * new Vector3(1.15f, 1.4f, 1.15f), 5, Leaves[0]);
         var distant = new MeshBuilder();
         TreeModels.Crown(distant, top + new Vector3(0, 0.4f, 0), crown * new Vector3(1.15f, 1.4f, 1.15f), 4, Leaves[0]);
-        return new PropKind(name, b.ToMesh(name), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.2f * height / 4f + 0.1f, height),
-            TreeModels.StandIns(name, near, far, distant));
+        return TreeModels.Tree(name, b.ToMesh(name), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.2f * height / 4f + 0.1f, height),
+            near, far, distant);
     }
 
     static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float radius)
@@ -109,8 +109,8 @@ static class SavannaModels
         TreeModels.Crown(far, centre, new Vector3(5.2f, 3.2f, 5.2f), 5, Leaves[2]);
         var distant = new MeshBuilder();
         TreeModels.Crown(distant, centre, new Vector3(5.2f, 3.2f, 5.2f), 4, Leaves[2]);
-        return new PropKind("Broad tree", b.ToMesh("Broad tree"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.6f, trunk + 1f),
-            TreeModels.StandIns("Broad tree", near, far, distant));
+        return TreeModels.Tree("Broad tree", b.ToMesh("Broad tree"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.6f, trunk + 1f),
+            near, far, distant);
     }
 
     /// <summary>

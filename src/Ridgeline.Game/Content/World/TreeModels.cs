@@ -16,6 +16,8 @@ static class TreeModels
     /// the distant one does (the trunk, a crown's side).
     /// </summary>
     const float NearDetail = 1f, FarDetail = 2.5f, DistantDetail = 3.5f;
+    /// <summary>What thinning a wood leaves out: a tree's spacing, about, at which the gaps it opens are a pixel or two.</summary>
+    const float ThinDetail = 5f;
 
     static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
     static readonly Color DarkBark = new(0.22f, 0.15f, 0.09f);
@@ -52,8 +54,7 @@ static class TreeModels
         Cone(far, new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, height - tiers[0].Y, 4, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
         var distant = new MeshBuilder();
         Cone(distant, new Vector3(0, tiers[0].Y, 0), tiers[0].Radius, height - tiers[0].Y, 3, new Color(0.10f, 0.24f, 0.11f), new Color(0.17f, 0.40f, 0.17f));
-        return new PropKind("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height),
-            StandIns("Conifer", near, far, distant));
+        return Tree("Conifer", b.ToMesh("Conifer"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.4f, height), near, far, distant);
     }
 
     static PropKind Broadleaf(Random random)
@@ -83,8 +84,7 @@ static class TreeModels
         Crown(far, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 4, leaves[0]);
         var distant = new MeshBuilder();
         Crown(distant, new Vector3(0, trunk + 1.9f, 0), new Vector3(4.4f, 3.2f, 4.4f), 3, leaves[0]);
-        return new PropKind("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f),
-            StandIns("Broadleaf", near, far, distant));
+        return Tree("Broadleaf", b.ToMesh("Broadleaf"), new PropCollider(PropShape.Capsule, new Vector3(0, (trunk + 1f) / 2, 0), 0.45f, trunk + 1f), near, far, distant);
     }
 
     static PropKind Birch(Random random)
@@ -111,16 +111,30 @@ static class TreeModels
         Crown(far, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 4, leaves[0]);
         var distant = new MeshBuilder();
         Crown(distant, new Vector3(0, 7.6f, 0), new Vector3(2.0f, 2.8f, 2.0f), 3, leaves[0]);
-        return new PropKind("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height),
-            StandIns("Birch", near, far, distant));
+        return Tree("Birch", b.ToMesh("Birch"), new PropCollider(PropShape.Capsule, new Vector3(0, height / 2, 0), 0.3f, height), near, far, distant);
     }
 
-    internal static MeshLod[] StandIns(string name, MeshBuilder near, MeshBuilder far, MeshBuilder distant) =>
-    [
-        new MeshLod(near.ToMesh(name + " near"), NearDetail),
-        new MeshLod(far.ToMesh(name + " far"), FarDetail),
-        new MeshLod(distant.ToMesh(name + " distant"), DistantDetail),
-    ];
+    /// <summary>
+    /// A tree of full detail with its stand-ins, thinned out where its distant one leaves out more than
+    /// <see cref="ThinDetail"/> (about 800 m off in a 720-line view at medium quality, farther in a sharper one
+    /// or the scope): every other tree goes and the distant stand-ins of the rest grow twice as wide, as tall as before.
+    /// </summary>
+    internal static PropKind Tree(string name, Mesh mesh, PropCollider collider, MeshBuilder near, MeshBuilder far, MeshBuilder distant)
+    {
+        var farOff = distant.ToMesh(name + " distant");
+        var wide = new Mesh(name + " distant wide", farOff.vertices.Select(v => v * new Vector3(2f, 1f, 2f)).ToArray(), farOff.triangles,
+            colors: farOff.colors);
+        MeshLod[] standIns =
+        [
+            new MeshLod(near.ToMesh(name + " near"), NearDetail),
+            new MeshLod(far.ToMesh(name + " far"), FarDetail),
+            new MeshLod(farOff, DistantDetail),
+        ];
+        return new PropKind(name, mesh, collider, standIns)
+        {
+            Thinning = new PropThinning([.. standIns, new MeshLod(wide, ThinDetail)], [.. standIns, new MeshLod(null, ThinDetail)]),
+        };
+    }
 
     /// <summary>A stand-in's cone: its sides only, as its base is out of sight under the crown or the ground.</summary>
     internal static void Cone(MeshBuilder b, Vector3 foot, float radius, float height, int sides, Color bottom, Color top)

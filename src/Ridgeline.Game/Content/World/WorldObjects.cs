@@ -6,7 +6,8 @@ namespace Ridgeline.Game.Content.World;
 /// <summary>
 /// Creates the live world of a scene from a dressed ground: the terrain's tiles with their levels of detail, the trees,
 /// rocks and termite mounds bullets strike (one object with a collider each), and what is drawn of props: for each kind and square
-/// of ground one patch of copies, so the renderer culls and instances them by the patch.
+/// of ground one patch of copies (two for a kind that thins out far off: the copies kept and those left out), so the
+/// renderer culls and instances them by the patch.
 /// </summary>
 static class WorldObjects
 {
@@ -29,9 +30,9 @@ static class WorldObjects
         if (content.Mounds.Count > 0) AddSolids(root.CreateChild("Mounds"), "Mound", content.MoundKinds, content.Mounds);
         var props = root.CreateChild("Props");
         var origin = content.TerrainOrigin;
-        AddPatches(props, origin, content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Default);
-        AddPatches(props, origin, content.RockKinds, content.Rocks, content.RockMaterial, Layers.Default);
-        AddPatches(props, origin, content.MoundKinds, content.Mounds, content.RockMaterial, Layers.Default);
+        AddPatches(props, origin, content.TreeKinds, content.Trees, content.FoliageMaterial, Layers.Scenery);
+        AddPatches(props, origin, content.RockKinds, content.Rocks, content.RockMaterial, Layers.Scenery);
+        AddPatches(props, origin, content.MoundKinds, content.Mounds, content.RockMaterial, Layers.Scenery);
         AddPatches(props, origin, content.GrassKinds, content.Grass, content.GrassMaterial, Layers.Effects);
         return root;
     }
@@ -71,12 +72,24 @@ static class WorldObjects
         foreach (var patch in placements.GroupBy(p => (p.Kind, X: (int)((p.Position.X - origin.X) / PatchSize), Z: (int)((p.Position.Z - origin.Z) / PatchSize))))
         {
             var kind = kinds[patch.Key.Kind];
-            var holder = group.CreateChild($"{kind.Name} {patch.Key.X},{patch.Key.Z}");
-            holder.layer = layer;
-            var copies = holder.AddComponent<MeshInstances>();
-            copies.material = material;
-            copies.lods = kind.Lods;
-            copies.Set(kind.Mesh, patch.Select(Placement).ToArray());
+            string name = $"{kind.Name} {patch.Key.X},{patch.Key.Z}";
+            if (kind.Thinning is not { } thinning)
+            {
+                AddCopies(group, name, layer, material, kind.Mesh, kind.Lods, patch);
+                continue;
+            }
+            AddCopies(group, name, layer, material, kind.Mesh, thinning.Kept, patch.Where((_, i) => i % 2 == 0));
+            AddCopies(group, name + " thinned", layer, material, kind.Mesh, thinning.LeftOut, patch.Where((_, i) => i % 2 == 1));
         }
+    }
+
+    static void AddCopies(GameObject group, string name, int layer, Material material, Mesh mesh, MeshLod[] lods, IEnumerable<PropPlacement> placements)
+    {
+        var holder = group.CreateChild(name);
+        holder.layer = layer;
+        var copies = holder.AddComponent<MeshInstances>();
+        copies.material = material;
+        copies.lods = lods;
+        copies.Set(mesh, placements.Select(Placement).ToArray());
     }
 }

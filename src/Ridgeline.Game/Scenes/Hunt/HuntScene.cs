@@ -95,6 +95,7 @@ public static class HuntScene
         timeOfDay.dayAmbience = sounds.GroundBed(world.Ground, night: false);
         timeOfDay.nightAmbience = sounds.GroundBed(world.Ground, night: true);
         sky.AddComponent<WindInPlants>();
+        sky.AddComponent<FogReach>();
     }
 
     /// <summary>The game's theme, softly, from the hunt camera; the pause keeps it muted while the music is switched off.</summary>

@@ -80,6 +80,7 @@ public static class StalkScene
         clock.dayAmbience = sounds.GroundBed(look.Ground, night: false);
         clock.nightAmbience = sounds.GroundBed(look.Ground, night: true);
         sky.AddComponent<WindInPlants>();
+        sky.AddComponent<FogReach>();
         return clock;
     }
 

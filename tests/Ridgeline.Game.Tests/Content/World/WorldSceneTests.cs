@@ -49,13 +49,14 @@ public sealed class WorldSceneTests : IDisposable
         var patches = Group("Props").gameObject.GetComponentsInChildren<MeshInstances>(true);
         foreach (var (kinds, placements, layer) in new[]
                  {
-                     (content.TreeKinds, content.Trees, Layers.Default), (content.RockKinds, content.Rocks, Layers.Default),
+                     (content.TreeKinds, content.Trees, Layers.Scenery), (content.RockKinds, content.Rocks, Layers.Scenery),
                      (content.GrassKinds, content.Grass, Layers.Effects),
                  })
             for (int k = 0; k < kinds.Count; k++)
             {
                 var own = patches.Where(p => p.mesh == kinds[k].Mesh).ToList();
-                Assert.All(own, p => Assert.Same(kinds[k].Lods, p.lods));
+                var levels = kinds[k].Thinning is { } thinning ? new[] { thinning.Kept, thinning.LeftOut } : [kinds[k].Lods];
+                Assert.All(own, p => Assert.Contains(p.lods, levels));
                 Assert.All(own, p => Assert.Equal(layer, p.gameObject.layer));
                 var drawn = own.SelectMany(p => p.Copies.Select(m => m.Translation)).OrderBy(v => v.X).ThenBy(v => v.Z).ToList();
                 var placed = placements.Where(p => p.Kind == k).Select(p => p.Position).OrderBy(v => v.X).ThenBy(v => v.Z).ToList();
