@@ -15,7 +15,7 @@ public sealed class Rainfall : Component
     /// <summary>The curtain, its mesh two layers of <see cref="layer"/> metres high, centred on its object in x and z.</summary>
     public Transform? curtain;
     public AudioSource? sound;
-    public float layer = 24f;
+    public float layer = 16f;
     public float fallSpeed = 9f;
     public float loudest = 0.8f;
 
@@ -41,6 +41,7 @@ public sealed class Rainfall : Component
         if (!falling) return;
         fallen = (fallen + fallSpeed * Time.deltaTime) % layer;
         var eye = Camera.main!.transform.position;
-        curtain.position = new Vector3(eye.X, eye.Y - layer - fallen + layer * 0.5f, eye.Z);
+        // From 4 to 20 m under the eye up to 28 to 12 m over it: no level look sees the curtain's top or bottom.
+        curtain.position = new Vector3(eye.X, eye.Y - layer * 0.25f - fallen, eye.Z);
     }
 }

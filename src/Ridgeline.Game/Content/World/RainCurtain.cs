@@ -9,8 +9,9 @@ namespace Ridgeline.Game.Content.World;
 /// </summary>
 static class RainCurtain
 {
-    public const float Width = 36f, Layer = 24f;
-    const int StreaksPerLayer = 1100;
+    /// <summary>A layer's height: two of them reach from a little under the eye to above the top of a level view over the box.</summary>
+    public const float Width = 36f, Layer = 16f;
+    const int StreaksPerLayer = 730;
 
     public static Mesh Get(int seed) => ContentCache.Get((nameof(RainCurtain), seed), () => Build(seed));
 
