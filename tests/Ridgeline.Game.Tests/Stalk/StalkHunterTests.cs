@@ -152,6 +152,28 @@ public sealed class StalkHunterTests
         Assert.Contains(overlay.Commands, c => c.Texture == ThreatMarks.Arrow);
     }
 
+    [Fact]
+    public void Two_herds_that_noticed_the_hunter_from_the_same_way_are_marked_side_by_side_not_one_over_the_other()
+    {
+        using var stalk = new StalkWorld(StalkGroundKind.Savanna);
+        var (at, far) = stalk.OpenLineUpwind(60f);
+        var toward = Stalking.YawFrom(at, far);
+        stalk.PlaceHunter(at, toward + 90f);
+        var nearer = stalk.PlaceHerd(Buffalo, Vector3.Lerp(at, far, 50f / 60f), toward + 180f);
+        var farther = stalk.PlaceHerd(Buffalo, far, toward + 180f, herd: 1);
+        stalk.OnlySensing(nearer, farther);
+
+        Assert.True(stalk.Host.RunUntil(() => NoticeMarkers.Marked(nearer.Senses()) && NoticeMarkers.Marked(farther.Senses()), maxFrames: 360));
+        stalk.Host.Step();
+        var marks = stalk.Host.Runtime.Overlay.Commands.Where(c => c.Texture == ThreatMarks.Arrow || c.Texture == StalkMarks.NoticeEye).Select(c => c.Rect).ToList();
+        Assert.Equal(4, marks.Count);
+        for (int i = 0; i < marks.Count; i++)
+            for (int j = i + 1; j < marks.Count; j++)
+                Assert.False(Overlap(marks[i], marks[j]), $"{marks[i]} covers {marks[j]}");
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
     /// <summary>Turns the hunter's view to look straight at a point.</summary>
     static void AimAt(StalkWorld stalk, Vector3 point)
     {

@@ -8,8 +8,9 @@ namespace Ridgeline.Game.Stalk;
 /// Shows the hunter which animals have noticed him, and from where: the charge warning's arrowhead where the edge
 /// marker puts it (over the animal in the middle of the view, else at the screen's edge the way to turn), with an eye
 /// beside it, amber while the animal stands wary and stares, red as it flees from him or charges; a herd is marked
-/// once, by the first of it that noticed him. A fleeing animal's mark goes after a few seconds. Drawn while its
-/// screen's canvas shows.
+/// once, by the first of it that noticed him. Marks that would cover one another (herds the same way from him) stand
+/// in a row toward the screen's middle. A fleeing animal's mark goes after a few seconds. Drawn while its screen's
+/// canvas shows.
 /// </summary>
 public sealed class NoticeMarkers : Component
 {
@@ -26,6 +27,8 @@ public sealed class NoticeMarkers : Component
     StalkSenses[] watched = Array.Empty<StalkSenses>();
     /// <summary>The herds marked so far in this drawing, so each is marked once.</summary>
     readonly List<StalkHerd> marked = new(32);
+    /// <summary>Where the arrowheads drawn so far in this drawing are.</summary>
+    readonly List<Vector2> placed = new(32);
     Canvas? canvas;
 
     protected override void Start()
@@ -49,6 +52,7 @@ public sealed class NoticeMarkers : Component
         if (view == null || canvas is not { isActiveAndEnabled: true }) return;
         float unit = Screen.height / 1080f, arrowSize = ArrowSize * unit, eyeSize = EyeSize * unit;
         marked.Clear();
+        placed.Clear();
         foreach (var senses in watched)
         {
             if (!Marked(senses)) continue;
@@ -58,14 +62,31 @@ public sealed class NoticeMarkers : Component
                 marked.Add(herd);
             }
             var (at, pointing) = EdgeMarker.Place(view, senses.transform.position, ArrowSize);
+            float radians = pointing * Mathf.Deg2Rad;
+            var toward = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+            at = ClearOfOthers(at, -toward, arrowSize * 1.1f + eyeSize * 1.2f);
+            placed.Add(at);
             GUI.color = Color.white;
             GUI.DrawTexture(new Rect(at.X - arrowSize * 0.5f, at.Y - arrowSize * 0.5f, arrowSize, arrowSize), arrow, pointing);
             // The eye sits behind the arrowhead, on the side away from the animal.
-            float radians = pointing * Mathf.Deg2Rad;
-            var behind = at - new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * (arrowSize * 0.5f + eyeSize * 0.6f);
+            var behind = at - toward * (arrowSize * 0.5f + eyeSize * 0.6f);
             GUI.color = senses.Life!.state == StalkState.Wary ? WaryColor : FleeingColor;
             GUI.DrawTexture(new Rect(behind.X - eyeSize * 0.5f, behind.Y - eyeSize * 0.5f, eyeSize, eyeSize), eye);
         }
         GUI.color = Color.white;
+    }
+
+    /// <summary>Moves a mark along <paramref name="inward"/> a mark's length at a time until it covers none drawn before it.</summary>
+    Vector2 ClearOfOthers(Vector2 at, Vector2 inward, float length)
+    {
+        for (int moved = 0; moved < placed.Count && Covers(at, length); moved++) at += inward * length;
+        return at;
+    }
+
+    bool Covers(Vector2 at, float length)
+    {
+        foreach (var other in placed)
+            if (Vector2.DistanceSquared(other, at) < length * length * 0.8f) return true;
+        return false;
     }
 }
