@@ -29,7 +29,6 @@ public sealed partial class Runtime
     {
         ComponentVersion++;
         components.Add(c);
-        unstarted.Add(c);
         for (int k = 0; k < hookLists.Length; k++)
             if (Hooks.Overrides(c, (HookKind)k)) hookLists[k].Add(c);
     }
@@ -48,6 +47,9 @@ public sealed partial class Runtime
         if (!c.awoken)
         {
             c.awoken = true;
+            // Only an awoken component can start, so the frame's look for components to start passes over none
+            // that sit on objects never shown (a closed panel's).
+            unstarted.Add(c);
             Guard(c, "Awake", c, static c => c.Awake());
         }
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.gameObject.activeInHierarchy)
