@@ -107,6 +107,68 @@ public sealed class WalkingTests
         Assert.True(cc.transform.position.Z > 5.5f);
     }
 
+    /// <summary>
+    /// A crate carried 10 m out on a cart comes onto the standing player between two of his frames: the cart swung
+    /// round, the cart (farther off than the crate reaches from it) swung and the crate moved on it, or the crate alone
+    /// moved on the still cart; and, far off, a second cart swung round with its crate. Whichever moved, the player is
+    /// pushed out of the crate in the same frame.
+    /// </summary>
+    [Theory]
+    [InlineData("cart swung round", 10f)]
+    [InlineData("cart swung, crate moved on it", 30f)]
+    [InlineData("crate moved on the still cart", 30f)]
+    public void A_shape_carried_onto_the_player_pushes_him_out_in_the_frame_it_arrives(string move, float cartOff)
+    {
+        CharacterController cc = null!;
+        Transform cart = null!, crate = null!, farCart = null!;
+        var host = TestWorld.Start(() =>
+        {
+            TestWorld.Terrain(new Vector3(-100, 0, -100), 200, 51);
+            var player = new GameObject("Player");
+            cc = player.AddComponent<CharacterController>();
+            cc.center = new Vector3(0, 1, 0);
+            player.AddComponent<Walker>();
+            (cart, crate) = Cart(new Vector3(cartOff, 0, 0));
+            (farCart, _) = Cart(new Vector3(60, 0, 60));
+        });
+        host.Frames(5);
+        // The carts have rolled a little and been filed since, as a herd that walks is.
+        cart.position += new Vector3(0, 0, 0.01f);
+        farCart.position += new Vector3(0, 0, 0.01f);
+        Assert.NotEmpty(Physics.RaycastAll(new Vector3(cartOff + 10, 1, -5), Rotation.Forward, 10f));
+
+        farCart.rotation = Rotation.Euler(0, 90, 0);
+        switch (move)
+        {
+            case "cart swung round": cart.rotation = Rotation.Euler(0, 180, 0); break;
+            case "cart swung, crate moved on it":
+                cart.rotation = Rotation.Euler(0, 90, 0);
+                crate.position = new Vector3(0, 1, 0);
+                break;
+            default: crate.position = new Vector3(0, 1, 0); break;
+        }
+        Assert.True(Vector3.Distance(crate.position, new Vector3(0, 1, 0)) < 0.05f);
+        var before = cc.transform.position;
+        host.Step();
+        Assert.True((cc.collisionFlags & CollisionFlags.Sides) != 0, move);
+        var pushed = cc.transform.position - before;
+        Assert.True(new Vector2(pushed.X, pushed.Z).Length() > 0.5f, $"{move}: pushed {pushed}");
+        // The far cart's crate is found where it went, by the next query that files everything.
+        Assert.Empty(Physics.RaycastAll(new Vector3(70, 1, 55), Rotation.Forward, 10f));
+        Assert.NotEmpty(Physics.RaycastAll(new Vector3(55, 1, 50), Rotation.Right, 30f));
+    }
+
+    /// <summary>A cart at a place with a crate on it 10 m along its x axis.</summary>
+    static (Transform Cart, Transform Crate) Cart(Vector3 at)
+    {
+        var cart = new GameObject("Cart");
+        cart.transform.position = at;
+        var crate = cart.CreateChild("Crate");
+        crate.transform.localPosition = new Vector3(10, 1, 0);
+        crate.AddComponent<BoxCollider>().size = new Vector3(1, 2, 1);
+        return (cart.transform, crate.transform);
+    }
+
     [Fact]
     public void Off_the_terrain_the_player_is_not_grounded_and_a_jump_leaves_the_ground()
     {

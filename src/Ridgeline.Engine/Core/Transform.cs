@@ -18,6 +18,13 @@ public sealed class Transform
     /// </summary>
     internal Collider[]? collidersBelow;
     internal bool queuedForGrid;
+    /// <summary>
+    /// How far from this transform's origin its colliders reached when the grid last filed them from here (−1: not
+    /// known), and whether its scale, or a transform below it, has changed since: while neither has, a move of this
+    /// transform carries them along rigidly, so they are still within that reach of its origin.
+    /// </summary>
+    internal float gridReach = -1f;
+    internal bool gridReshaped;
 
     /// <summary>
     /// The world matrix and rotation, worked out when asked for after a change here or above. A transform whose world
@@ -97,7 +104,12 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; Changed(); }
+        set
+        {
+            gridReshaped |= value != localScaleValue;
+            localScaleValue = value;
+            Changed();
+        }
     }
 
     /// <summary>
@@ -108,6 +120,7 @@ public sealed class Transform
     {
         var r = Quaternion.Normalize(rotation);
         if (position == localPositionValue && r == localRotationValue && scale == localScaleValue) return;
+        gridReshaped |= scale != localScaleValue;
         (localPositionValue, localRotationValue, localScaleValue) = (position, r, scale);
         Changed();
     }
@@ -212,6 +225,8 @@ public sealed class Transform
         var worldPos = position;
         var worldRot = rotation;
         CountColliders(parent, -collidersInSubtree);
+        // Under another parent its world scale may differ: how far its colliders reach is known again once filed.
+        gridReach = -1f;
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);

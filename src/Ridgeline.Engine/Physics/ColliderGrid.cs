@@ -83,17 +83,67 @@ internal sealed class ColliderGrid
         moved.Clear();
     }
 
-    static bool AncestorQueued(Transform t)
+    /// <summary>
+    /// Files what may lie in <paramref name="region"/> now: a moved transform whose colliders cannot have come within it
+    /// (it moved rigidly, and its origin is farther from the region than they reached) waits for the next whole
+    /// refresh. A query that tests shapes exactly (a walker pushed out of what it touches) needs no more; the walking
+    /// player asks each frame after the herd has moved, and so no longer files the whole herd a second time.
+    /// </summary>
+    public void RefreshNear(Bounds region)
+    {
+        if (changed.Count > 0)
+        {
+            Refresh();
+            return;
+        }
+        if (moved.Count == 0) return;
+        refreshCount++;
+        // A transform moved below a moved one has changed the shape of what the one above carries.
+        foreach (var t in moved)
+            if (QueuedAncestor(t) is { } above) above.gridReshaped = true;
+        int kept = 0;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (QueuedAncestor(t) != null || (!t.gridReshaped && t.gridReach >= 0f && Apart(region, t.position, t.gridReach)))
+            {
+                moved[kept++] = t;
+                continue;
+            }
+            RefileBelow(t);
+            t.queuedForGrid = false;
+        }
+        moved.RemoveRange(kept, moved.Count - kept);
+    }
+
+    static bool Apart(Bounds region, Vector3 point, float reach)
+    {
+        var nearest = Vector3.Clamp(point, region.min, region.max);
+        return Vector3.DistanceSquared(point, nearest) > reach * reach;
+    }
+
+    static bool AncestorQueued(Transform t) => QueuedAncestor(t) != null;
+
+    static Transform? QueuedAncestor(Transform t)
     {
         for (var p = t.parent; p != null; p = p.parent)
-            if (p.queuedForGrid) return true;
-        return false;
+            if (p.queuedForGrid) return p;
+        return null;
     }
 
     void RefileBelow(Transform t)
     {
+        var origin = t.position;
+        float reach = 0f;
         foreach (var c in t.collidersBelow ??= Gather(t))
-            if (c.gridSlot is { } slot) Refile(c, slot);
+        {
+            if (c.gridSlot is not { } slot) continue;
+            Refile(c, slot);
+            var far = Vector3.Max(Vector3.Abs(slot.Bounds.min - origin), Vector3.Abs(slot.Bounds.max - origin));
+            reach = MathF.Max(reach, far.Length());
+        }
+        // Not finite for a shape with no sensible bounds: such a subtree is always filed exactly.
+        (t.gridReach, t.gridReshaped) = (float.IsFinite(reach) ? reach : -1f, false);
     }
 
     static Collider[] Gather(Transform t)

@@ -108,7 +108,8 @@ public sealed class PhysicsWorld
     /// <summary>The terrain under a point, if any.</summary>
     public TerrainCollider? TerrainUnder(Vector3 p)
     {
-        Refresh();
+        // A terrain is tested as it stands: what cannot have come over the point needs no filing first.
+        grid.RefreshNear(new Bounds(new Vector3(p.X, -MaxReach, p.Z), new Vector3(p.X, MaxReach, p.Z)));
         foreach (var c in grid.Wide)
             if (c is TerrainCollider t && t.IsLive && t.Covers(p)) return t;
         return null;
@@ -175,8 +176,10 @@ public sealed class PhysicsWorld
     internal bool PushAside(ref Vector3 centre, float radius, Collider walker)
     {
         bool blocked = false;
-        Refresh();
-        grid.Overlapping(new Bounds(centre, centre).Expand(radius), candidates);
+        var near = new Bounds(centre, centre).Expand(radius);
+        // Every shape met is tested as it stands now, so what cannot have come near needs no filing first.
+        grid.RefreshNear(near);
+        grid.Overlapping(near, candidates);
         foreach (var c in candidates)
         {
             if (c == walker || c is TerrainCollider || !c.IsLive || c.isTrigger) continue;
