@@ -109,14 +109,15 @@ public sealed class WalkingTests
 
     /// <summary>
     /// A crate carried 10 m out on a cart comes onto the standing player between two of his frames: the cart swung
-    /// round, the cart (farther off than the crate reaches from it) swung and the crate moved on it, or the crate alone
-    /// moved on the still cart; and, far off, a second cart swung round with its crate. Whichever moved, the player is
-    /// pushed out of the crate in the same frame.
+    /// round, the cart (farther off than the crate reaches from it) swung and the crate moved on it, the crate alone
+    /// moved on the still cart, or the crate moved out on the cart and the cart then swung round; and, far off, a
+    /// second cart swung round with its crate. Whichever moved, the player is pushed out of the crate in the same frame.
     /// </summary>
     [Theory]
     [InlineData("cart swung round", 10f)]
     [InlineData("cart swung, crate moved on it", 30f)]
     [InlineData("crate moved on the still cart", 30f)]
+    [InlineData("crate moved out on the cart, filed, then the cart swung round", 30f)]
     public void A_shape_carried_onto_the_player_pushes_him_out_in_the_frame_it_arrives(string move, float cartOff)
     {
         CharacterController cc = null!;
@@ -144,6 +145,11 @@ public sealed class WalkingTests
             case "cart swung, crate moved on it":
                 cart.rotation = Rotation.Euler(0, 90, 0);
                 crate.position = new Vector3(0, 1, 0);
+                break;
+            case "crate moved out on the cart, filed, then the cart swung round":
+                crate.localPosition = new Vector3(30, 1, 0);
+                Assert.NotEmpty(Physics.RaycastAll(new Vector3(60, 1, -5), Rotation.Forward, 10f));
+                cart.rotation = Rotation.Euler(0, 180, 0);
                 break;
             default: crate.position = new Vector3(0, 1, 0); break;
         }

@@ -20,11 +20,18 @@ public sealed class Transform
     internal bool queuedForGrid;
     /// <summary>
     /// How far from this transform's origin its colliders reached when the grid last filed them from here (−1: not
-    /// known), and whether its scale, or a transform below it, has changed since: while neither has, a move of this
-    /// transform carries them along rigidly, so they are still within that reach of its origin.
+    /// known). While nothing below it moves apart from it and no scale above or at it changes (either forgets it), a
+    /// move of this transform carries them along rigidly, so they are still within that reach of its origin.
     /// </summary>
     internal float gridReach = -1f;
-    internal bool gridReshaped;
+
+    /// <summary>Its world scale changes, or its parent does: how far the colliders here and below reach is not known.</summary>
+    void ForgetGridReach()
+    {
+        gridReach = -1f;
+        for (int i = 0; i < childList.Count; i++)
+            if (childList[i].collidersInSubtree > 0) childList[i].ForgetGridReach();
+    }
 
     /// <summary>
     /// The world matrix and rotation, worked out when asked for after a change here or above. A transform whose world
@@ -106,7 +113,7 @@ public sealed class Transform
         get => localScaleValue;
         set
         {
-            gridReshaped |= value != localScaleValue;
+            if (value != localScaleValue) ForgetGridReach();
             localScaleValue = value;
             Changed();
         }
@@ -120,7 +127,7 @@ public sealed class Transform
     {
         var r = Quaternion.Normalize(rotation);
         if (position == localPositionValue && r == localRotationValue && scale == localScaleValue) return;
-        gridReshaped |= scale != localScaleValue;
+        if (scale != localScaleValue) ForgetGridReach();
         (localPositionValue, localRotationValue, localScaleValue) = (position, r, scale);
         Changed();
     }
@@ -226,7 +233,7 @@ public sealed class Transform
         var worldRot = rotation;
         CountColliders(parent, -collidersInSubtree);
         // Under another parent its world scale may differ: how far its colliders reach is known again once filed.
-        gridReach = -1f;
+        ForgetGridReach();
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);

@@ -87,25 +87,23 @@ internal sealed class ColliderGrid
     /// Files what may lie in <paramref name="region"/> now: a moved transform whose colliders cannot have come within it
     /// (it moved rigidly, and its origin is farther from the region than they reached) waits for the next whole
     /// refresh. A query that tests shapes exactly (a walker pushed out of what it touches) needs no more; the walking
-    /// player asks each frame after the herd has moved, and so no longer files the whole herd a second time.
+    /// player asks each frame after the herd has moved, and so no longer files the whole herd a second time. Once a
+    /// transform below a moved one has moved too (a posed joint), everything is filed.
     /// </summary>
     public void RefreshNear(Bounds region)
     {
-        if (changed.Count > 0)
+        if (moved.Count == 0 && changed.Count == 0) return;
+        if (changed.Count > 0 || moved.Exists(static t => AncestorQueued(t)))
         {
             Refresh();
             return;
         }
-        if (moved.Count == 0) return;
         refreshCount++;
-        // A transform moved below a moved one has changed the shape of what the one above carries.
-        foreach (var t in moved)
-            if (QueuedAncestor(t) is { } above) above.gridReshaped = true;
         int kept = 0;
         for (int i = 0; i < moved.Count; i++)
         {
             var t = moved[i];
-            if (QueuedAncestor(t) != null || (!t.gridReshaped && t.gridReach >= 0f && Apart(region, t.position, t.gridReach)))
+            if (t.gridReach >= 0f && Apart(region, t.position, t.gridReach))
             {
                 moved[kept++] = t;
                 continue;
@@ -122,13 +120,11 @@ internal sealed class ColliderGrid
         return Vector3.DistanceSquared(point, nearest) > reach * reach;
     }
 
-    static bool AncestorQueued(Transform t) => QueuedAncestor(t) != null;
-
-    static Transform? QueuedAncestor(Transform t)
+    static bool AncestorQueued(Transform t)
     {
         for (var p = t.parent; p != null; p = p.parent)
-            if (p.queuedForGrid) return p;
-        return null;
+            if (p.queuedForGrid) return true;
+        return false;
     }
 
     void RefileBelow(Transform t)
@@ -143,7 +139,9 @@ internal sealed class ColliderGrid
             reach = MathF.Max(reach, far.Length());
         }
         // Not finite for a shape with no sensible bounds: such a subtree is always filed exactly.
-        (t.gridReach, t.gridReshaped) = (float.IsFinite(reach) ? reach : -1f, false);
+        t.gridReach = float.IsFinite(reach) ? reach : -1f;
+        // What lies here has moved apart from the transforms above, so how far theirs reach is not known.
+        for (var p = t.parent; p != null; p = p.parent) p.gridReach = -1f;
     }
 
     static Collider[] Gather(Transform t)
