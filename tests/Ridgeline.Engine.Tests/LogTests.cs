@@ -68,6 +68,26 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_that_comes_back_after_a_pause_costs_no_memory_once_the_record_is_full()
+    {
+        // A bite's line: written once, then again after more than a second, over and over in a long hunt.
+        var clock = new ManualClock();
+        var log = new EngineLog(clock: clock) { MemoryLimit = 50 };
+        for (int i = 0; i < 60; i++) Bite();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) Bite();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(log.WasWritten("Attack is playing"));
+
+        void Bite()
+        {
+            log.Write("Attack is playing");
+            clock.Advance(1.5);
+            log.Tick();
+        }
+    }
+
+    [Fact]
     public void Every_file_the_log_rotates_to_starts_with_the_runs_first_line()
     {
         var path = Path.Combine(folder, "ridgeline.log");

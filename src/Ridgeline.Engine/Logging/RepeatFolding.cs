@@ -10,18 +10,23 @@ internal sealed class RepeatFolding(TimeProvider clock)
 {
     static readonly TimeSpan Window = TimeSpan.FromSeconds(1);
 
-    sealed class Recent(string text, LogLevel level)
+    /// <summary>A text seen within the last second; kept for the next text once its count is written.</summary>
+    sealed class Recent
     {
-        public readonly string Text = text;
-        public readonly LogLevel Level = level;
+        public Recent() => Node = new LinkedListNode<Recent>(this);
+
+        public string Text = "";
+        public LogLevel Level;
         public long Last;
         public int Repeats;
-        public LinkedListNode<Recent>? Node;
+        public readonly LinkedListNode<Recent> Node;
     }
 
     readonly Dictionary<string, Recent> recent = new(StringComparer.Ordinal);
     // Oldest last use first, so what is due is always at the front.
     readonly LinkedList<Recent> byLastUse = new();
+    // A line that comes back after a pause (a bite's, now and then) is counted without making anything new.
+    readonly Stack<Recent> spare = new();
 
     /// <summary>The line a count of repeats is written as.</summary>
     public static string CountLine(string text, int repeats) => $"{text} [repeated {repeats} more time(s)]";
@@ -35,12 +40,13 @@ internal sealed class RepeatFolding(TimeProvider clock)
         {
             seen.Repeats++;
             seen.Last = now;
-            byLastUse.Remove(seen.Node!);
-            byLastUse.AddLast(seen.Node!);
+            byLastUse.Remove(seen.Node);
+            byLastUse.AddLast(seen.Node);
             return false;
         }
-        var fresh = new Recent(text, level) { Last = now };
-        fresh.Node = byLastUse.AddLast(fresh);
+        var fresh = spare.Count > 0 ? spare.Pop() : new Recent();
+        (fresh.Text, fresh.Level, fresh.Last, fresh.Repeats) = (text, level, now, 0);
+        byLastUse.AddLast(fresh.Node);
         recent.Add(text, fresh);
         return true;
     }
@@ -59,6 +65,8 @@ internal sealed class RepeatFolding(TimeProvider clock)
             byLastUse.RemoveFirst();
             recent.Remove(done.Text);
             if (done.Repeats > 0) write(done.Level, CountLine(done.Text, done.Repeats));
+            done.Text = "";
+            spare.Push(done);
         }
     }
 }
