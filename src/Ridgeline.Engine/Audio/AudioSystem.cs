@@ -181,14 +181,15 @@ public sealed class AudioSystem
 
     void Start(AudioVoice v)
     {
-        v.EffectiveVolume = Volume(v);
+        v.EffectiveVolume = Volume(v, Audible());
         voices.Add(v);
         // A placed sound far off sets out now and is handed to the device when it reaches the ears.
         if (v.Travel(0f, Listen(ears.TimeScale))) Device.Play(v);
     }
 
-    float Volume(AudioVoice v) =>
-        v.Source.mute || !Audible() ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f) * masterVolume * Mix.Gain(v.Source.category);
+    /// <summary>A voice's volume, with whether anything hears the scene found once for all the voices of a frame.</summary>
+    float Volume(AudioVoice v, bool audible) =>
+        v.Source.mute || !audible ? 0f : Math.Clamp(v.Source.volume * v.VolumeScale, 0f, 1f) * masterVolume * Mix.Gain(v.Source.category);
 
     internal void StopMain(AudioSource s) => StopWhere(v => v.Source == s && !v.OneShot);
     internal void StopSource(AudioSource s) => StopWhere(v => v.Source == s);
@@ -213,7 +214,7 @@ public sealed class AudioSystem
             if (!v.Arrived)
             {
                 if (!v.Travel(realDelta * timeScale, ears)) continue;
-                v.EffectiveVolume = Volume(v);
+                v.EffectiveVolume = Volume(v, ears.Present);
                 Device.Play(v);
                 continue;
             }
@@ -227,7 +228,7 @@ public sealed class AudioSystem
                     continue;
                 }
             }
-            v.EffectiveVolume = Volume(v);
+            v.EffectiveVolume = Volume(v, ears.Present);
             Device.Update(v);
         }
     }
