@@ -153,5 +153,5 @@ public sealed class AnimalCatalogue
 
     /// <summary>The same kinds with one of them changed.</summary>
     public AnimalCatalogue With(int kind, Func<AnimalSpec, AnimalSpec> change) =>
-        new(kinds.Select((spec, k) => k == kind ? change(spec) : spec));
+        new(kinds.Select((entry, k) => k == kind ? change(entry) : entry));
 }

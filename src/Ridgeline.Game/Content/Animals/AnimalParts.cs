@@ -12,8 +12,8 @@ public sealed class AnimalParts
     /// <summary>The parts of the running world's kind, built once for its look: a changed entry gets parts of its own.</summary>
     public static AnimalParts Of(int kind)
     {
-        var spec = AnimalCatalogue.Of(kind);
-        return ContentCache.Get(spec, () => new AnimalParts(spec));
+        var entry = AnimalCatalogue.Of(kind);
+        return ContentCache.Get(entry, () => new AnimalParts(entry));
     }
 
     /// <summary>A fresh, uncached set: what building the kind costs.</summary>

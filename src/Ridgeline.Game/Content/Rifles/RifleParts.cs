@@ -16,8 +16,8 @@ public sealed class RifleParts
 
     public static RifleParts Of(int index)
     {
-        var spec = RifleCatalogue.Of(index);
-        return ContentCache.Get(spec, () => new RifleParts(spec));
+        var entry = RifleCatalogue.Of(index);
+        return ContentCache.Get(entry, () => new RifleParts(entry));
     }
 
     /// <summary>A fresh, uncached set: what building the rifle costs.</summary>
