@@ -44,7 +44,7 @@ public static class StalkScene
         (session.ground, session.time, session.clock, session.healthBar, session.pause) = (kind, time, clock, hud.HealthBar, pause);
         (session.HUDController, session.map, session.look) = (hud.HUDController, hud.Map, player.GetComponent<FPSController>());
         var killCard = StalkKillCardPanel.Build(session, pause);
-        PauseMenu.AddPanel(context, pause, $"Stalking the {kind.ToString().ToLowerInvariant()} at {time.ToString().ToLowerInvariant()}",
+        PauseMenu.AddPanel(context, pause, $"Stalking the {kind.ToString().ToLowerInvariant()} {(time == StalkTime.Day ? "by" : "at")} {time.ToString().ToLowerInvariant()}",
             ("Resume", new Op(pause, nameof(PauseResume.resume))), ("Kill card", new Op(killCard, nameof(StalkKillCard.KillCard))),
             ("Settings", new Op(pause, nameof(PauseResume.settings))), ("Save and leave", new Op(session, nameof(StalkSession.StalkLeave))));
         StalkKillCardPanel.Opener(killCard, pause);
