@@ -1,11 +1,12 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Content.Stalk;
+using Ridgeline.Game.Sniper;
 using Ridgeline.Game.Stalk;
 using Ridgeline.Testing;
 
 namespace Ridgeline.Game.Tests.Stalk;
 
-/// <summary>The stalk's pause panel says where and when the hunter is, in plain words.</summary>
+/// <summary>What the stalk's screen says: the pause panel where and when the hunter is, and no kill points of the levels' hunts.</summary>
 public sealed class StalkPauseTests
 {
     [Theory]
@@ -18,5 +19,13 @@ public sealed class StalkPauseTests
         using var stalk = new StalkWorld(ground, time);
         var texts = stalk.Find("PausePanel").GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text);
         Assert.Contains(line, texts);
+    }
+
+    [Fact]
+    public void The_stalks_screen_shows_no_kill_points_of_the_levels_since_its_kills_are_paid_by_the_kill_card()
+    {
+        using var stalk = new StalkWorld();
+        Assert.Null(Objects.FindObjectOfType<ScoreManager>());
+        Assert.DoesNotContain("HEAD-SHOT KILL POINTS", Objects.FindObjectsOfType<Text>().Select(t => t.text));
     }
 }

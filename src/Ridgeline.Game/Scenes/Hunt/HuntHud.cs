@@ -30,9 +30,10 @@ public sealed record HuntHud(
 
     /// <summary>
     /// Builds the screen; <paramref name="scored"/> adds the score and count labels of a levels hunt, and
-    /// <paramref name="briefed"/> the hunt's opening line.
+    /// <paramref name="briefed"/> the hunt's opening line and <paramref name="killScored"/> the kill points by distance
+    /// (a stalk pays its kills by the kill card instead).
     /// </summary>
-    public static HuntHud Build(bool scored, bool briefed = true)
+    public static HuntHud Build(bool scored, bool briefed = true, bool killScored = true)
     {
         var canvas = Ui.Canvas("HUD", sortingOrder: 10).transform;
         BiteEdges(canvas);
@@ -68,7 +69,7 @@ public sealed record HuntHud(
         Readout(controls.transform);
         if (briefed) Briefing(controls.transform);
         Alarm(controls.transform);
-        KillScore(canvas, mainPanel.transform);
+        if (killScored) KillScore(canvas, mainPanel.transform);
         Notices(mainPanel.transform);
 
         var lost = EndPanel(canvas, "GameOverPanel", "YOU WERE MAULED", "The hunt is lost.");

@@ -36,7 +36,7 @@ public static class StalkScene
         var edge = player.AddComponent<StalkEdge>();
         (edge.reach, edge.waters) = (ground.Reach, ground.Waters.ToArray());
 
-        var hud = HuntHud.Build(scored: false, briefed: false);
+        var hud = HuntHud.Build(scored: false, briefed: false, killScored: false);
         player.GetComponent<ControlScheme>()!.hud = hud.HUDController;
         var pause = hud.Pause.GetComponent<PauseResume>()!;
         pause.ActionCamera = ActionCameraRig.Build(hud, player).gameObject;
