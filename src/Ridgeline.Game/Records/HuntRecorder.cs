@@ -15,15 +15,9 @@ namespace Ridgeline.Game.Records;
 /// </summary>
 public sealed class HuntRecorder : Component
 {
-    sealed class Shot
-    {
-        public required AS_Bullet Bullet;
-        public int? Kind;
-        public bool Hit, Head;
-    }
-
     HuntRecord record = null!;
     HuntEvents events = null!;
+    ShotsInFlight shots = null!;
     GameMaster? director;
     /// <summary>The kind of a levels-mode hunt; none in an endless hunt.</summary>
     int? huntKind;
@@ -32,17 +26,12 @@ public sealed class HuntRecorder : Component
     float startTime;
     bool ended;
 
-    readonly List<Shot> flying = new();
-    readonly List<GameObject> scratch = new(), nearest = new();
-
     protected override void Awake()
     {
         var runtime = Runtime.Current!;
         record = HuntRecord.Of(runtime);
         events = HuntEvents.Of(runtime);
-        events.Fired += OnFired;
-        events.Struck += OnStruck;
-        events.Gone += OnGone;
+        shots = new ShotsInFlight(events, Settle, () => huntKind);
         events.Killed += OnKilled;
         events.Ended += End;
     }
@@ -61,45 +50,10 @@ public sealed class HuntRecorder : Component
 
     protected override void OnDestroy()
     {
-        events.Fired -= OnFired;
-        events.Struck -= OnStruck;
-        events.Gone -= OnGone;
         events.Killed -= OnKilled;
         events.Ended -= End;
-        foreach (var shot in flying) Settle(shot);
-        flying.Clear();
+        shots.Dispose();
         record.Save();
-    }
-
-    void OnFired(AS_Bullet bullet)
-    {
-        int? aimed = huntKind;
-        if (aimed == null)
-        {
-            Quarry.Aimed(bullet.transform.position, bullet.transform.forward, 1, scratch, nearest);
-            if (nearest.Count > 0) aimed = Quarry.KindOf(nearest[0]);
-        }
-        flying.Add(new Shot { Bullet = bullet, Kind = aimed });
-    }
-
-    void OnStruck(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit)
-    {
-        if (Quarry.AnimalOf(receiver) is not { } animal || Quarry.KindOf(animal) is not { } kind) return;
-        if (flying.Find(s => s.Bullet == bullet) is not { } shot) return;
-        // The first animal struck decides the shot's kind; a head struck anywhere along it makes it a head hit.
-        if (!shot.Hit) shot.Kind = kind;
-        shot.Hit = true;
-        shot.Head |= receiver is Hit_Head;
-    }
-
-    void OnGone(AS_Bullet bullet)
-    {
-        for (int i = flying.Count - 1; i >= 0; i--)
-            if (flying[i].Bullet == bullet)
-            {
-                Settle(flying[i]);
-                flying.RemoveAt(i);
-            }
     }
 
     void OnKilled(AS_Bullet bullet, AS_BulletHiter receiver, RaycastHit hit, GameObject animal)
@@ -110,11 +64,10 @@ public sealed class HuntRecorder : Component
         record.OfferKill(kind, Vector3.Distance(bullet.pointShoot, hit.point));
     }
 
-    void Settle(Shot shot)
+    void Settle(ShotsInFlight.Settled shot)
     {
-        if (shot.Kind is not { } kind) return;
-        record.Add(kind, Tally.ShotsFired);
-        if (shot.Hit) record.Add(kind, shot.Head ? Tally.HeadHits : Tally.BodyHits);
+        record.Add(shot.Kind, Tally.ShotsFired);
+        if (shot.Hit) record.Add(shot.Kind, shot.Head ? Tally.HeadHits : Tally.BodyHits);
     }
 
     void End(bool won)
